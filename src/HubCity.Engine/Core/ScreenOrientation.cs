@@ -1,0 +1,7 @@
+namespace HubCity.Engine.Core;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,9 @@
+namespace HubCity.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
