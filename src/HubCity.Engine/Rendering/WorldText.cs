@@ -1,0 +1,28 @@
+using HubCity.Engine.Core;
+using HubCity.Engine.Mathematics;
+
+namespace HubCity.Engine.Rendering;
+
+/// <summary>Text that always faces the camera, centred on its object's position (floating money, labels).</summary>
+public sealed class WorldText : Component
+{
+    public string text = "";
+
+    /// <summary>Height of a line in world units.</summary>
+    public float size = 0.5f;
+
+    public Color color = Color.white;
+
+    public Color outlineColor = Color.black;
+
+    /// <summary>Outline thickness as a fraction of the line height; 0 draws none.</summary>
+    public float outlineWidth;
+
+    public bool visible = true;
+
+    public bool isVisible => visible && text.Length > 0 && color.a > 0f;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(gameObject.runtime).Texts.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(gameObject.runtime).Texts.Remove(this);
+}
