@@ -1,0 +1,10 @@
+namespace HubCity.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+    Noise,
+}
