@@ -1,0 +1,117 @@
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Storage;
+
+namespace HubCity.Data.Save;
+
+/// <summary>
+/// Reads and writes save files under the data folder ("MyData/folder/name.binary"). Writing never
+/// leaves a half-written file and keeps the previous save as "name.binary.bak"; a file that cannot
+/// be read is moved aside (never deleted) and its backup is loaded instead, so progress is not
+/// lost to a damaged file.
+/// </summary>
+public static class SaveLoadManager
+{
+    public const string Extension = ".binary";
+    public const string BackupSuffix = ".bak";
+
+    public static string FolderPath(string foldername) =>
+        Path.Combine(Application.persistentDataPath, "MyData", foldername.Trim('/', '\\'));
+
+    public static string FilePath(string fileName, string foldername) =>
+        Path.Combine(FolderPath(foldername), fileName + Extension);
+
+    /// <summary>Writes <paramref name="saveObject"/> (a <see cref="GameDataDomain"/>); false, with a log line, when the disk refused.</summary>
+    public static bool Save(object saveObject, string fileName, string foldername)
+    {
+        if (saveObject is not GameDataDomain domain)
+            throw new ArgumentException($"Only a {nameof(GameDataDomain)} can be saved, not {saveObject?.GetType().Name ?? "null"}", nameof(saveObject));
+        var path = FilePath(fileName, foldername);
+        try
+        {
+            AtomicFile.Write(path, GameDataCodec.Write(domain), keepBackup: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saving {path} failed ({e.Message}); the previous save is unchanged");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The record stored in that file, or <paramref name="defaultObject"/> when the map has no save.
+    /// A damaged file falls back to its backup, and only to a new game when that is damaged too.
+    /// </summary>
+    public static object? Load(string fileName, string foldername, object? defaultObject)
+    {
+        if (!Directory.Exists(FolderPath(foldername))) return defaultObject;
+        var path = FilePath(fileName, foldername);
+        var backup = path + BackupSuffix;
+        if (File.Exists(path))
+        {
+            if (TryRead(path, out var domain, out var reason)) return domain;
+            Log.Error($"Save file {path} is unreadable ({reason}); it is kept as {MoveAside(path)}");
+        }
+        else if (File.Exists(backup))
+        {
+            Log.Warning($"Save file {path} is missing; trying its backup");
+        }
+        else
+        {
+            return defaultObject;
+        }
+
+        if (!File.Exists(backup))
+        {
+            Log.Error($"Save file {path} has no backup; this map starts a new game");
+            return defaultObject;
+        }
+        if (TryRead(backup, out var restored, out var backupReason))
+        {
+            Log.Warning($"Loaded the backup {backup} in place of the unreadable save");
+            return restored;
+        }
+        Log.Error($"The backup {backup} is unreadable too ({backupReason}); it is kept as {MoveAside(backup)}; this map starts a new game");
+        return defaultObject;
+    }
+
+    public static bool Exists(string fileName, string foldername) =>
+        File.Exists(FilePath(fileName, foldername)) || File.Exists(FilePath(fileName, foldername) + BackupSuffix);
+
+    /// <summary>Deletes the save and its backup, so a deleted game does not come back from the backup.</summary>
+    public static void DeleteSave(string fileName, string folderName)
+    {
+        var path = FilePath(fileName, folderName);
+        if (File.Exists(path)) File.Delete(path);
+        if (File.Exists(path + BackupSuffix)) File.Delete(path + BackupSuffix);
+    }
+
+    private static bool TryRead(string path, out GameDataDomain? domain, out string reason)
+    {
+        domain = null;
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > GameDataCodec.MaxFileBytes) throw new SaveFileException($"the file is {length} bytes, too big for a save");
+            domain = GameDataCodec.Read(File.ReadAllBytes(path));
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    private static string MoveAside(string path)
+    {
+        try { return AtomicFile.MoveAside(path, "unreadable"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move {path} aside: {e.Message}");
+            return path;
+        }
+    }
+}
