@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using HubCity.Data.Tables;
+
+namespace HubCity.Data;
+
+public static partial class Global
+{
+    private const int IncomeLegendaryId = 1;
+    private const int BuildingSpeedLegendaryId = 4;
+    private const int MachineCostLegendaryId = 5;
+    private const int IntervalLegendaryId = 6;
+    private const int SeatCostLegendaryId = 7;
+
+    /// <summary>
+    /// The stage a facility shows at level 1 <paramref name="level_1"/>: the first whose range holds
+    /// the level, or the first stage when none does; an empty stage when there are none.
+    /// </summary>
+    public static FacilityChild FacilityStageAt(FacilityChild[] children, int level_1)
+    {
+        foreach (var child in children)
+        {
+            if (child.minLv <= level_1 && (child.maxLv == -1 || child.maxLv > level_1)) return child;
+        }
+        return children.Length > 0 ? children[0] : EmptyStage;
+    }
+
+    private static readonly FacilityChild EmptyStage = new();
+
+    /// <summary>Price of the next level 1 (income stage); -1 in the last stage.</summary>
+    public static BigInteger FacilityLvUpCost(int _id)
+    {
+        var data = FacilityRecord(_id);
+        int l1 = Levels.GetFacilityLevels(_id).level_1;
+        if (FacilityStageAt(data.children, l1).maxLv == -1) return BigInteger.MinusOne;
+        return new BigInteger(ParseDouble(Entry(data.value1, 0)) * Math.Pow(facilityLvUpCostScale, l1 - 1));
+    }
+
+    /// <summary>Price of the next level 2 (seats).</summary>
+    public static BigInteger FacilitySeatUpCost(int _id)
+    {
+        var data = FacilityRecord(_id);
+        int l2 = Levels.GetFacilityLevels(_id).level_2;
+        double position = Tables.FacilityPosition(_id);
+        var cost = new BigInteger(Math.Ceiling(ParseDouble(Entry(data.value2, 0)) * Math.Pow(position + 0.25, l2 - 1) / 10000) * 10000);
+        if (!isStation(_id)) cost = ReduceByLegendary(cost, SeatCostLegendaryId);
+        return cost;
+    }
+
+    /// <summary>Price of the next level 3 (service speed).</summary>
+    public static BigInteger FacilityQueueUpCost(int _id)
+    {
+        var data = FacilityRecord(_id);
+        int k = (Levels.GetFacilityLevels(_id).level_3 - 1) / 3;
+        double position = Tables.FacilityPosition(_id);
+        return new BigInteger(Math.Ceiling(ParseDouble(Entry(data.value3, 0)) * Math.Pow(position + 2, k) / 5000) * 5000);
+    }
+
+    /// <summary>Passengers served or carried at once; 0 when the table's seat numbers are not whole numbers.</summary>
+    public static int FacilitySeat(int _id)
+    {
+        var data = FacilityRecord(_id);
+        if (!int.TryParse(Entry(data.value2, 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int first)
+            || !int.TryParse(Entry(data.value2, 2), NumberStyles.Integer, CultureInfo.InvariantCulture, out int step))
+        {
+            return 0;
+        }
+        return first + step * (Levels.GetFacilityLevels(_id).level_2 - 1);
+    }
+
+    /// <summary>Waiting places at the facility.</summary>
+    public static int FacilityQueueNum(int _id)
+    {
+        int l2 = Levels.GetFacilityLevels(_id).level_2;
+        if (!isStation(_id)) return l2 + 5;
+        var data = FacilityRecord(_id);
+        return ParseInt(Entry(data.value2, 1)) + (ParseInt(Entry(data.value2, 2)) + 1) * (l2 - 1);
+    }
+
+    /// <summary>Seconds per service; never below 1 second before the legendary reduction.</summary>
+    public static float FacilityInterval(int _id)
+    {
+        var data = FacilityRecord(_id);
+        int l3 = Levels.GetFacilityLevels(_id).level_3;
+        float t = ParseFloat(Entry(data.value3, 1)) - ParseFloat(Entry(data.value3, 2)) * (l3 - 1);
+        if (t <= 0) t = 1;
+        if (!isStation(_id))
+        {
+            t -= t * LegendaryValueBase(IntervalLegendaryId) * Levels.GetLegendaryLevel(IntervalLegendaryId) / 100;
+        }
+        return Round2(t);
+    }
+
+    /// <summary>Passengers served per second; 0 for the car park.</summary>
+    public static float FacilitySeatPerS(int _id)
+    {
+        if (_id == CarParkId) return 0;
+        return Round2(FacilitySeat(_id) / FacilityInterval(_id));
+    }
+
+    /// <summary>Income of one service, raised by the stages reached and the legendary upgrades.</summary>
+    public static BigInteger FacilityPrice(int _id)
+    {
+        var data = FacilityRecord(_id);
+        int l1 = Levels.GetFacilityLevels(_id).level_1;
+        double p = ParseDouble(Entry(data.value1, 1)) + ParseDouble(Entry(data.value1, 2)) * (l1 - 1);
+        float m = 1f;
+        foreach (var child in data.children)
+        {
+            if (child.minLv > l1) break;
+            m *= 1 + child.add;
+        }
+        if (IsSecondMap && _id is 1 or 3 or 4) m *= 5;
+        return GetLegendaryEarnTotal(new BigInteger(p * m), _id);
+    }
+
+    /// <summary>Income per second of a facility; 0 for the car park.</summary>
+    public static BigInteger FacilityEarnPerS(int _id)
+    {
+        if (_id == CarParkId) return BigInteger.Zero;
+        BigInteger e = FacilityPrice(_id);
+        if (isStation(_id)) e *= FacilitySeat(_id);
+        float t = FacilityInterval(_id);
+        if (t <= 0) t = 1;
+        // Past the 32-bit range the income is divided in whole thousandths of a second, so huge
+        // amounts keep all their digits instead of passing through a double.
+        if (e > int.MaxValue) return e / (int)(t * 1000) * 1000;
+        return new BigInteger((double)e / t);
+    }
+
+    /// <summary>The facility that must be unlocked before <paramref name="id"/>.</summary>
+    public static FacilityData GetPrevConfig(int id)
+    {
+        var table = Tables.Config.FacilityConfig;
+        for (int position = id - 1; position >= 0 && position < table.Length; position--)
+        {
+            var record = table[position];
+            if (!IsSecondMap || IsFirstID(record.id) || !isStation(record.id)) return record.Copy();
+        }
+        // Before the first record (or past the table) nothing has to be unlocked first.
+        return new FacilityData();
+    }
+
+    /// <summary>The id whose legendary upgrades apply to <paramref name="id"/>: on map 2 each vehicle group shares its first station's.</summary>
+    public static int ProcessTransportID(int id)
+    {
+        if (!IsSecondMap) return id;
+        if (isBus(id)) return GetBusFirstID();
+        if (isTrain(id)) return GetTrainFirstID();
+        if (isShip(id)) return GetShipFirstID();
+        if (isPlane(id)) return GetPlaneFirstID();
+        return id;
+    }
+
+    private static FacilityData FacilityRecord(int id) => Tables.FindFacility(id) ?? EmptyFacility;
+
+    private static readonly FacilityData EmptyFacility = new();
+}

@@ -1,0 +1,37 @@
+namespace HubCity.Data;
+
+/// <summary>Magnitude suffixes of shown money: unit n stands for 1000 to the power n.</summary>
+public enum MoneyUnit
+{
+    N = 0,
+    K = 1,
+    M = 2,
+    B = 3,
+    T = 4,
+    Quad = 5,
+    Quint = 6,
+    Sext = 7,
+    Sept = 8,
+    Oct = 9,
+    Non = 10,
+    Dec = 11,
+    Und = 12,
+    Duod = 13,
+    Tred = 14,
+    Quat = 15,
+    Quind = 16,
+    Sexd = 17,
+    Septe = 18,
+    Octo = 19,
+    Nov = 20,
+    V = 21,
+    RR = 22,
+    SS = 23,
+    TT = 24,
+    UU = 25,
+    VV = 26,
+    WW = 27,
+    XX = 28,
+    YY = 29,
+    ZZ = 30,
+}
