@@ -1,0 +1,68 @@
+using HubCity.Engine.Core;
+
+namespace HubCity.Core;
+
+/// <summary>
+/// Pools of the node simulation and the money labels, one per template that carries a
+/// <see cref="Poolable"/>. Pooled copies sleep under the manager's own object.
+/// </summary>
+public class PoolManager : Component
+{
+    /// <summary>Templates whose pools are filled in advance (set in the map).</summary>
+    public List<Poolable?> poolables = new();
+
+    private readonly Dictionary<Poolable, AutoComponentTemplatePool<Poolable>> m_Pools = new(ReferenceEqualityComparer.Instance);
+
+    public static PoolManager? instance
+    {
+        get
+        {
+            var value = SingletonSlot<PoolManager>.CurrentOrNull?.Value;
+            return value != null && !value.isDestroyed ? value : null;
+        }
+        private set => SingletonSlot<PoolManager>.Current.Value = value;
+    }
+
+    public static bool instanceExists => instance != null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        foreach (var template in poolables)
+        {
+            if (template == null) continue;
+            PoolFor(template);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        var slot = SingletonSlot<PoolManager>.CurrentOrNull;
+        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
+    }
+
+    /// <summary>A pooled copy of the template, awake and active, with its pool recorded.</summary>
+    public Poolable GetPoolable(Poolable poolableTemplate)
+    {
+        var item = PoolFor(poolableTemplate).Get();
+        item.pool = m_Pools[poolableTemplate];
+        return item;
+    }
+
+    public void ReturnPoolable(Poolable poolable)
+    {
+        poolable.pool?.Return(poolable);
+    }
+
+    /// <summary>The pool of one template, or null when it was never asked for.</summary>
+    public Pool<Poolable>? FindPool(Poolable poolableTemplate) => m_Pools.GetValueOrDefault(poolableTemplate);
+
+    private AutoComponentTemplatePool<Poolable> PoolFor(Poolable template)
+    {
+        if (m_Pools.TryGetValue(template, out var pool)) return pool;
+        var home = transform;
+        pool = new AutoComponentTemplatePool<Poolable>(template, copy => copy.transform.SetParent(home, false), null, template.initialPoolCapacity);
+        m_Pools[template] = pool;
+        return pool;
+    }
+}
