@@ -7,7 +7,7 @@ namespace HubCity.Core;
 /// A component manager found in the loaded scenes or, when there is none, made on its own object
 /// "(singleton) " + full type name and kept across scene loads.
 /// </summary>
-public abstract class KelComponentSingleton<T> : Component where T : KelComponentSingleton<T>
+public abstract class KelComponentSingleton<T> : Component where T : KelComponentSingleton<T>, new()
 {
     private static readonly object creationLock = new();
 
