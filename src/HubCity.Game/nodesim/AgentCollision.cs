@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Engine.Core;
 using HubCity.Engine.Mathematics;
+using HubCity.Engine.Physics;
 
 namespace HubCity.Nodesim;
 
@@ -12,7 +13,7 @@ internal static class AgentCollision
 
     public static Bounds LocalBox(SceneObject obj)
     {
-        var box = obj.GetComponent<AgentBox>();
+        var box = obj.GetComponent<BoxCollider>();
         return box != null ? new Bounds(box.center, box.size) : new Bounds(new Vector3(0, DefaultSize.Y / 2, 0), DefaultSize);
     }
 }

@@ -13,6 +13,12 @@ public sealed class ModelAnimator : Component
     private bool[] values = new bool[2];
     private int count;
 
+    /// <summary>The movement style the model plays ("walk", "walk_wide", ...).</summary>
+    public string controller = "walk";
+
+    /// <summary>The skeleton the style is played on.</summary>
+    public string avatar = "";
+
     public bool GetBool(string parameter)
     {
         int i = IndexOf(parameter);
@@ -40,6 +46,16 @@ public sealed class ModelAnimator : Component
     {
         Array.Clear(values, 0, count);
     }
+
+    /// <summary>Starts the model's motion afresh after its style or skeleton changed.</summary>
+    public void Rebind()
+    {
+        ResetParameters();
+        phase = 0;
+    }
+
+    /// <summary>Seconds of motion played; the walking bob and the launch read it.</summary>
+    public float phase;
 
     private int IndexOf(string parameter)
     {

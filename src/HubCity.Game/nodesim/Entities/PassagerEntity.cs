@@ -1,0 +1,9 @@
+using Hubworks.Objects;
+
+namespace Hubworks.Entities;
+
+/// <summary>A live passenger.</summary>
+public sealed class PassagerEntity : SceneObjectEntity
+{
+    public Passenger? passenger;
+}

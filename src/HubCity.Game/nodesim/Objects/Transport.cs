@@ -1,0 +1,118 @@
+using HubCity.Engine.Core;
+using HubCity.Nodesim;
+using Hubworks.Entities;
+using Hubworks.VirtualNodes;
+
+namespace Hubworks.Objects;
+
+/// <summary>
+/// The record of a live vehicle: who sent it, how many passengers it carries and which model it shows.
+/// Public-transport vehicles show the model of their facility's current stage, also after an upgrade.
+/// </summary>
+public sealed class Transport
+{
+    internal const int CarSkinTotal = 10;
+    internal const int ShuttleId = 104;
+    internal const int BonusCarId = 105;
+
+    public TransportEntity? entity;
+    public int ParentId;
+    public int curPassenger;
+    public int maxPassenger;
+    public InitialSpawnPoint? spawner;
+    public bool isCar;
+    public int curId;
+    public readonly Dictionary<int, Transform> _modelDic = new();
+    public bool _isInit;
+
+    private SceneObject? Owner => entity?.gameObject;
+
+    public void Init()
+    {
+        var owner = Owner;
+        if (owner != null && ParentId != ShuttleId)
+        {
+            _modelDic.Clear();
+            if (isCar)
+            {
+                for (int i = 0; i < CarSkinTotal; i++) Collect(owner, i);
+                if (_modelDic.ContainsKey(0))
+                {
+                    ShowRandomCarModel();
+                    WorldRules.Live.CarCount++;
+                }
+            }
+            else
+            {
+                foreach (int childId in WorldRules.FacilityChildIds(ParentId)) Collect(owner, childId);
+                curId = WorldRules.FacilityCurrentChildId(ParentId);
+                if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
+            }
+        }
+        _isInit = true;
+    }
+
+    private void Collect(SceneObject owner, int id)
+    {
+        var child = owner.transform.Find(WorldNames.Number(id));
+        if (child == null) return;
+        _modelDic[id] = child;
+        child.gameObject.SetActive(false);
+    }
+
+    private void ShowRandomCarModel()
+    {
+        if (_modelDic.TryGetValue(curId, out var shown)) shown.gameObject.SetActive(false);
+        curId = Runtime.Current.Random.Range(0, CarSkinTotal);
+        if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
+    }
+
+    public void OnEnable()
+    {
+        if (_isInit && isCar && ParentId != ShuttleId && ParentId != BonusCarId && _modelDic.Count > 0)
+        {
+            ShowRandomCarModel();
+            WorldRules.Live.CarCount++;
+        }
+    }
+
+    public void OnDisable()
+    {
+        if (isCar && ParentId != ShuttleId) WorldRules.Live.CarCount--;
+    }
+
+    /// <summary>Per frame: passengers still to alight, and the stage model after an upgrade.</summary>
+    public void Update()
+    {
+        if (isCar) return;
+        if (spawner != null && spawner.isSpawning && curPassenger > 0) curPassenger = spawner.spawnMaxNum;
+        if (_modelDic.Count == 0) return;
+        int child = WorldRules.FacilityCurrentChildId(ParentId);
+        if (child == curId) return;
+        if (_modelDic.TryGetValue(curId, out var old)) old.gameObject.SetActive(false);
+        curId = child;
+        if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
+    }
+
+    /// <summary>Seats one boarding passenger; false when the vehicle is full.</summary>
+    public bool AddPassenger()
+    {
+        if (curPassenger >= maxPassenger) return false;
+        curPassenger++;
+        WorldRules.CountService(ParentId);
+        return true;
+    }
+
+    public void getOffPassenger(VirtualNode node)
+    {
+        if (spawner == null || spawner.isSpawning) return;
+        spawner.startVirtualNode = node;
+        spawner.isSpawning = true;
+        spawner.spawnMaxNum = curPassenger;
+    }
+
+    public void closeDoor()
+    {
+        if (spawner != null) spawner.isSpawning = false;
+    }
+}
