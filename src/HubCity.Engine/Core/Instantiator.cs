@@ -84,6 +84,7 @@ internal static class Instantiator
         if (value == null) return null;
         if (value is string || value.GetType().IsValueType) return value;
         if (value is SceneObject or Transform or Component) return map.TryGetValue(value, out var mapped) ? mapped : value;
+        if (value is Delegate handler) return Rebind(handler, map);
         if (value is Array array)
         {
             var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -106,6 +107,20 @@ internal static class Instantiator
             return copy;
         }
         return value;
+    }
+
+    /// <summary>A handler bound to an object of the copied tree calls the same method on the copy.</summary>
+    private static Delegate Rebind(Delegate handler, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var single in handler.GetInvocationList())
+        {
+            var part = single.Target != null && map.TryGetValue(single.Target, out var target)
+                ? Delegate.CreateDelegate(single.GetType(), target, single.Method)
+                : single;
+            result = Delegate.Combine(result, part);
+        }
+        return result!;
     }
 
     private static FieldInfo[] AuthoredFields(Type type) => fieldCache.GetOrAdd(type, static t =>

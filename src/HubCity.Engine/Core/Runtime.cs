@@ -39,9 +39,11 @@ public sealed class Runtime : IDisposable
     private readonly List<IFrameSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly HashSet<string> reportedErrors = new();
-    private readonly Action<Component> callUpdate = static c => c.Update();
-    private readonly Action<Component> callFixedUpdate = static c => c.FixedUpdate();
-    private readonly Action<Component> callLateUpdate = static c => c.LateUpdate();
+    // A component enabled part-way through a frame joins the phases at once but is only called
+    // after its Start, which runs at the beginning of the next frame.
+    private readonly Action<Component> callUpdate = static c => { if (c.started) c.Update(); };
+    private readonly Action<Component> callFixedUpdate = static c => { if (c.started) c.FixedUpdate(); };
+    private readonly Action<Component> callLateUpdate = static c => { if (c.started) c.LateUpdate(); };
     private readonly Action<Component, Exception> onComponentError;
     private long nextSequence;
     private int activationHolds;

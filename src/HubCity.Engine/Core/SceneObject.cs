@@ -30,7 +30,13 @@ public sealed class SceneObject
         cachedActiveInHierarchy = ComputeActiveInHierarchy();
     }
 
-    internal Runtime runtime { get; }
+    public SceneObject(string name, Transform? parent, bool isUI = false)
+        : this(name, parent?.gameObject, isUI)
+    {
+    }
+
+    /// <summary>The engine instance this object lives in.</summary>
+    public Runtime runtime { get; }
 
     public string name { get; set; }
 

@@ -11,6 +11,8 @@ public sealed class Coroutine : IYieldInstruction
     internal float resumeAtRealtime = float.NegativeInfinity;
     internal IYieldInstruction? waitingOn;
     internal bool waitEndOfFrame;
+    /// <summary>Frame of the last step; a task never takes two Update-time steps in one frame.</summary>
+    internal int advancedFrame = -1;
 
     internal Coroutine(Component? owner, IEnumerator routine)
     {

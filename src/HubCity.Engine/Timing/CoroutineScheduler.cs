@@ -69,6 +69,8 @@ public sealed class CoroutineScheduler
                     continue;
                 }
                 if (co.waitEndOfFrame != (moment == Moment.EndOfFrame)) continue;
+                // Started or resumed earlier this frame (in Update, say): "yield return null" means the next frame.
+                if (moment == Moment.AfterUpdate && co.advancedFrame == runtime.Clock.frameCount) continue;
                 if (IsWaiting(co)) continue;
                 Advance(co);
             }
@@ -102,6 +104,7 @@ public sealed class CoroutineScheduler
     private void Advance(Coroutine co)
     {
         co.waitEndOfFrame = false;
+        co.advancedFrame = runtime.Clock.frameCount;
         co.resumeAtScaled = float.NegativeInfinity;
         co.resumeAtRealtime = float.NegativeInfinity;
         while (co.stack.Count > 0)

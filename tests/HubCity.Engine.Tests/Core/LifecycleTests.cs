@@ -5,38 +5,141 @@ namespace HubCity.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private sealed class Recorder : Component
+    private static List<string> Calls => CallLog.Current.Calls;
+
+    private static Recorder Make(string name, SceneObject? parent = null) => new SceneObject(name, parent).AddComponent<Recorder>();
+
+    /// <summary>Only the calls of the given kinds, to keep expectations short.</summary>
+    private static string[] Only(params string[] kinds) =>
+        Calls.Where(c => kinds.Any(k => c.EndsWith("." + k, StringComparison.Ordinal))).ToArray();
+
+    [Fact]
+    public void Components_wake_at_once_and_run_each_phase_in_creation_order()
     {
-        public static readonly List<string> Calls = new();
-        public string label = "";
-        protected internal override void Awake() => Calls.Add(label + ".Awake");
-        protected internal override void OnEnable() => Calls.Add(label + ".OnEnable");
-        protected internal override void Start() => Calls.Add(label + ".Start");
-        protected internal override void Update() => Calls.Add(label + ".Update");
-        protected internal override void LateUpdate() => Calls.Add(label + ".LateUpdate");
-        protected internal override void OnDisable() => Calls.Add(label + ".OnDisable");
-        protected internal override void OnDestroy() => Calls.Add(label + ".OnDestroy");
+        using var runner = new HeadlessRunner();
+        var a = Make("A");
+        Make("B", a.gameObject);
+        Assert.Equal(new[] { "A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable" }, Calls);
+        Calls.Clear();
+        runner.Step();
+        Assert.Equal(new[] { "A.Start", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate" }, Only("Start", "Update", "LateUpdate"));
+        Calls.Clear();
+        runner.Step();
+        Assert.DoesNotContain("A.Start", Calls);
     }
 
     [Fact]
-    public void Components_run_their_lifecycle_in_creation_order()
+    public void Destruction_waits_for_the_end_of_the_frame_and_reaches_children()
     {
         using var runner = new HeadlessRunner();
-        Recorder.Calls.Clear();
-        var obj = new SceneObject("A");
-        var a = obj.AddComponent<Recorder>();
-        a.label = "a";
-        Recorder.Calls.Clear();
-        var child = new SceneObject("B", obj);
-        child.AddComponent<Recorder>().label = "b";
+        var a = Make("A");
+        var b = Make("B", a.gameObject);
         runner.Step();
-        Assert.Equal(new[] { ".Awake", ".OnEnable", "a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate" },
-            Recorder.Calls);
-        Recorder.Calls.Clear();
-        SceneObject.Destroy(obj);
-        Assert.Empty(Recorder.Calls);
+        Calls.Clear();
+        SceneObject.Destroy(a.gameObject);
+        Assert.False(a.gameObject.isDestroyed);
         runner.Step();
-        Assert.Equal(new[] { "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy" },
-            Recorder.Calls);
+        Assert.Equal(new[] { "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "A.OnDisable", "B.OnDisable", "A.OnDestroy", "B.OnDestroy" },
+            Only("Update", "LateUpdate", "OnDisable", "OnDestroy"));
+        Assert.True(b.gameObject.isDestroyed);
+        Calls.Clear();
+        runner.Step();
+        Assert.Empty(Calls);
+    }
+
+    [Fact]
+    public void Component_enabled_during_update_starts_and_updates_from_the_next_frame()
+    {
+        using var runner = new HeadlessRunner();
+        var late = Make("Late");
+        late.enabled = false;
+        var trigger = Make("Trigger");
+        trigger.onUpdate = _ => late.enabled = true;
+        Calls.Clear();
+        runner.Step();
+        Assert.Equal(new[] { "Trigger.Start", "Trigger.Update", "Late.OnEnable", "Trigger.LateUpdate" }, Only("Start", "Update", "OnEnable", "LateUpdate"));
+        Calls.Clear();
+        trigger.onUpdate = null;
+        runner.Step();
+        Assert.Equal(new[] { "Late.Start", "Late.Update", "Trigger.Update" }, Only("Start", "Update"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_subtree_and_reactivating_does_not_wake_again()
+    {
+        using var runner = new HeadlessRunner();
+        var a = Make("A");
+        Make("B", a.gameObject);
+        runner.Step();
+        Calls.Clear();
+        a.gameObject.SetActive(false);
+        Assert.Equal(new[] { "A.OnDisable", "B.OnDisable" }, Calls);
+        runner.Step();
+        Assert.Equal(2, Calls.Count);
+        a.gameObject.SetActive(true);
+        runner.Step();
+        Assert.Equal(new[] { "A.OnDisable", "B.OnDisable", "A.OnEnable", "B.OnEnable", "A.Update", "B.Update" }, Only("OnDisable", "OnEnable", "Awake", "Start", "Update"));
+    }
+
+    [Fact]
+    public void Components_of_an_inactive_object_sleep_until_it_is_activated()
+    {
+        using var runner = new HeadlessRunner();
+        var obj = new SceneObject("Asleep");
+        obj.SetActive(false);
+        obj.AddComponent<Recorder>();
+        runner.Step();
+        Assert.Empty(Calls);
+        obj.SetActive(true);
+        Assert.Equal(new[] { "Asleep.Awake", "Asleep.OnEnable" }, Calls);
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_once_and_does_not_stop_the_others()
+    {
+        using var runner = new HeadlessRunner();
+        var broken = Make("Broken");
+        broken.onUpdate = _ => throw new InvalidOperationException("boom");
+        Make("Healthy");
+        runner.Step(3);
+        Assert.Equal(3, Calls.Count(c => c == "Healthy.Update"));
+        Assert.Equal(1, runner.LogLines.Count("boom"));
+    }
+
+    [Fact]
+    public void Destroying_a_component_removes_only_it_at_the_end_of_the_frame()
+    {
+        using var runner = new HeadlessRunner();
+        var obj = new SceneObject("Both");
+        var first = obj.AddComponent<Recorder>();
+        obj.AddComponent<Other>();
+        runner.Step();
+        Component.Destroy(first);
+        Assert.NotNull(obj.GetComponent<Recorder>());
+        runner.Step();
+        Assert.Null(obj.GetComponent<Recorder>());
+        Assert.NotNull(obj.GetComponent<Other>());
+        Assert.Contains("Both.OnDestroy", Calls);
+    }
+
+    [Fact]
+    public void Application_quit_reaches_enabled_components_once()
+    {
+        using var runner = new HeadlessRunner();
+        var q = new SceneObject("Q").AddComponent<QuitCounter>();
+        runner.Runtime.SendApplicationQuit();
+        runner.Runtime.SendApplicationQuit();
+        Assert.Equal(1, q.quits);
+    }
+
+    private sealed class Other : Component
+    {
+    }
+
+    private sealed class QuitCounter : Component
+    {
+        public int quits;
+
+        protected internal override void OnApplicationQuit() => quits++;
     }
 }
