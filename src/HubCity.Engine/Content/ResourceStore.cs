@@ -62,7 +62,15 @@ public sealed class ResourceStore
     /// <summary>The text resource of that name; throws an error naming it when there is none.</summary>
     public string LoadText(string name) => TryLoadText(name) ?? throw new ResourceNotFoundException("Text", name);
 
-    public void Register(string path, object asset) => assets[path] = asset;
+    /// <summary>
+    /// Registers an asset at a path. A template object is taken out of its scene, so it outlives
+    /// scene loads and never wakes; copies of it go to the active scene.
+    /// </summary>
+    public void Register(string path, object asset)
+    {
+        if (asset is SceneObject template) template.MakeAsset();
+        assets[path] = asset;
+    }
 
     public void RegisterFactory(string path, Func<object?> make) => factories[path] = make;
 
@@ -72,7 +80,13 @@ public sealed class ResourceStore
     /// <summary>The asset at that path, or null with a log line naming the path.</summary>
     public T? Load<T>(string path) where T : class
     {
-        if (assets.TryGetValue(path, out var asset))
+        if (assets.TryGetValue(path, out var asset) && asset is SceneObject { isDestroyed: true })
+        {
+            // Someone destroyed the template itself; make it again if a factory can.
+            assets.Remove(path);
+            asset = null;
+        }
+        if (asset != null)
         {
             if (asset is T t) return t;
             Log.Warning($"Resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
@@ -94,13 +108,22 @@ public sealed class ResourceStore
         if (made is T typed)
         {
             // Templates are made once and kept, as a loaded asset would be.
+            if (typed is SceneObject template)
+            {
+                if (template.activeSelf) template.SetActive(false);
+                template.MakeAsset();
+            }
             assets[path] = typed;
-            if (typed is SceneObject template && template.activeSelf) template.SetActive(false);
             return typed;
         }
         Log.Warning($"Resource '{path}' was not found");
         return null;
     }
 
-    public bool Exists(string path) => assets.ContainsKey(path) || factories.ContainsKey(path);
+    public bool Exists(string path)
+    {
+        if (assets.ContainsKey(path) || factories.ContainsKey(path)) return true;
+        foreach (var (prefix, _) in prefixFactories) if (path.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
 }

@@ -21,7 +21,8 @@ internal static class Instantiator
         var runtime = Runtime.Current;
         // Build the tree inactive so nothing wakes up before every field is in place.
         var copy = runtime.WithActivationHeld(() => CopyTree(template, parent, map));
-        foreach (var pair in map)
+        // Snapshot: copying a serializable field value (a widget's event) adds it to the map.
+        foreach (var pair in map.ToArray())
         {
             if (pair.Key is Component source) CopyFields(source, (Component)pair.Value, map);
         }

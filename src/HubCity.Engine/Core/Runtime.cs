@@ -48,9 +48,11 @@ public sealed class Runtime : IDisposable
     private long nextSequence;
     private int activationHolds;
 
-    public Runtime(RuntimeOptions options)
+    /// <param name="logSink">Receives this runtime's log lines from the start, including those of loading the settings.</param>
+    public Runtime(RuntimeOptions options, ILogSink? logSink = null)
     {
         Options = options;
+        LogSink = logSink;
         current = this;
         onComponentError = ReportComponentError;
         Clock = new GameClock();

@@ -204,6 +204,18 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>
+    /// Takes a root object out of every scene, as a loaded template: it sleeps, scene loads leave it
+    /// alone, and its copies are made into the active scene.
+    /// </summary>
+    internal void MakeAsset()
+    {
+        if (transform.parent != null || scene == null) return;
+        scene.RemoveRoot(this);
+        transform.SetSceneRecursive(null);
+        RefreshActive();
+    }
+
     internal void OnHierarchyChanged(bool wasActive) => RefreshActive();
 
     /// <summary>Recomputes activeInHierarchy for this subtree and sends enable/disable calls.</summary>

@@ -21,7 +21,7 @@ public sealed class HeadlessRunner : IDisposable
         };
         FrameTime = frameTime;
         LogLines = new MemoryLogSink();
-        Runtime = new Runtime(options) { LogSink = LogLines };
+        Runtime = new Runtime(options, LogLines);
     }
 
     public Runtime Runtime { get; }

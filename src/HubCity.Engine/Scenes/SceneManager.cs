@@ -51,6 +51,13 @@ public sealed class SceneManager
         {
             foreach (var _ in builder(scene)) { }
         }
+        catch
+        {
+            // The current scene stays; what the builder placed so far goes.
+            building = null;
+            DestroyScene(scene);
+            throw;
+        }
         finally { building = null; }
         Activate(scene);
     }

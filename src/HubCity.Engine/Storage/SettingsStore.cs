@@ -137,15 +137,19 @@ public sealed class SettingsStore
             if (root.TryGetProperty("string", out var s))
                 foreach (var p in s.EnumerateObject()) strings[p.Name] = p.Value.GetString() ?? "";
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
+                                       or UnauthorizedAccessException or DecoderFallbackException)
         {
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            string aside = "";
-            try { aside = AtomicFile.MoveAside(FilePath, "corrupt"); }
-            catch (IOException) { }
-            Log.Error($"Settings file {FilePath} is unreadable ({e.Message}); starting from defaults, the bad file is kept as {aside}");
+            string kept;
+            try { kept = "the bad file is kept as " + AtomicFile.MoveAside(FilePath, "corrupt"); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                kept = $"the bad file could not be moved aside ({moveError.Message})";
+            }
+            Log.Error($"Settings file {FilePath} is unreadable ({e.Message}); starting from defaults, {kept}");
         }
     }
 }
