@@ -1,0 +1,55 @@
+using System.Numerics;
+using HubCity.Engine.Rendering;
+
+namespace HubCity.Desktop.Drawing;
+
+/// <summary>A model's parts flattened into one triangle list in model space, with a colour per corner.</summary>
+public sealed class BakedModel
+{
+    private BakedModel(Vector3[] positions, Vector3[] normals, Engine.Mathematics.Color[] colors, Engine.Mathematics.Bounds bounds)
+    {
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Bounds = bounds;
+        BoundingRadius = bounds.extents.Length();
+    }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Engine.Mathematics.Color[] Colors { get; }
+
+    public Engine.Mathematics.Bounds Bounds { get; }
+
+    public float BoundingRadius { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public static BakedModel Bake(Model model)
+    {
+        int count = 0;
+        foreach (var part in model.PartSpan) count += PrimitiveMeshes.Get(part.shape).Length;
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var colors = new Engine.Mathematics.Color[count];
+        int at = 0;
+        foreach (var part in model.PartSpan)
+        {
+            var m = part.LocalMatrix;
+            // Normals follow the inverse transpose so stretched boxes still light correctly.
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            foreach (var v in PrimitiveMeshes.Get(part.shape))
+            {
+                positions[at] = Vector3.Transform(v.position, m);
+                var n = Vector3.TransformNormal(v.normal, normalMatrix);
+                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[at] = part.color;
+                at++;
+            }
+        }
+        return new BakedModel(positions, normals, colors, model.localBounds);
+    }
+}

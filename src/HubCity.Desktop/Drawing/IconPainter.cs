@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = HubCity.Engine.Mathematics.Color;
+
+namespace HubCity.Desktop.Drawing;
+
+/// <summary>
+/// Icons drawn from plain shapes, so the game needs no picture files: coins, diamonds, vehicles,
+/// buttons' symbols. An unknown name draws a neutral dot rather than nothing, so a typo shows.
+/// </summary>
+public sealed class IconPainter
+{
+    public static readonly IReadOnlyList<string> Names = new[]
+    {
+        "coin", "diamond", "gear", "lock", "arrow", "plus", "close", "sound", "music", "car", "bus", "train",
+        "plane", "ship", "rocket", "task", "shop", "star", "clock", "ad", "video", "circle", "ring", "angry", "happy",
+    };
+
+    public static bool IsKnown(string name) => Names.Contains(Normalize(name));
+
+    /// <summary>Draws an icon <paramref name="size"/> pixels across, centred on <paramref name="center"/>.</summary>
+    public void Draw(string name, Vector2 center, float size, EColor color, float rotationDegrees)
+    {
+        var c = WorldDrawer.ColorOf(color);
+        float r = size / 2f;
+        if (r < 0.5f || c.A == 0) return;
+        var dark = new Raylib_cs.Color((byte)(c.R * 0.55f), (byte)(c.G * 0.55f), (byte)(c.B * 0.55f), c.A);
+        var light = new Raylib_cs.Color((byte)Math.Min(255, c.R + 70), (byte)Math.Min(255, c.G + 70), (byte)Math.Min(255, c.B + 70), c.A);
+        var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, c.A);
+        Vector2 P(float x, float y) => center + Rotate(new Vector2(x, y) * r, rotationDegrees);
+        switch (Normalize(name))
+        {
+            case "coin":
+                Raylib.DrawCircleV(center, r, dark);
+                Raylib.DrawCircleV(center, r * 0.82f, c);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.12f, center.Y - r * 0.45f, r * 0.24f, r * 0.9f), light);
+                break;
+            case "diamond":
+                Raylib.DrawTriangle(P(-1, -0.3f), P(1, -0.3f), P(0, 1), c);
+                Raylib.DrawTriangle(P(-0.55f, -0.85f), P(-1, -0.3f), P(1, -0.3f), light);
+                Raylib.DrawTriangle(P(-0.55f, -0.85f), P(1, -0.3f), P(0.55f, -0.85f), light);
+                break;
+            case "gear":
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f + rotationDegrees * MathF.PI / 180f;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    Raylib.DrawLineEx(center + d * r * 0.5f, center + d * r, r * 0.35f, c);
+                }
+                Raylib.DrawCircleV(center, r * 0.68f, c);
+                Raylib.DrawCircleV(center, r * 0.28f, dark);
+                break;
+            case "lock":
+                Raylib.DrawRing(center - new Vector2(0, r * 0.2f), r * 0.32f, r * 0.5f, 180f, 360f, 16, c);
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r * 0.2f, r * 1.4f, r * 1.1f), 0.25f, 6, c);
+                Raylib.DrawCircleV(center + new Vector2(0, r * 0.3f), r * 0.15f, dark);
+                break;
+            case "arrow":
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.18f, r * 1.0f, r * 0.36f), c);
+                Raylib.DrawTriangle(P(0.2f, -0.6f), P(0.2f, 0.6f), P(0.95f, 0), c);
+                Raylib.DrawTriangle(P(0.2f, 0.6f), P(0.2f, -0.6f), P(0.95f, 0), c);
+                break;
+            case "plus":
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.2f, r * 1.6f, r * 0.4f), c);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.2f, center.Y - r * 0.8f, r * 0.4f, r * 1.6f), c);
+                break;
+            case "close":
+                Raylib.DrawLineEx(P(-0.7f, -0.7f), P(0.7f, 0.7f), r * 0.35f, c);
+                Raylib.DrawLineEx(P(-0.7f, 0.7f), P(0.7f, -0.7f), r * 0.35f, c);
+                break;
+            case "sound":
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.3f, r * 0.4f, r * 0.6f), c);
+                Raylib.DrawTriangle(P(-0.45f, 0), P(0.1f, 0.75f), P(0.1f, -0.75f), c);
+                Raylib.DrawTriangle(P(-0.45f, 0), P(0.1f, -0.75f), P(0.1f, 0.75f), c);
+                Raylib.DrawRing(center, r * 0.45f, r * 0.58f, -45f, 45f, 8, c);
+                Raylib.DrawRing(center, r * 0.75f, r * 0.88f, -45f, 45f, 8, c);
+                break;
+            case "music":
+                Raylib.DrawCircleV(center + new Vector2(-r * 0.45f, r * 0.55f), r * 0.3f, c);
+                Raylib.DrawCircleV(center + new Vector2(r * 0.45f, r * 0.4f), r * 0.3f, c);
+                Raylib.DrawLineEx(center + new Vector2(-r * 0.2f, r * 0.55f), center + new Vector2(-r * 0.2f, -r * 0.7f), r * 0.14f, c);
+                Raylib.DrawLineEx(center + new Vector2(r * 0.7f, r * 0.4f), center + new Vector2(r * 0.7f, -r * 0.85f), r * 0.14f, c);
+                Raylib.DrawLineEx(center + new Vector2(-r * 0.2f, -r * 0.7f), center + new Vector2(r * 0.7f, -r * 0.85f), r * 0.25f, c);
+                break;
+            case "car":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.1f, r * 2f, r * 0.55f), 0.4f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.55f, center.Y - r * 0.55f, r * 1.1f, r * 0.5f), 0.4f, 6, c);
+                Raylib.DrawCircleV(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.24f, dark);
+                Raylib.DrawCircleV(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.24f, dark);
+                break;
+            case "bus":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.6f, r * 2f, r * 1.05f), 0.25f, 6, c);
+                for (int i = 0; i < 4; i++)
+                    Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.85f + i * r * 0.45f, center.Y - r * 0.45f, r * 0.35f, r * 0.35f), light);
+                Raylib.DrawCircleV(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.22f, dark);
+                Raylib.DrawCircleV(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.22f, dark);
+                break;
+            case "train":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r, r * 1.4f, r * 1.6f), 0.35f, 6, c);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.5f, center.Y - r * 0.8f, r, r * 0.55f), light);
+                Raylib.DrawLineEx(center + new Vector2(-r * 0.4f, r * 0.6f), center + new Vector2(-r * 0.8f, r), r * 0.15f, c);
+                Raylib.DrawLineEx(center + new Vector2(r * 0.4f, r * 0.6f), center + new Vector2(r * 0.8f, r), r * 0.15f, c);
+                break;
+            case "plane":
+                Raylib.DrawLineEx(P(0, -1), P(0, 1), r * 0.3f, c);
+                Raylib.DrawTriangle(P(0, -0.3f), P(-1, 0.2f), P(1, 0.2f), c);
+                Raylib.DrawTriangle(P(0, -0.3f), P(1, 0.2f), P(-1, 0.2f), c);
+                Raylib.DrawTriangle(P(0, 0.65f), P(-0.45f, 0.95f), P(0.45f, 0.95f), c);
+                Raylib.DrawTriangle(P(0, 0.65f), P(0.45f, 0.95f), P(-0.45f, 0.95f), c);
+                break;
+            case "ship":
+                Raylib.DrawTriangle(P(-1, 0.1f), P(-0.6f, 0.7f), P(0.6f, 0.7f), c);
+                Raylib.DrawTriangle(P(-1, 0.1f), P(0.6f, 0.7f), P(1, 0.1f), c);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.45f, center.Y - r * 0.4f, r * 0.9f, r * 0.5f), light);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.1f, center.Y - r * 0.8f, r * 0.25f, r * 0.4f), dark);
+                break;
+            case "rocket":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.3f, center.Y - r * 0.5f, r * 0.6f, r * 1.2f), 0.3f, 6, c);
+                Raylib.DrawTriangle(P(0, -1), P(-0.3f, -0.45f), P(0.3f, -0.45f), light);
+                Raylib.DrawTriangle(P(0, -1), P(0.3f, -0.45f), P(-0.3f, -0.45f), light);
+                Raylib.DrawTriangle(P(-0.3f, 0.2f), P(-0.7f, 0.8f), P(-0.3f, 0.7f), dark);
+                Raylib.DrawTriangle(P(-0.3f, 0.2f), P(-0.3f, 0.7f), P(-0.7f, 0.8f), dark);
+                Raylib.DrawTriangle(P(0.3f, 0.2f), P(0.3f, 0.7f), P(0.7f, 0.8f), dark);
+                Raylib.DrawTriangle(P(0.3f, 0.2f), P(0.7f, 0.8f), P(0.3f, 0.7f), dark);
+                break;
+            case "task":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r * 0.9f, r * 1.4f, r * 1.8f), 0.15f, 6, c);
+                for (int i = 0; i < 3; i++)
+                    Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.45f, center.Y - r * 0.5f + i * r * 0.45f, r * 0.9f, r * 0.14f), white);
+                break;
+            case "shop":
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.1f, r * 1.6f, r * 0.9f), c);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.95f, center.Y - r * 0.6f, r * 1.9f, r * 0.5f), light);
+                Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.2f, center.Y + r * 0.2f, r * 0.4f, r * 0.6f), dark);
+                break;
+            case "star":
+                for (int i = 0; i < 5; i++)
+                {
+                    float a0 = -MathF.PI / 2f + i * MathF.Tau / 5f;
+                    float aIn0 = a0 - MathF.PI / 5f, aIn1 = a0 + MathF.PI / 5f;
+                    var tip = center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r;
+                    var in0 = center + new Vector2(MathF.Cos(aIn0), MathF.Sin(aIn0)) * r * 0.42f;
+                    var in1 = center + new Vector2(MathF.Cos(aIn1), MathF.Sin(aIn1)) * r * 0.42f;
+                    Raylib.DrawTriangle(tip, in0, in1, c);
+                    Raylib.DrawTriangle(tip, in1, in0, c);
+                    Raylib.DrawTriangle(center, in0, in1, c);
+                    Raylib.DrawTriangle(center, in1, in0, c);
+                }
+                break;
+            case "clock":
+                Raylib.DrawCircleV(center, r, c);
+                Raylib.DrawCircleV(center, r * 0.8f, white);
+                Raylib.DrawLineEx(center, center + new Vector2(0, -r * 0.6f), r * 0.15f, c);
+                Raylib.DrawLineEx(center, center + new Vector2(r * 0.45f, 0), r * 0.15f, c);
+                break;
+            case "ad":
+            case "video":
+                Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.7f, r * 2f, r * 1.4f), 0.3f, 6, c);
+                Raylib.DrawTriangle(center + new Vector2(-r * 0.3f, -r * 0.4f), center + new Vector2(-r * 0.3f, r * 0.4f), center + new Vector2(r * 0.45f, 0), white);
+                break;
+            case "ring":
+                Raylib.DrawRing(center, r * 0.72f, r, 0f, 360f, 32, c);
+                break;
+            case "angry":
+            case "happy":
+                Raylib.DrawCircleV(center, r, c);
+                Raylib.DrawCircleV(center + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.13f, dark);
+                Raylib.DrawCircleV(center + new Vector2(r * 0.35f, -r * 0.2f), r * 0.13f, dark);
+                bool angry = Normalize(name) == "angry";
+                Raylib.DrawRing(center + new Vector2(0, angry ? r * 0.65f : r * 0.1f), r * 0.3f, r * 0.42f, angry ? 200f : 20f, angry ? 340f : 160f, 10, dark);
+                break;
+            default:
+                Raylib.DrawCircleV(center, r, c);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// An icon with a radial fill: the part of a circle from twelve o'clock up to the fill, over a
+    /// faint full circle, for progress circles; other icons dim while they fill.
+    /// </summary>
+    public void DrawFilled(string name, Vector2 center, float size, EColor color, float fill, bool clockwise)
+    {
+        if (fill >= 0.999f)
+        {
+            Draw(name, center, size, color, 0f);
+            return;
+        }
+        float r = size / 2f;
+        var n = Normalize(name);
+        if (n is "circle" or "ring")
+        {
+            var c = WorldDrawer.ColorOf(color);
+            float sweep = 360f * Math.Clamp(fill, 0f, 1f);
+            // raylib measures angles clockwise on screen from three o'clock.
+            float start = -90f, end = clockwise ? -90f + sweep : -90f - sweep;
+            if (n == "ring") Raylib.DrawRing(center, r * 0.72f, r, MathF.Min(start, end), MathF.Max(start, end), 32, c);
+            else Raylib.DrawCircleSector(center, r, MathF.Min(start, end), MathF.Max(start, end), 32, c);
+            return;
+        }
+        Draw(name, center, size, color.WithAlpha(color.a * 0.35f), 0f);
+        var ringColor = WorldDrawer.ColorOf(color);
+        float s = 360f * Math.Clamp(fill, 0f, 1f);
+        Raylib.DrawRing(center, r * 1.05f, r * 1.2f, clockwise ? -90f : -90f - s, clockwise ? -90f + s : -90f, 32, ringColor);
+    }
+
+    private static string Normalize(string name)
+    {
+        var n = name.Trim().ToLowerInvariant();
+        int slash = n.LastIndexOf('/');
+        return slash >= 0 ? n[(slash + 1)..] : n;
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float a = degrees * MathF.PI / 180f;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+}

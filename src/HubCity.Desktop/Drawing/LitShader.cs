@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HubCity.Desktop.Drawing;
+
+/// <summary>Lambert lighting from one directional light plus an ambient term, over vertex colours.</summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 viewProj;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            float lambert = max(dot(normalize(fragNormal), toLight), 0.0);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * lambert);
+            finalColor = vec4(min(lit, vec3(1.0)), fragColor.a);
+        }
+        """;
+
+    private readonly int viewProjLoc, toLightLoc, lightColorLoc, ambientLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        viewProjLoc = Raylib.GetShaderLocation(Shader, "viewProj");
+        toLightLoc = Raylib.GetShaderLocation(Shader, "toLight");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Sets the camera (row-vector world-to-clip matrix) and the light.</summary>
+    public void Apply(Matrix4x4 worldToClip, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient)
+    {
+        // raylib reads matrices in column-vector form.
+        Raylib.SetShaderValueMatrix(Shader, viewProjLoc, Matrix4x4.Transpose(worldToClip));
+        var toLight = lightDirection.LengthSquared() > 0 ? -Vector3.Normalize(lightDirection) : Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, toLightLoc, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace HubCity.Desktop.Drawing;
+
+/// <summary>
+/// Collects the lit triangles of a frame in world space and draws them with one call per chunk.
+/// PERF: one dynamic buffer refilled each frame beats a draw call (and state change) per part by
+/// far on software rendering, where the per-call overhead dominates.
+/// </summary>
+public sealed unsafe class WorldBatch : IDisposable
+{
+    /// <summary>Corners per chunk: a multiple of three so no triangle straddles two chunks.</summary>
+    public const int ChunkVertices = 3 * 32768;
+
+    private readonly List<Chunk> chunks = new();
+    private readonly Material material;
+    private int chunkIndex;
+
+    public WorldBatch(LitShader shader)
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public int VerticesThisFrame { get; private set; }
+
+    public int DrawCallsThisFrame { get; private set; }
+
+    public void Begin()
+    {
+        chunkIndex = 0;
+        VerticesThisFrame = 0;
+        DrawCallsThisFrame = 0;
+        foreach (var c in chunks) c.Count = 0;
+    }
+
+    /// <summary>Adds a baked model placed by <paramref name="world"/> and tinted.</summary>
+    public void Add(BakedModel model, in Matrix4x4 world, Engine.Mathematics.Color tint)
+    {
+        var positions = model.Positions;
+        var normals = model.Normals;
+        var colors = model.Colors;
+        int done = 0;
+        while (done < positions.Length)
+        {
+            var chunk = Current();
+            int room = ChunkVertices - chunk.Count;
+            if (room == 0)
+            {
+                chunkIndex++;
+                continue;
+            }
+            int take = Math.Min(room, positions.Length - done);
+            var outPos = chunk.Positions;
+            var outNorm = chunk.Normals;
+            var outCol = chunk.Colors;
+            int o = chunk.Count;
+            for (int i = 0; i < take; i++)
+            {
+                int s = done + i;
+                outPos[o + i] = Vector3.Transform(positions[s], world);
+                outNorm[o + i] = Vector3.TransformNormal(normals[s], world);
+                var c = colors[s];
+                outCol[o + i] = new Color(
+                    (byte)Math.Clamp(c.r * tint.r * 255f + 0.5f, 0f, 255f),
+                    (byte)Math.Clamp(c.g * tint.g * 255f + 0.5f, 0f, 255f),
+                    (byte)Math.Clamp(c.b * tint.b * 255f + 0.5f, 0f, 255f),
+                    (byte)Math.Clamp(c.a * tint.a * 255f + 0.5f, 0f, 255f));
+            }
+            chunk.Count += take;
+            done += take;
+        }
+    }
+
+    /// <summary>Uploads what was added and draws it with the shader's current uniforms.</summary>
+    public void Draw()
+    {
+        foreach (var chunk in chunks)
+        {
+            if (chunk.Count == 0) continue;
+            chunk.Upload();
+            var mesh = chunk.Mesh;
+            mesh.VertexCount = chunk.Count;
+            mesh.TriangleCount = chunk.Count / 3;
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            VerticesThisFrame += chunk.Count;
+            DrawCallsThisFrame++;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in chunks) c.Dispose();
+        chunks.Clear();
+    }
+
+    private Chunk Current()
+    {
+        while (chunkIndex >= chunks.Count) chunks.Add(new Chunk());
+        return chunks[chunkIndex];
+    }
+
+    private sealed class Chunk : IDisposable
+    {
+        public readonly Vector3[] Positions = new Vector3[ChunkVertices];
+        public readonly Vector3[] Normals = new Vector3[ChunkVertices];
+        public readonly Color[] Colors = new Color[ChunkVertices];
+        public Mesh Mesh;
+        public int Count;
+
+        public Chunk()
+        {
+            Mesh = new Mesh { VertexCount = ChunkVertices, TriangleCount = ChunkVertices / 3 };
+            Mesh.AllocVertices();
+            Mesh.AllocNormals();
+            Mesh.AllocColors();
+            Raylib.UploadMesh(ref Mesh, true);
+        }
+
+        public void Upload()
+        {
+            Raylib.UpdateMeshBuffer(Mesh, 0, MemoryMarshal.AsBytes(Positions.AsSpan(0, Count)), 0);
+            Raylib.UpdateMeshBuffer(Mesh, 2, MemoryMarshal.AsBytes(Normals.AsSpan(0, Count)), 0);
+            Raylib.UpdateMeshBuffer(Mesh, 3, MemoryMarshal.AsBytes(Colors.AsSpan(0, Count)), 0);
+        }
+
+        public void Dispose()
+        {
+            Mesh.VertexCount = ChunkVertices;
+            Raylib.UnloadMesh(Mesh);
+        }
+    }
+}

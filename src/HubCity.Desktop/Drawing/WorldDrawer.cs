@@ -1,0 +1,182 @@
+using System.Numerics;
+using HubCity.Desktop.Text;
+using HubCity.Engine.Core;
+using HubCity.Engine.Rendering;
+using Raylib_cs;
+using EColor = HubCity.Engine.Mathematics.Color;
+
+namespace HubCity.Desktop.Drawing;
+
+/// <summary>
+/// Draws what the render components of a runtime describe, through each enabled camera: lit models
+/// first, then particles, icons and labels over them. It only reads the scene.
+/// </summary>
+public sealed class WorldDrawer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly WorldBatch batch;
+    private readonly BakedModelCache models = new();
+    private readonly List<Camera> cameras = new();
+    private readonly TextDrawer text;
+    private readonly IconPainter icons;
+    private readonly List<(float Depth, WorldText Label, Vector2 At, float Size)> labels = new();
+
+    public WorldDrawer(TextDrawer text, IconPainter icons)
+    {
+        shader = new LitShader();
+        batch = new WorldBatch(shader);
+        this.text = text;
+        this.icons = icons;
+    }
+
+    public int DrawnRenderers { get; private set; }
+
+    public int CulledRenderers { get; private set; }
+
+    public int Vertices => batch.VerticesThisFrame;
+
+    /// <summary>The colour to clear with: the first camera's, else a neutral grey.</summary>
+    public static Raylib_cs.Color ClearColor(Runtime runtime)
+    {
+        var list = new List<Camera>();
+        RenderRegistry.Of(runtime).GetCamerasInDrawOrder(list);
+        return list.Count > 0 ? ColorOf(list[0].backgroundColor) : new Raylib_cs.Color(40, 44, 52, 255);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        var registry = RenderRegistry.Of(runtime);
+        registry.GetCamerasInDrawOrder(cameras);
+        DrawnRenderers = 0;
+        CulledRenderers = 0;
+        bool first = true;
+        foreach (var camera in cameras)
+        {
+            if (!first && camera.clearColor) Rlgl.ClearScreenBuffers();
+            first = false;
+            DrawModels(registry, camera);
+            DrawParticles(registry, camera);
+            DrawIcons(registry, camera);
+            DrawLabels(registry, camera);
+        }
+    }
+
+    private void DrawModels(RenderRegistry registry, Camera camera)
+    {
+        var worldToClip = CameraMatrices.WorldToClip(camera);
+        var view = camera.worldToCameraMatrix;
+        var half = camera.HalfExtentsAt(1f);
+        batch.Begin();
+        foreach (var renderer in registry.Renderers.AsSpan())
+        {
+            if (!renderer.isVisible || !camera.DrawsLayer(renderer.gameObject.layer)) continue;
+            var baked = models.Get(renderer.model!);
+            var world = renderer.transform.localToWorldMatrix;
+            if (!InView(baked, world, view, half, camera))
+            {
+                CulledRenderers++;
+                continue;
+            }
+            batch.Add(baked, world, renderer.tint);
+            DrawnRenderers++;
+        }
+        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        var direction = light?.direction ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+        var lightColor = light == null ? new Vector3(0.6f) : Rgb(light.color) * light.intensity;
+        var ambient = light == null ? new Vector3(0.5f) : Rgb(light.ambientColor);
+        shader.Apply(worldToClip, direction, lightColor, ambient);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        batch.Draw();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static bool InView(BakedModel baked, in Matrix4x4 world, in Matrix4x4 view, Vector2 half, Camera camera)
+    {
+        var center = Vector3.Transform(baked.Bounds.center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float r = baked.BoundingRadius * scale;
+        var c = Vector3.Transform(center, view);
+        if (c.Z + r < camera.nearClipPlane || c.Z - r > camera.farClipPlane) return false;
+        float depth = camera.orthographic ? 1f : MathF.Max(c.Z, camera.nearClipPlane);
+        return MathF.Abs(c.X) <= half.X * depth + r && MathF.Abs(c.Y) <= half.Y * depth + r;
+    }
+
+    /// <summary>Pixels per world unit at a camera-space depth.</summary>
+    private static float PixelsPerUnit(Camera camera, float depth)
+    {
+        var half = camera.HalfExtentsAt(camera.orthographic ? 1f : MathF.Max(depth, camera.nearClipPlane));
+        return camera.pixelHeight / (2f * half.Y);
+    }
+
+    private void DrawParticles(RenderRegistry registry, Camera camera)
+    {
+        foreach (var emitter in registry.Emitters.AsSpan())
+        {
+            if (!camera.DrawsLayer(emitter.gameObject.layer)) continue;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var s = camera.WorldToScreenPoint(p.position);
+                if (s.Z < camera.nearClipPlane) continue;
+                float px = p.size * PixelsPerUnit(camera, s.Z);
+                var at = new Vector2(s.X, s.Y);
+                if (emitter.icon.Length > 0) icons.Draw(emitter.icon, at, px, p.color, p.rotation);
+                else Raylib.DrawCircleV(at, MathF.Max(1f, px / 2f), ColorOf(p.color));
+            }
+        }
+    }
+
+    private void DrawIcons(RenderRegistry registry, Camera camera)
+    {
+        foreach (var icon in registry.Icons.AsSpan())
+        {
+            if (!icon.isVisible || !camera.DrawsLayer(icon.gameObject.layer)) continue;
+            var s = camera.WorldToScreenPoint(icon.transform.position);
+            if (s.Z < camera.nearClipPlane) continue;
+            float px = icon.size * PixelsPerUnit(camera, s.Z);
+            var at = new Vector2(s.X, s.Y);
+            if (icon.backgroundIcon != null) icons.Draw(icon.backgroundIcon, at, px, icon.backgroundColor, 0f);
+            icons.DrawFilled(icon.icon, at, px, icon.color, icon.clampedFill, icon.fillClockwise);
+        }
+    }
+
+    private void DrawLabels(RenderRegistry registry, Camera camera)
+    {
+        labels.Clear();
+        foreach (var label in registry.Texts.AsSpan())
+        {
+            if (!label.isVisible || !camera.DrawsLayer(label.gameObject.layer)) continue;
+            var s = camera.WorldToScreenPoint(label.transform.position);
+            if (s.Z < camera.nearClipPlane) continue;
+            float px = label.size * PixelsPerUnit(camera, s.Z);
+            if (px < 3f) continue;
+            labels.Add((s.Z, label, new Vector2(s.X, s.Y), px));
+        }
+        // Far labels first so near ones stay readable on top.
+        labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, label, at, size) in labels)
+        {
+            var measured = text.Measure(label.text, size);
+            var topLeft = at - measured / 2f;
+            if (label.outlineWidth > 0f)
+                text.DrawOutlined(label.text, topLeft, size, label.color, label.outlineColor, MathF.Max(1f, label.outlineWidth * size));
+            else text.Draw(label.text, topLeft, size, label.color);
+        }
+    }
+
+    internal static Raylib_cs.Color ColorOf(EColor c) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.a * 255f + 0.5f, 0f, 255f));
+
+    private static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        shader.Dispose();
+    }
+}

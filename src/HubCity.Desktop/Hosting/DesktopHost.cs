@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using HubCity.Desktop.Audio;
+using HubCity.Desktop.Drawing;
+using HubCity.Desktop.Input;
+using HubCity.Desktop.Interface;
+using HubCity.Desktop.Text;
+using HubCity.Engine.Audio;
+using HubCity.Engine.Core;
+using HubCity.Engine.Input;
+using HubCity.Engine.Logging;
+using HubCity.Engine.UI;
+using Raylib_cs;
+
+namespace HubCity.Desktop.Hosting;
+
+/// <summary>
+/// The window and its loop: each frame reads input into the gesture source, steps the engine,
+/// draws the world and then the interface. Closing the window, SIGTERM or the game's own quit
+/// send the quit notification before the window goes, so the game saves.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string WindowTitle = "Hub City";
+    public const string FirstFrameLine = "First frame drawn";
+    public const string QuitLine = "Quitting: quit notification sent";
+
+    /// <summary>Frames drawn before the benchmark starts timing (atlases, buffers and the JIT settle).</summary>
+    public const int BenchWarmupFrames = 60;
+
+    private readonly HostOptions options;
+    private readonly string dataPath;
+
+    public DesktopHost(HostOptions options, string dataPath)
+    {
+        this.options = options;
+        this.dataPath = dataPath;
+    }
+
+    /// <summary>Runs until quit; returns the process exit code.</summary>
+    public int Run()
+    {
+        var started = Stopwatch.StartNew();
+        string sceneName = options.Bench ? HostScenes.BenchScene : options.Scene ?? "LoadScene";
+        using var signals = new QuitSignals();
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?)");
+            Console.Error.WriteLine("Hub City could not open a window: no display or no OpenGL 3.3 driver.");
+            return 4;
+        }
+        // Escape belongs to the game (closing popups), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+
+        int exitCode = 0;
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataPath = dataPath,
+            SystemLanguage = options.Language ?? SystemLanguage(),
+            IsDebug = options.Debug,
+            ScreenWidth = Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib.GetScreenHeight(),
+            ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
+        });
+        var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var textDrawer = new TextDrawer(fonts);
+        var icons = new IconPainter();
+        var world = new WorldDrawer(textDrawer, icons);
+        var canvasDrawer = new CanvasDrawer(textDrawer, icons);
+        var audio = RaylibAudioBackend.Open();
+        try
+        {
+            AudioService.Of(runtime).Backend = audio;
+            var ui = UISystem.For(runtime);
+            ui.textMeasurer = new FontTextMeasurer(textDrawer);
+            var input = new RaylibInput(GestureSource.For(runtime));
+            Application.QuitRequested = signals.Request;
+
+            HostScenes.Register(runtime.Scenes);
+            GameRegistration.Register(runtime);
+            PreloadLanguage(runtime, fonts);
+            if (!runtime.Scenes.IsRegistered(sceneName))
+            {
+                string known = string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
+                string message = $"No scene named \"{sceneName}\" is registered (registered: {known})";
+                Log.Error(message);
+                Console.Error.WriteLine(message);
+                return 3;
+            }
+            Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {dataPath}");
+            runtime.Scenes.LoadScene(sceneName);
+
+            var stats = new FrameStats();
+            var frameClock = Stopwatch.StartNew();
+            double benchUntil = double.MaxValue;
+            int frame = 0;
+            bool focused = true;
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    Log.Info("Window closed by the player");
+                    break;
+                }
+                if (signals.Requested)
+                {
+                    Log.Info("Quit requested");
+                    break;
+                }
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    runtime.SendApplicationFocus(nowFocused);
+                    focused = nowFocused;
+                }
+                runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Poll();
+                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                runtime.Step(dt);
+                audio.Update();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(WorldDrawer.ClearColor(runtime));
+                world.Draw(runtime);
+                canvasDrawer.Draw(ui.drawList);
+                frame++;
+                if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+                Raylib.EndDrawing();
+
+                if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
+                if (options.Bench)
+                {
+                    if (frame == BenchWarmupFrames)
+                    {
+                        benchUntil = started.Elapsed.TotalSeconds + options.BenchSeconds;
+                        frameClock.Restart();
+                    }
+                    else if (frame > BenchWarmupFrames)
+                    {
+                        stats.Add(frameClock.Elapsed.TotalMilliseconds);
+                        frameClock.Restart();
+                        if (started.Elapsed.TotalSeconds >= benchUntil) break;
+                    }
+                }
+                if (options.ScreenshotAfter == frame) break;
+                if (options.Frames is int limit && frame >= limit) break;
+            }
+            if (options.Bench)
+            {
+                string report = $"bench {HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
+                    $"{world.Vertices / 3} triangles a frame: {stats.Report()}";
+                Console.WriteLine(report);
+                Log.Info(report);
+            }
+            Log.Info(QuitLine);
+            runtime.SendApplicationQuit();
+            return exitCode;
+        }
+        finally
+        {
+            runtime.MakeCurrent();
+            runtime.Dispose();
+            world.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The language the desktop asks for, from the usual locale variables.</summary>
+    private static string SystemLanguage()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (!string.IsNullOrWhiteSpace(value) && value != "C" && value != "POSIX") return value;
+        }
+        return System.Globalization.CultureInfo.CurrentUICulture.Name is { Length: > 0 } culture ? culture : "en";
+    }
+
+    /// <summary>Puts every character of the chosen language table into the atlas at once, so the first screens do not rebuild it.</summary>
+    private static void PreloadLanguage(Runtime runtime, FontSet fonts)
+    {
+        var (resource, _) = HubCity.Data.Text.LanguageChoice.For(runtime.Options.SystemLanguage);
+        var table = runtime.Resources.TryLoadText(resource);
+        if (table == null)
+        {
+            Log.Warning($"Language table \"{resource}\" not found; its characters are added as they are drawn");
+            return;
+        }
+        fonts.RequireAll(new[] { table });
+        Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
+    }
+
+    private static void Screenshot(string path)
+    {
+        // Read the finished picture before the buffers swap.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace HubCity.Desktop.Hosting;
+
+/// <summary>How the player (or a test) asked the desktop host to run.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a picture of this frame to <see cref="ScreenshotPath"/>, then quit.</summary>
+    public int? ScreenshotAfter { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public bool Debug { get; init; }
+
+    public bool Bench { get; init; }
+
+    /// <summary>Seconds the drawing benchmark runs.</summary>
+    public float BenchSeconds { get; init; } = 10f;
+
+    /// <summary>Start this scene instead of "LoadScene".</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using HubCity.Engine.Input;
+using Raylib_cs;
+
+namespace HubCity.Desktop.Input;
+
+/// <summary>
+/// Reads the mouse and keyboard once a frame and feeds the engine's gesture source: the left
+/// button is the one finger that drags and flicks, the wheel zooms, a short click is a tap.
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] keys = BuildKeyTable();
+    private static readonly (MouseButton Raylib, PointerButton Engine)[] buttons =
+    {
+        (MouseButton.Left, PointerButton.Left),
+        (MouseButton.Right, PointerButton.Right),
+        (MouseButton.Middle, PointerButton.Middle),
+    };
+
+    private readonly GestureSource gestures;
+    private readonly bool[] held = new bool[3];
+    private Vector2 lastMouse = new(float.NaN);
+    private bool focused = true;
+
+    public RaylibInput(GestureSource gestures) => this.gestures = gestures;
+
+    /// <summary>Queues this frame's input; the gesture source turns it into gestures at the next step.</summary>
+    public void Poll()
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused)
+        {
+            // A button released outside the window is never reported: end every gesture now.
+            gestures.CancelAll();
+            Array.Clear(held);
+        }
+        focused = nowFocused;
+
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            gestures.MouseMove(mouse);
+            for (int i = 0; i < held.Length; i++) if (held[i]) gestures.PointerMove(i, mouse);
+            lastMouse = mouse;
+        }
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (rb, eb) = buttons[i];
+            if (!held[i] && Raylib.IsMouseButtonPressed(rb))
+            {
+                held[i] = true;
+                gestures.PointerDown(i, mouse, eb);
+            }
+            else if (held[i] && (Raylib.IsMouseButtonReleased(rb) || !Raylib.IsMouseButtonDown(rb)))
+            {
+                held[i] = false;
+                gestures.PointerUp(i, mouse);
+            }
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) gestures.Wheel(mouse, wheel);
+
+        foreach (var (rk, ek) in keys)
+        {
+            if (Raylib.IsKeyPressed(rk)) gestures.KeyDown(ek);
+            else if (Raylib.IsKeyReleased(rk)) gestures.KeyUp(ek);
+        }
+    }
+
+    /// <summary>The engine key a raylib key stands for, or <see cref="Key.None"/>.</summary>
+    public static Key Map(KeyboardKey key)
+    {
+        foreach (var (rk, ek) in keys) if (rk == key) return ek;
+        return Key.None;
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyTable()
+    {
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+            (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+            (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home),
+            (KeyboardKey.End, Key.End), (KeyboardKey.Delete, Key.Delete),
+        };
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        return list.ToArray();
+    }
+}

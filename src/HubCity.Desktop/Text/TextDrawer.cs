@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = HubCity.Engine.Mathematics.Color;
+
+namespace HubCity.Desktop.Text;
+
+/// <summary>Measures and draws one line of text, each character from the face that has it.</summary>
+public sealed class TextDrawer
+{
+    private readonly FontSet fonts;
+
+    public TextDrawer(FontSet fonts) => this.fonts = fonts;
+
+    public FontSet Fonts => fonts;
+
+    /// <summary>Advance of one character at <paramref name="size"/> pixels.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var font = fonts.FontFor(codepoint);
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        unsafe
+        {
+            var glyph = font.Glyphs[index];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+            return advance * size / font.BaseSize;
+        }
+    }
+
+    /// <summary>Width and height of a line (or lines split by '\n') at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        fonts.Require(text);
+        float width = 0, line = 0;
+        int lines = 1;
+        foreach (int c in Text.GlyphRanges.Codepoints(text))
+        {
+            if (c == '\n')
+            {
+                width = MathF.Max(width, line);
+                line = 0;
+                lines++;
+                continue;
+            }
+            line += Advance(c, size);
+        }
+        return new Vector2(MathF.Max(width, line), lines * size);
+    }
+
+    public void Draw(string text, Vector2 topLeft, float size, EColor color)
+    {
+        fonts.Require(text);
+        var tint = Drawing.WorldDrawer.ColorOf(color);
+        var pen = topLeft;
+        foreach (int c in Text.GlyphRanges.Codepoints(text))
+        {
+            if (c == '\n')
+            {
+                pen = new Vector2(topLeft.X, pen.Y + size);
+                continue;
+            }
+            if (c != ' ') Raylib.DrawTextCodepoint(fonts.FontFor(c), c, pen, size, tint);
+            pen.X += Advance(c, size);
+        }
+    }
+
+    public void DrawOutlined(string text, Vector2 topLeft, float size, EColor color, EColor outline, float thickness)
+    {
+        float t = thickness;
+        foreach (var d in new[] { new Vector2(-t, 0), new Vector2(t, 0), new Vector2(0, -t), new Vector2(0, t), new Vector2(-t, -t), new Vector2(t, t), new Vector2(-t, t), new Vector2(t, -t) })
+            Draw(text, topLeft + d, size, outline);
+        Draw(text, topLeft, size, color);
+    }
+}
