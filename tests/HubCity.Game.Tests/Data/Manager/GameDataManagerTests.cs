@@ -1,0 +1,173 @@
+using System.Numerics;
+using HubCity.Data;
+using HubCity.Data.Save;
+using HubCity.Data.Tables;
+using HubCity.Engine.Storage;
+
+namespace HubCity.Game.Tests.Data.Manager;
+
+public class GameDataManagerTests
+{
+    [Theory]
+    // gate, boost, legend earn, with earn, amount → applied
+    [InlineData(true, true, 0.25f, true, 100, 500)]
+    [InlineData(true, false, 0.25f, true, 100, 250)]
+    [InlineData(false, true, 0.25f, false, 100, 200)]
+    [InlineData(false, false, 0.25f, false, 100, 100)]
+    [InlineData(false, false, 0.25f, true, 7, 8)]
+    [InlineData(true, true, 0.25f, true, -100, -100)]
+    public void A_credit_is_doubled_and_raised_by_the_legend_bonus_a_debit_never(bool gate, bool boost, float earn, bool withEarn, int amount, int applied)
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var (ads, _) = game.AddServices();
+        ads.doubleSwitch = boost;
+        Settings.SetInt("PURCHASE_SUPER_GATE", gate ? 1 : 0);
+        var data = game.Data;
+        data.Domain.legends[0].isGet = true;
+        data.Domain.legends[0].earn = earn;
+
+        var result = data.AddMoney(amount, isCanDouble: true, withEarn: withEarn);
+
+        Assert.Equal(new BigInteger(applied), result);
+        Assert.Equal(new BigInteger(50000 + applied), data.curMoney);
+        Assert.Equal((50000 + applied).ToString(), data.Domain.currency.money);
+    }
+
+    [Theory]
+    // seconds away, manager owned → counted seconds, popup wanted
+    [InlineData(299, false, 299, false)]
+    [InlineData(300, false, 300, true)]
+    [InlineData(5 * 3600, false, 7200, true)]
+    [InlineData(5 * 3600, true, 18000, true)]
+    [InlineData(20 * 3600, true, 36000, true)]
+    [InlineData(-600, false, 0, false)]
+    public void Time_away_is_capped_and_shortens_the_campaign(int away, bool manager, long counted, bool offered)
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var (_, overlay) = game.AddServices();
+        Settings.SetInt("PURCHASE_MANAGER", manager ? 1 : 0);
+        var data = game.Data;
+        data.StartPropaganda(1, 50000f);
+
+        data.OnApplicationPause(true);
+        long left = data.Domain.offLineSecond;
+        game.Clock.Advance(TimeSpan.FromSeconds(away));
+        data.OnApplicationPause(false);
+
+        Assert.Equal(counted, data.OfflineInterval);
+        Assert.True(overlay.isGetOffline);
+        Assert.Equal(offered, overlay.isShowOffline);
+        Assert.Equal(50000f - counted, data.Domain.propaganda.timeLeft);
+        Assert.Equal(left + away, data.Domain.offLineSecond);
+    }
+
+    [Fact]
+    public void A_time_limited_task_that_ran_out_while_away_is_ended()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        game.AddServices();
+        var data = game.Data;
+        data.Domain.timeLimited = new TimeLimitedDomain { id = 3, value = 1, timeLeft = 200f };
+
+        data.OnApplicationPause(true);
+        game.Clock.Advance(TimeSpan.FromSeconds(199));
+        data.OnApplicationPause(false);
+        Assert.Equal((3, 1f), (data.Domain.timeLimited.id, data.Domain.timeLimited.timeLeft));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(2));
+        data.OnApplicationPause(false);
+        Assert.Equal((0, 0, 0f), (data.Domain.timeLimited.id, data.Domain.timeLimited.value, data.Domain.timeLimited.timeLeft));
+    }
+
+    [Fact]
+    public void A_player_who_never_left_gets_no_time_away()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var (_, overlay) = game.AddServices();
+        game.Data.OnApplicationPause(false);
+        Assert.False(overlay.isGetOffline);
+        Assert.Equal(0L, game.Data.Domain.offLineSecond);
+    }
+
+    [Theory]
+    // facility, which level, map → where it stops
+    [InlineData(3, 1, 1, 6)]
+    [InlineData(3, 1, 2, 10)]
+    [InlineData(0, 1, 1, 20)]
+    [InlineData(0, 2, 1, 20)]
+    [InlineData(1, 2, 1, 10)]
+    public void Seat_and_speed_levels_stop_at_their_caps(int id, int idx, int map, int cap)
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        GameConfigNew.CurSceneIndex = map;
+        for (int i = 0; i < 30; i++) data.LvUpFacilityById(id, idx);
+        var f = data.GetFacilityById(id);
+        Assert.Equal(cap, idx == 1 ? f.level_2 : f.level_3);
+    }
+
+    [Theory]
+    // facility, income level → current stage id, next stage id (-1: empty stage)
+    [InlineData(1, 1, 0, 1)]
+    [InlineData(1, 10, 1, -1)]
+    [InlineData(2, 1, 0, 1)]
+    [InlineData(2, 25, 0, 1)]
+    public void The_stage_of_a_facility_follows_its_income_level(int id, int level, int current, int next)
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.UnlockFacilityById(id);
+        data.GetFacilityById(id).level_1 = level;
+
+        Assert.Equal(current, data.GetFacilityCurrentChildIdById(id).id);
+        var following = data.GetFacilityNextChildIdById(id);
+        Assert.Equal(next, following.minLv == 0 ? -1 : following.id);
+    }
+
+    [Fact]
+    public void Income_counts_each_machine_and_skips_the_car_park()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        var machines = data.Domain.buildDomains.Sum(b => b.childrenlevels.Count);
+        var buildingShare = data.Domain.buildDomains.Aggregate(BigInteger.Zero, (s, b) => s + Global.BuildingPrice(b.id) * b.childrenlevels.Count);
+        Assert.Equal(3, machines);
+
+        var facilityShare = Global.FacilityEarnPerS(1);
+        Assert.True(facilityShare > 0 && Global.FacilityEarnPerS(0) == 0);
+        Assert.Equal(facilityShare + buildingShare, data.GetTotalEarnTotalPerS());
+
+        data.BuildNewBuildingById(1);
+        var grown = facilityShare + Global.BuildingPrice(0) + Global.BuildingPrice(1) * 2 + Global.BuildingPrice(2);
+        Assert.Equal(grown, data.GetTotalEarnTotalPerS());
+
+        Settings.SetInt("PURCHASE_SUPER_GATE", 1);
+        Assert.Equal(grown * 2, data.GetTotalEarnTotalPerS());
+    }
+
+    [Fact]
+    public void Lookups_of_unknown_ids_give_fresh_records_that_are_not_stored()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.GetFacilityById(99).level_1 = 5;
+        data.LvUpBuildingById(99, 0);
+        Assert.True(data.IsLockFacilityById(99));
+        Assert.Equal(0, data.GetFacilityById(99).level_1);
+        Assert.Equal(0, data.GetBuildingLvById(99, 0));
+        Assert.Equal(0, data.GetBuildingLvById(0, 5));
+        Assert.Equal(0, data.GetLegendaryDomainById(99).lv);
+        Assert.DoesNotContain(data.Domain.facilities, f => f.id == 99);
+    }
+
+    [Fact]
+    public void The_next_facility_to_build_is_the_first_locked_one()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        Assert.Equal(2, data.GetReadyUnlockFacilityConfig()!.id);
+        data.UnlockFacilityById(2);
+        data.UnlockFacilityById(3);
+        Assert.Null(data.GetReadyUnlockFacilityConfig());
+    }
+}
