@@ -24,6 +24,8 @@ namespace HubCity.Engine.Core;
 /// 10. AfterLateUpdate systems (interface layout);
 /// 11. end of frame: tasks waiting for it resume, then destruction takes effect.
 /// Activating an object calls Awake and then OnEnable component by component, parents first.
+/// A component enabled part-way through a frame gets no FixedUpdate, Update or LateUpdate before
+/// its Start, which comes at step 4 of the next frame.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
