@@ -20,9 +20,8 @@ internal sealed class PhaseList
     public void Add(Component c)
     {
         if (!members.Add(c)) return;
-        if (iterating || (items.Count > 0 && items[^1] is { } last && last.sequence > c.sequence)) pending.Add(c);
-        else items.Add(c);
-        if (!iterating) MergePending();
+        if (iterating) pending.Add(c);
+        else Insert(c);
     }
 
     public void Remove(Component c)
@@ -83,9 +82,29 @@ internal sealed class PhaseList
     private void MergePending()
     {
         if (pending.Count == 0) return;
-        Compact();
-        items.AddRange(pending);
+        foreach (var c in pending) Insert(c);
         pending.Clear();
-        items.Sort(static (a, b) => a!.sequence.CompareTo(b!.sequence));
+    }
+
+    /// <summary>Puts a component at its place by creation order.</summary>
+    private void Insert(Component c)
+    {
+        // Newly created components come last: the common case is an append.
+        if (items.Count == 0 || (items[^1] is { } last && last.sequence < c.sequence))
+        {
+            items.Add(c);
+            return;
+        }
+        // PERF: a re-enabled component (a pooled object coming back) is placed by binary search
+        // and one insert, not by sorting the whole list again.
+        Compact();
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (items[mid]!.sequence < c.sequence) lo = mid + 1;
+            else hi = mid;
+        }
+        items.Insert(lo, c);
     }
 }

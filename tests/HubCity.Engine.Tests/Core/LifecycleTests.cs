@@ -65,6 +65,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_enabled_again_take_back_their_place_in_creation_order()
+    {
+        using var runner = new HeadlessRunner();
+        var all = new[] { "A", "B", "C", "D" }.Select(n => Make(n)).ToArray();
+        runner.Step();
+        all[1].gameObject.SetActive(false);
+        runner.Step();
+        all[3].enabled = false; // the last one leaves a hole at the end
+        all[1].gameObject.SetActive(true);
+        all[3].enabled = true;
+        Calls.Clear();
+        runner.Step();
+        Assert.Equal(new[] { "A.Update", "B.Update", "C.Update", "D.Update" }, Only("Update"));
+        // One leaving and coming back during a pass is called again from the next frame, in place.
+        all[0].onUpdate = _ => { all[2].enabled = false; all[2].enabled = true; };
+        Calls.Clear();
+        runner.Step();
+        Assert.Equal(new[] { "A.Update", "B.Update", "D.Update" }, Only("Update"));
+        all[0].onUpdate = null;
+        Calls.Clear();
+        runner.Step();
+        Assert.Equal(new[] { "A.Update", "B.Update", "C.Update", "D.Update" }, Only("Update"));
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_its_subtree_and_reactivating_does_not_wake_again()
     {
         using var runner = new HeadlessRunner();
