@@ -104,7 +104,8 @@ public sealed class CoroutineScheduler
     private void Advance(Coroutine co)
     {
         co.waitEndOfFrame = false;
-        co.advancedFrame = runtime.Clock.frameCount;
+        // Between frames (a host call, a test) the next frame already counts as the next one.
+        co.advancedFrame = runtime.Clock.inFrame ? runtime.Clock.frameCount : -1;
         co.resumeAtScaled = float.NegativeInfinity;
         co.resumeAtRealtime = float.NegativeInfinity;
         while (co.stack.Count > 0)

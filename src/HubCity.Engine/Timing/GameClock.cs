@@ -37,8 +37,12 @@ public sealed class GameClock
 
     public bool inFixedTimeStep => inFixedStep;
 
+    /// <summary>True from the start of a frame step to its end; false between frames.</summary>
+    public bool inFrame { get; private set; }
+
     internal void BeginFrame(float realDelta)
     {
+        inFrame = true;
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
@@ -65,5 +69,9 @@ public sealed class GameClock
 
     internal void ExitFixedStep() => inFixedStep = false;
 
-    internal void EndFrame() => frameCount++;
+    internal void EndFrame()
+    {
+        frameCount++;
+        inFrame = false;
+    }
 }

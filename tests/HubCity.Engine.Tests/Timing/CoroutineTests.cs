@@ -58,6 +58,17 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void A_task_started_between_frames_takes_its_next_step_in_the_next_frame()
+    {
+        using var runner = new HeadlessRunner();
+        var host = new SceneObject("Host").AddComponent<Host>();
+        runner.Step(2);
+        host.StartCoroutine(Marks(host, null));
+        runner.Step();
+        Assert.Equal(new[] { "begin@2", "end@2" }, host.marks);
+    }
+
+    [Fact]
     public void Conditions_nested_tasks_and_awaited_tasks_resume_in_turn()
     {
         using var runner = new HeadlessRunner();
