@@ -36,41 +36,52 @@ public sealed unsafe class WorldBatch : IDisposable
         foreach (var c in chunks) c.Count = 0;
     }
 
-    /// <summary>Adds a baked model placed by <paramref name="world"/> and tinted.</summary>
-    public void Add(BakedModel model, in Matrix4x4 world, Engine.Mathematics.Color tint)
+    /// <summary>
+    /// Adds a baked model placed by <paramref name="world"/> and tinted, leaving out the triangles
+    /// that face away from the camera. PERF: software rendering shades every corner it is given on
+    /// one thread, back faces included; dropping them here halves that work for closed shapes.
+    /// </summary>
+    /// <param name="viewDirection">The camera's forward for an orthographic camera, else zero.</param>
+    /// <param name="eye">The camera's position, used when <paramref name="viewDirection"/> is zero.</param>
+    public void Add(BakedModel model, in Matrix4x4 world, Engine.Mathematics.Color tint, Vector3 viewDirection, Vector3 eye)
     {
         var positions = model.Positions;
         var normals = model.Normals;
         var colors = model.Colors;
-        int done = 0;
-        while (done < positions.Length)
+        bool orthographic = viewDirection != Vector3.Zero;
+        // A mirroring placement turns the winding over.
+        float facing = world.GetDeterminant() < 0f ? -1f : 1f;
+        for (int s = 0; s + 2 < positions.Length; s += 3)
         {
+            var p0 = Vector3.Transform(positions[s], world);
+            var p1 = Vector3.Transform(positions[s + 1], world);
+            var p2 = Vector3.Transform(positions[s + 2], world);
+            // Meshes are wound so that the edges' cross product points into the shape.
+            var inward = Vector3.Cross(p1 - p0, p2 - p0) * facing;
+            var view = orthographic ? viewDirection : p0 - eye;
+            if (Vector3.Dot(inward, view) <= 0f) continue;
+
             var chunk = Current();
-            int room = ChunkVertices - chunk.Count;
-            if (room == 0)
+            if (chunk.Count + 3 > ChunkVertices)
             {
                 chunkIndex++;
-                continue;
+                chunk = Current();
             }
-            int take = Math.Min(room, positions.Length - done);
-            var outPos = chunk.Positions;
-            var outNorm = chunk.Normals;
-            var outCol = chunk.Colors;
             int o = chunk.Count;
-            for (int i = 0; i < take; i++)
+            chunk.Positions[o] = p0;
+            chunk.Positions[o + 1] = p1;
+            chunk.Positions[o + 2] = p2;
+            for (int k = 0; k < 3; k++)
             {
-                int s = done + i;
-                outPos[o + i] = Vector3.Transform(positions[s], world);
-                outNorm[o + i] = Vector3.TransformNormal(normals[s], world);
-                var c = colors[s];
-                outCol[o + i] = new Color(
+                chunk.Normals[o + k] = Vector3.TransformNormal(normals[s + k], world);
+                var c = colors[s + k];
+                chunk.Colors[o + k] = new Color(
                     (byte)Math.Clamp(c.r * tint.r * 255f + 0.5f, 0f, 255f),
                     (byte)Math.Clamp(c.g * tint.g * 255f + 0.5f, 0f, 255f),
                     (byte)Math.Clamp(c.b * tint.b * 255f + 0.5f, 0f, 255f),
                     (byte)Math.Clamp(c.a * tint.a * 255f + 0.5f, 0f, 255f));
             }
-            chunk.Count += take;
-            done += take;
+            chunk.Count += 3;
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class WorldDrawer : IDisposable
     private readonly BakedModelCache models = new();
     private readonly List<Camera> cameras = new();
     private readonly TextDrawer text;
+    private readonly LabelCache labelCache;
     private readonly IconPainter icons;
     private readonly List<(float Depth, WorldText Label, Vector2 At, float Size)> labels = new();
 
@@ -27,6 +28,7 @@ public sealed class WorldDrawer : IDisposable
         batch = new WorldBatch(shader);
         this.text = text;
         this.icons = icons;
+        labelCache = new LabelCache(text);
     }
 
     public int DrawnRenderers { get; private set; }
@@ -66,6 +68,8 @@ public sealed class WorldDrawer : IDisposable
         var worldToClip = CameraMatrices.WorldToClip(camera);
         var view = camera.worldToCameraMatrix;
         var half = camera.HalfExtentsAt(1f);
+        var viewDirection = camera.orthographic ? camera.transform.forward : Vector3.Zero;
+        var eye = camera.transform.position;
         batch.Begin();
         foreach (var renderer in registry.Renderers.AsSpan())
         {
@@ -77,7 +81,7 @@ public sealed class WorldDrawer : IDisposable
                 CulledRenderers++;
                 continue;
             }
-            batch.Add(baked, world, renderer.tint);
+            batch.Add(baked, world, renderer.tint, viewDirection, eye);
             DrawnRenderers++;
         }
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
@@ -156,15 +160,15 @@ public sealed class WorldDrawer : IDisposable
         }
         // Far labels first so near ones stay readable on top.
         labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, label, at, size) in labels)
-        {
-            var measured = text.Measure(label.text, size);
-            var topLeft = at - measured / 2f;
-            if (label.outlineWidth > 0f)
-                text.DrawOutlined(label.text, topLeft, size, label.color, label.outlineColor, MathF.Max(1f, label.outlineWidth * size));
-            else text.Draw(label.text, topLeft, size, label.color);
-        }
+        labelCache.BeginFrame();
+        foreach (var (_, label, _, size) in labels) labelCache.Want(label.text, size, label.color, label.outlineColor, Thickness(label, size));
+        labelCache.Render();
+        labelCache.BeginDrawing();
+        foreach (var (_, label, at, size) in labels) labelCache.Draw(label.text, at, size, label.color, label.outlineColor, Thickness(label, size));
+        labelCache.EndDrawing();
     }
+
+    private static float Thickness(WorldText label, float size) => label.outlineWidth > 0f ? MathF.Max(1f, label.outlineWidth * size) : 0f;
 
     internal static Raylib_cs.Color ColorOf(EColor c) => new(
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
@@ -176,6 +180,7 @@ public sealed class WorldDrawer : IDisposable
 
     public void Dispose()
     {
+        labelCache.Dispose();
         batch.Dispose();
         shader.Dispose();
     }

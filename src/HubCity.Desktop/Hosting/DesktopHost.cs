@@ -98,6 +98,7 @@ public sealed class DesktopHost
             runtime.Scenes.LoadScene(sceneName);
 
             var stats = new FrameStats();
+            var parts = new FrameParts();
             var frameClock = Stopwatch.StartNew();
             double benchUntil = double.MaxValue;
             int frame = 0;
@@ -123,16 +124,21 @@ public sealed class DesktopHost
                 runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Poll();
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                long t0 = Stopwatch.GetTimestamp();
                 runtime.Step(dt);
                 audio.Update();
+                long t1 = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(WorldDrawer.ClearColor(runtime));
                 world.Draw(runtime);
+                long t2 = Stopwatch.GetTimestamp();
                 canvasDrawer.Draw(ui.drawList);
                 frame++;
                 if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
                 Raylib.EndDrawing();
+                long t3 = Stopwatch.GetTimestamp();
+                if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, t3);
 
                 if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
                 if (options.Bench)
@@ -155,7 +161,7 @@ public sealed class DesktopHost
             if (options.Bench)
             {
                 string report = $"bench {HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-                    $"{world.Vertices / 3} triangles a frame: {stats.Report()}";
+                    $"{world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
                 Console.WriteLine(report);
                 Log.Info(report);
             }

@@ -61,6 +61,18 @@ public sealed unsafe class FontSet : IDisposable
 
     public Font FontFor(int codepoint) => GlyphRanges.IsLatinFace(codepoint) ? latin.Font : cjk.Font;
 
+    /// <summary>
+    /// The font and glyph slot that draw a character; a character not in the atlas gets the slot
+    /// of '?' in its face. PERF: a table lookup instead of raylib's search through every glyph,
+    /// which dominated drawing a hundred outlined labels.
+    /// </summary>
+    public Font GlyphFor(int codepoint, out int index)
+    {
+        var face = GlyphRanges.IsLatinFace(codepoint) ? latin : cjk;
+        if (!face.Slots.TryGetValue(codepoint, out index) && !face.Slots.TryGetValue('?', out index)) index = 0;
+        return face.Font;
+    }
+
     public int GlyphCount => latin.Count + cjk.Count;
 
     public void Dispose()
@@ -161,6 +173,8 @@ public sealed unsafe class FontSet : IDisposable
 
         public Font Font { get; private set; }
 
+        public Dictionary<int, int> Slots { get; } = new();
+
         public int Count => wanted.Count;
 
         public bool Want(int codepoint)
@@ -174,7 +188,10 @@ public sealed unsafe class FontSet : IDisposable
         {
             if (!dirty) return;
             dirty = false;
-            var font = BuildFont(data, wanted.ToArray());
+            var codepoints = wanted.ToArray();
+            var font = BuildFont(data, codepoints);
+            Slots.Clear();
+            for (int i = 0; i < codepoints.Length; i++) Slots[codepoints[i]] = i;
             if (loaded) Raylib.UnloadFont(Font);
             Font = font;
             loaded = true;

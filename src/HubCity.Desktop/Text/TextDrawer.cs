@@ -16,8 +16,7 @@ public sealed class TextDrawer
     /// <summary>Advance of one character at <paramref name="size"/> pixels.</summary>
     public float Advance(int codepoint, float size)
     {
-        var font = fonts.FontFor(codepoint);
-        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var font = fonts.GlyphFor(codepoint, out int index);
         unsafe
         {
             var glyph = font.Glyphs[index];
@@ -58,9 +57,28 @@ public sealed class TextDrawer
                 pen = new Vector2(topLeft.X, pen.Y + size);
                 continue;
             }
-            if (c != ' ') Raylib.DrawTextCodepoint(fonts.FontFor(c), c, pen, size, tint);
-            pen.X += Advance(c, size);
+            pen.X += DrawGlyph(c, pen, size, tint);
         }
+    }
+
+    /// <summary>Draws one character with its top left at <paramref name="pen"/> and returns its advance.</summary>
+    private unsafe float DrawGlyph(int codepoint, Vector2 pen, float size, Raylib_cs.Color tint)
+    {
+        var font = fonts.GlyphFor(codepoint, out int index);
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float scale = size / font.BaseSize;
+        if (codepoint != ' ' && rec.Width > 0 && rec.Height > 0)
+        {
+            // The same quad raylib draws for a character, without its search for the glyph.
+            float pad = font.GlyphPadding;
+            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var target = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
+                source.Width * scale, source.Height * scale);
+            Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
+        }
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+        return advance * scale;
     }
 
     public void DrawOutlined(string text, Vector2 topLeft, float size, EColor color, EColor outline, float thickness)

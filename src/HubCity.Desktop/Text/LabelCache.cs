@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = HubCity.Engine.Mathematics.Color;
+
+namespace HubCity.Desktop.Text;
+
+/// <summary>
+/// World labels drawn once into one shared atlas texture and then as one quad each a frame.
+/// PERF: an outlined label is nine passes over its characters, and a hundred labels spent more
+/// time than all the buildings; one texture for all of them also keeps the frame to a single
+/// batch, where a texture per label made software rendering finish its work at every switch.
+/// </summary>
+public sealed class LabelCache : IDisposable
+{
+    public const int AtlasWidth = 2048;
+    public const int AtlasHeight = 2048;
+
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly record struct Key(string Text, int Size, EColor Color, EColor Outline, int Thickness);
+
+    private readonly TextDrawer text;
+    private readonly Dictionary<Key, Rectangle> places = new();
+    private readonly List<Key> wanted = new();
+    private readonly List<Key> fresh = new();
+    private RenderTexture2D atlas;
+    private bool hasAtlas;
+    private int shelfX, shelfY, shelfHeight;
+
+    public LabelCache(TextDrawer text) => this.text = text;
+
+    public int Count => places.Count;
+
+    /// <summary>How often the atlas ran full and was started again.</summary>
+    public int Resets { get; private set; }
+
+    /// <summary>Starts a frame's list of labels.</summary>
+    public void BeginFrame() => wanted.Clear();
+
+    /// <summary>Names a label drawn this frame; <see cref="Render"/> then puts every new one in the atlas at once.</summary>
+    public void Want(string value, float size, EColor color, EColor outline, float thickness)
+    {
+        var key = KeyOf(value, size, color, outline, thickness);
+        if (key.Size >= 1) wanted.Add(key);
+    }
+
+    /// <summary>Draws the new labels of this frame into the atlas, in one pass.</summary>
+    public void Render()
+    {
+        fresh.Clear();
+        bool reset = false;
+        foreach (var key in wanted)
+        {
+            if (places.ContainsKey(key)) continue;
+            var size = Measure(key);
+            if (!Allocate(size, out var place))
+            {
+                if (reset) continue;
+                // Full: start again with only what this frame shows.
+                reset = true;
+                Resets++;
+                places.Clear();
+                fresh.Clear();
+                shelfX = shelfY = shelfHeight = 0;
+                foreach (var k in wanted)
+                {
+                    if (places.ContainsKey(k)) continue;
+                    if (Allocate(Measure(k), out var p)) { places[k] = p; fresh.Add(k); }
+                }
+                break;
+            }
+            places[key] = place;
+            fresh.Add(key);
+        }
+        if (fresh.Count == 0 && !reset) return;
+        if (!hasAtlas)
+        {
+            atlas = Raylib.LoadRenderTexture(AtlasWidth, AtlasHeight);
+            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            hasAtlas = true;
+            reset = true;
+        }
+        Raylib.BeginTextureMode(atlas);
+        if (reset) Raylib.ClearBackground(Color.Blank);
+        // Blend so the atlas ends up with colours multiplied by alpha and a correct alpha.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var key in fresh)
+        {
+            var place = places[key];
+            var topLeft = new Vector2(place.X + key.Thickness + 1, place.Y + key.Thickness + 1);
+            if (key.Thickness > 0) text.DrawOutlined(key.Text, topLeft, key.Size, key.Color, key.Outline, key.Thickness);
+            else text.Draw(key.Text, topLeft, key.Size, key.Color);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws a label centred on <paramref name="center"/>; one that found no room in the atlas is drawn directly.</summary>
+    public void Draw(string value, Vector2 center, float size, EColor color, EColor outline, float thickness)
+    {
+        var key = KeyOf(value, size, color, outline, thickness);
+        if (key.Size < 1) return;
+        if (!places.TryGetValue(key, out var place))
+        {
+            var measured = text.Measure(value, size);
+            var topLeft = center - measured / 2f;
+            Raylib.EndBlendMode();
+            if (thickness > 0f) text.DrawOutlined(value, topLeft, size, color, outline, thickness);
+            else text.Draw(value, topLeft, size, color);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            return;
+        }
+        var at = new Vector2(MathF.Round(center.X - place.Width / 2f), MathF.Round(center.Y - place.Height / 2f));
+        // The atlas is stored bottom up.
+        var source = new Rectangle(place.X, AtlasHeight - place.Y - place.Height, place.Width, -place.Height);
+        Raylib.DrawTextureRec(atlas.Texture, source, at, Color.White);
+    }
+
+    /// <summary>
+    /// Brackets the frame's <see cref="Draw"/> calls: the atlas holds colours already multiplied by
+    /// alpha, and one blend switch for all labels keeps them in one batch.
+    /// </summary>
+    public void BeginDrawing() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+    public void EndDrawing() => Raylib.EndBlendMode();
+
+    public void Dispose()
+    {
+        if (hasAtlas) Raylib.UnloadRenderTexture(atlas);
+        hasAtlas = false;
+        places.Clear();
+    }
+
+    private static Key KeyOf(string value, float size, EColor color, EColor outline, float thickness) =>
+        new(value, (int)MathF.Round(size), color, thickness > 0f ? outline : EColor.clear, thickness > 0f ? Math.Max(1, (int)MathF.Round(thickness)) : 0);
+
+    private Vector2 Measure(Key key)
+    {
+        var measured = text.Measure(key.Text, key.Size);
+        int margin = key.Thickness + 1;
+        return new Vector2(MathF.Ceiling(measured.X) + 2 * margin, MathF.Ceiling(measured.Y) + 2 * margin);
+    }
+
+    /// <summary>Shelf packing: left to right along a row, a new row when one is full.</summary>
+    private bool Allocate(Vector2 size, out Rectangle place)
+    {
+        int w = (int)size.X + 1, h = (int)size.Y + 1;
+        place = default;
+        if (w > AtlasWidth || h > AtlasHeight) return false;
+        if (shelfX + w > AtlasWidth)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        if (shelfY + h > AtlasHeight) return false;
+        place = new Rectangle(shelfX, shelfY, w - 1, h - 1);
+        shelfX += w;
+        shelfHeight = Math.Max(shelfHeight, h);
+        return true;
+    }
+}
