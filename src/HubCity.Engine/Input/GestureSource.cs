@@ -207,6 +207,7 @@ public sealed class GestureSource : IFrameSystem
             previousPosition = e.position,
             startPosition = e.position,
             startTime = now,
+            pressFrame = runtime.Clock.frameCount,
             frameStartPosition = e.position,
         };
         p.startedOverUI = interfaceHitTester?.IsOverInterface(e.position) ?? false;
@@ -251,6 +252,8 @@ public sealed class GestureSource : IFrameSystem
     private void AddSample(PointerRecord p, Vector2 moved, float dt)
     {
         if (dt <= 0f && moved == Vector2.Zero) return;
+        // The frame time of the press frame passed before the press: it is no time the pointer was held.
+        if (p.pressFrame == runtime.Clock.frameCount && moved == Vector2.Zero) return;
         p.sampleDelta[p.sampleNext] = moved;
         p.sampleTime[p.sampleNext] = dt;
         p.sampleNext = (p.sampleNext + 1) % PointerRecord.SampleCount;
@@ -264,7 +267,7 @@ public sealed class GestureSource : IFrameSystem
             if (p.sampleTime[i] <= 0f && p.sampleDelta[i] == Vector2.Zero) break;
             distance += p.sampleDelta[i];
             time += p.sampleTime[i];
-            if (time >= flickWindow) break;
+            if (time >= flickWindow - 1e-5f) break;
         }
         p.flickVelocity = time > 1e-5f ? distance / time : Vector2.Zero;
     }

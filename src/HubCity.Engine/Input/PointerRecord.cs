@@ -15,6 +15,7 @@ public sealed class PointerRecord
     internal int sampleNext;
     internal Vector2 frameStartPosition;
     internal bool released;
+    internal int pressFrame;
 
     internal PointerRecord(int id, PointerButton button)
     {

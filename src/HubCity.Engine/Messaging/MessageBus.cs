@@ -15,13 +15,19 @@ public sealed class MessageBus
     private readonly Dictionary<Type, object> records = new();
 
     /// <summary>The bus of the current runtime.</summary>
-    public static MessageBus Current => Runtime.Current.GetService(static () => new MessageBus());
+    public static MessageBus Current => For(Runtime.Current);
+
+    public static MessageBus For(Runtime runtime) => runtime.GetService(static () => new MessageBus());
 
     /// <summary>Raised after every named message was handled; the navigation graph moves on it.</summary>
     internal event Action<GameMessage>? Delivered;
 
+    /// <summary>Sends a named message without a source.</summary>
+    /// <remarks>Without this overload a bare name would bind to <see cref="Send{T}(T)"/> and go out as a string record.</remarks>
+    public void Send(string name) => Send(name, null);
+
     /// <summary>Sends a named message: first to the handlers of every name, then to those of this name.</summary>
-    public void Send(string name, SceneObject? source = null)
+    public void Send(string name, SceneObject? source)
     {
         ArgumentNullException.ThrowIfNull(name);
         var message = new GameMessage(name, source);

@@ -7,7 +7,9 @@ public static class Messenger
 {
     private static MessageBus Bus => MessageBus.Current;
 
-    public static void Send(string name, SceneObject? source = null) => Bus.Send(name, source);
+    public static void Send(string name) => Bus.Send(name, null);
+
+    public static void Send(string name, SceneObject? source) => Bus.Send(name, source);
 
     public static void Signal(string name) => Bus.Signal(name);
 

@@ -163,13 +163,18 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
     {
         Rect rect = parentRect;
         Vector2 scale = parentScale;
+        var components = obj.Components;
+        // A layout group sets its children's places, and maybe its own size, before anything is placed.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup { enabled: true } layout && !layout.isDestroyed) layout.Arrange();
+        }
         if (!isRoot)
         {
             if (obj.transform is not RectTransform rt) return;
             Place(rt, parentRect, parentScale, out rect, out scale);
             rt.SetLayout(rect, scale.Y);
         }
-        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { enabled: true } group)
