@@ -9,6 +9,7 @@ using HubCity.Data.Tasks;
 using HubCity.Engine.Content;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Timing;
+using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
 
@@ -24,6 +25,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 {
     public const float TaskRefreshInterval = 1f;
     public const float AutosaveInterval = 10f;
+
+    /// <summary>The popup on the master canvas that offers the earnings of the time away.</summary>
+    public const string OfflinePopupName = "Popup_Offlinenew";
 
     public string _saveFileName = SaveNames.BaseName;
     private GameDataDomain _domain = null!;
@@ -307,6 +311,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         {
             if (overlay != null) overlay.isShowOffline = true;
             Log.Info("离线时间:" + OfflineInterval);
+            // The popup pays the earnings; during the tutorial or over another popup it is not offered.
+            var popups = PopupManager.Current;
+            if (!Global.isGuideRuning(true) && popups.visible == null) popups.Show(OfflinePopupName);
         }
 
         _domain.propaganda.timeLeft = Math.Max(0f, _domain.propaganda.timeLeft - OfflineInterval);

@@ -3,6 +3,7 @@ using HubCity.Data;
 using HubCity.Data.Save;
 using HubCity.Data.Tables;
 using HubCity.Engine.Storage;
+using HubCity.Engine.UI;
 
 namespace HubCity.Game.Tests.Data.Manager;
 
@@ -45,8 +46,10 @@ public class GameDataManagerTests
     {
         using var game = new GameFixture(TestTables.Small);
         var (_, overlay) = game.AddServices();
+        GameFixture.AddPopupTemplate("Popup_Offlinenew");
         Settings.SetInt("PURCHASE_MANAGER", manager ? 1 : 0);
         var data = game.Data;
+        data.Domain.guideStepId = -2;
         data.StartPropaganda(1, 50000f);
 
         data.OnApplicationPause(true);
@@ -57,6 +60,7 @@ public class GameDataManagerTests
         Assert.Equal(counted, data.OfflineInterval);
         Assert.True(overlay.isGetOffline);
         Assert.Equal(offered, overlay.isShowOffline);
+        Assert.Equal(offered, PopupManager.Current.FindShown("Popup_Offlinenew") != null);
         Assert.Equal(50000f - counted, data.Domain.propaganda.timeLeft);
         Assert.Equal(left + away, data.Domain.offLineSecond);
     }
@@ -77,6 +81,35 @@ public class GameDataManagerTests
         game.Clock.Advance(TimeSpan.FromSeconds(2));
         data.OnApplicationPause(false);
         Assert.Equal((0, 0, 0f), (data.Domain.timeLimited.id, data.Domain.timeLimited.value, data.Domain.timeLimited.timeLeft));
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(-1, true)]
+    [InlineData(101, true)]
+    public void The_offline_popup_waits_for_the_end_of_the_forced_tutorial_and_for_other_popups(int guideStep, bool shown)
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var (_, overlay) = game.AddServices();
+        GameFixture.AddPopupTemplate("Popup_Offlinenew");
+        GameFixture.AddPopupTemplate("Popup_shop");
+        var data = game.Data;
+        data.Domain.guideStepId = guideStep;
+
+        data.OnApplicationPause(true);
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        data.OnApplicationPause(false);
+        Assert.True(overlay.isShowOffline);
+        Assert.Equal(shown, PopupManager.Current.FindShown("Popup_Offlinenew") != null);
+
+        PopupManager.Current.CloseAll();
+        game.Runner.RunFor(1f);
+        PopupManager.Current.Show("Popup_shop");
+        data.Domain.guideStepId = -2;
+        data.OnApplicationPause(true);
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        data.OnApplicationPause(false);
+        Assert.Null(PopupManager.Current.FindShown("Popup_Offlinenew"));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Save;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
+using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 
 namespace HubCity.Game.Tests.Data.Manager;
@@ -47,6 +48,16 @@ internal sealed class GameFixture : IDisposable
         var ads = new SceneObject("AdManager").AddComponent<AdManager>();
         var overlay = new SceneObject("LoadK").AddComponent<LoadK>();
         return (ads, overlay);
+    }
+
+    /// <summary>A popup template of that name, so requests for it can be seen.</summary>
+    public static Popup AddPopupTemplate(string name)
+    {
+        var template = new SceneObject(name, (SceneObject?)null, isUI: true);
+        template.SetActive(false);
+        var popup = template.AddComponent<Popup>();
+        PopupManager.Current.RegisterTemplate(popup);
+        return popup;
     }
 
     /// <summary>Forgets the managers, as a new start of the program would.</summary>

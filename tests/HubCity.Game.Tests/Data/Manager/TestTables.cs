@@ -32,8 +32,8 @@ internal static class TestTables
           "BuidingConfig": [ { "id": 0, "buildCost": "100" }, { "id": 1, "buildCost": "200" }, { "id": 2, "buildCost": "300" }, { "id": 3, "buildCost": "400" } ],
           "LegendaryConfig": [ { "id": 1, "maxLv": 10 }, { "id": 2, "maxLv": 10 } ],
           "TimeLimitedTaskConfig": [
-            { "id": 1, "targetBase": 2, "time": 600 }, { "id": 2, "targetBase": 1, "time": 300 }, { "id": 3, "targetBase": 2, "time": 300 },
-            { "id": 4, "targetBase": 2, "time": 300 }, { "id": 5, "targetBase": 1, "time": 300 }
+            { "id": 1, "targetBase": 2, "time": 600 }, { "id": 2, "targetBase": 1, "time": 300 }, { "id": 3, "targetBase": 2, "time": 400 },
+            { "id": 4, "targetBase": 2, "time": 500 }, { "id": 5, "targetBase": 1, "time": 250 }
           ],
           "LegendConfig": [ { "id": 1, "type": 2, "totalCount": 10, "earn": 0.25, "isGet": false } ]
         }

@@ -1,0 +1,180 @@
+using System.Numerics;
+using HubCity.Core.Loop;
+using HubCity.Data;
+using HubCity.Data.Save;
+using HubCity.Engine.Core;
+using HubCity.Engine.Timing;
+using HubCity.Game.Tests.Data.Manager;
+
+namespace HubCity.Game.Tests.Core.Loop;
+
+public class GameManagerTests
+{
+    /// <summary>Map 1 with the shipped tables, its loading overlay finished.</summary>
+    private static GameManager StartMap(GameFixture game, bool loaded = true)
+    {
+        game.AddServices();
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.isLoadDone = loaded;
+        return manager;
+    }
+
+    [Fact]
+    public void The_map_autosaves_every_ten_seconds_of_play()
+    {
+        using var game = new GameFixture();
+        StartMap(game);
+        var save = GameFixture.SavePath(1);
+        game.Runner.Step();
+        Assert.True(File.Exists(save), "a new game is written at once");
+
+        File.Delete(save);
+        game.Runner.RunFor(9.9f);
+        Assert.False(File.Exists(save));
+        game.Runner.RunFor(0.2f);
+        Assert.True(File.Exists(save));
+
+        File.Delete(save);
+        game.Runner.RunFor(9.7f);
+        Assert.False(File.Exists(save));
+        game.Runner.RunFor(0.2f);
+        Assert.True(File.Exists(save));
+    }
+
+    [Fact]
+    public void Tasks_refresh_once_a_second()
+    {
+        using var game = new GameFixture();
+        StartMap(game);
+        game.Runner.Step();
+        var data = game.Data;
+        var machineTask = data.Domain.tasks.First(t => t.id == 1);
+        Assert.Equal(0, machineTask.value);
+
+        data.BuildNewBuildingById(0);
+        game.Runner.RunFor(0.9f);
+        Assert.Equal(0, data.GetTaskId(1).value);
+        game.Runner.RunFor(0.15f);
+        Assert.Equal(2, data.GetTaskId(1).value);
+    }
+
+    [Fact]
+    public void A_cold_start_after_a_break_counts_the_time_away_once_and_offers_half_the_income()
+    {
+        using var game = new GameFixture();
+        var first = StartMap(game);
+        game.Runner.Step();
+        game.Data.UnlockFacilityById(2);
+        game.Runtime.SendApplicationQuit();
+        var perSecond = GameDataDomainOnDisk().TotalMoneyPerS;
+        Assert.True(perSecond > 0);
+
+        // A new run of the program an hour later: fresh managers read the file.
+        SceneObject.DestroyImmediate(first.gameObject);
+        game.Restart();
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        var manager = StartMap(game, loaded: false);
+        game.Runner.Step(3);
+        Assert.Equal(0, game.Data.OfflineInterval);
+
+        manager.isLoadDone = true;
+        game.Runner.Step();
+        Assert.Equal(3600, game.Data.OfflineInterval);
+        Assert.Equal(perSecond * 3600 / 2, Global.GetOfflineMoney(game.Data.OfflineInterval) / 2);
+        Assert.Equal(perSecond * 3600 / 2, MultiSceneDataManager.instance.GetSceneUIData(1)!.OfflineMoney);
+
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Runner.Step(5);
+        Assert.Equal(3600, game.Data.OfflineInterval);
+    }
+
+    [Fact]
+    public void A_break_in_the_background_is_counted_on_return()
+    {
+        using var game = new GameFixture();
+        StartMap(game);
+        game.Runner.Step();
+        var money = game.Data.GetMoney();
+
+        game.Runtime.SendApplicationPause(true);
+        game.Clock.Advance(TimeSpan.FromMinutes(10));
+        game.Runtime.SendApplicationPause(false);
+        game.Runner.Step();
+
+        Assert.Equal(600, game.Data.OfflineInterval);
+        var offered = Global.GetOfflineMoney(game.Data.OfflineInterval) / 2;
+        Assert.Equal(offered, game.Data.AddMoney(offered, false, false));
+        Assert.Equal(money + game.Data.GetTotalEarnTotalPerS() * 300, game.Data.GetMoney());
+    }
+
+    [Fact]
+    public void A_pause_before_loading_finished_replaces_the_first_frame_resume()
+    {
+        using var game = new GameFixture();
+        var manager = StartMap(game, loaded: false);
+        game.Runner.Step();
+        game.Runtime.SendApplicationPause(true);
+        game.Clock.Advance(TimeSpan.FromMinutes(20));
+        game.Runtime.SendApplicationPause(false);
+        Assert.Equal(1200, game.Data.OfflineInterval);
+
+        game.Clock.Advance(TimeSpan.FromMinutes(30));
+        manager.isLoadDone = true;
+        game.Runner.Step(2);
+        Assert.Equal(1200, game.Data.OfflineInterval);
+    }
+
+    [Fact]
+    public void The_play_report_carries_the_saved_state_only_the_first_time()
+    {
+        using var game = new GameFixture();
+        StartMap(game);
+        game.Runner.RunFor(41f);
+
+        var reports = game.Runner.LogLines.Lines.Where(l => l.Message.StartsWith("游戏数据:")).Select(l => l.Message).ToList();
+        Assert.Equal(3, reports.Count);
+        Assert.Contains("\"dataInfo\":{\"buildDomains\"", reports[0]);
+        Assert.EndsWith("\"isFirstSend\":true}", reports[0]);
+        Assert.All(reports.Skip(1), r => Assert.Contains("\"dataInfo\":null", r));
+        Assert.All(reports.Skip(1), r => Assert.EndsWith("\"isFirstSend\":false}", r));
+    }
+
+    [Fact]
+    public void Queue_tables_have_one_entry_per_service_slot()
+    {
+        using var game = new GameFixture();
+        var manager = StartMap(game);
+        var q = manager.facilityQueueDic;
+        Assert.Equal((3, 3, 3), (q[4].Count, q[8].Count, q[13].Count));
+        Assert.Equal((4, 4), (q[1].Count, q[6].Count));
+        Assert.Equal(6, q[3].Count);
+        Assert.Equal((1, 1, 1), (q[0].Count, q[2].Count, q[20].Count));
+        Assert.All(manager.buildQueueDic.Values, l => Assert.Equal(new int[6], l));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, manager.buildQueueDic.Keys.Order());
+    }
+
+    [Fact]
+    public void Pause_stops_time_and_pausing_a_stopped_game_resumes_it()
+    {
+        using var game = new GameFixture();
+        var manager = StartMap(game);
+        manager.gameObject.AddComponent<TimeManager>().LerpSpeed = 5f;
+        game.Runner.Step();
+
+        manager.Pause();
+        game.Runner.Step(2);
+        Assert.True(manager.Paused);
+        Assert.Equal(0f, Time.timeScale);
+
+        game.Runner.RunFor(5f);
+        Assert.Equal(0f, Time.timeScale);
+
+        manager.Pause();
+        Assert.False(manager.Paused);
+        game.Runner.RunFor(3f);
+        Assert.True(Time.timeScale > 0.99f);
+    }
+
+    private static GameDataDomain GameDataDomainOnDisk() =>
+        GameDataCodec.Read(File.ReadAllBytes(GameFixture.SavePath(1)));
+}
