@@ -22,5 +22,40 @@ public static class Application
 
     public static void Quit() => QuitRequested?.Invoke();
 
+    /// <summary>
+    /// An identifier of this installation: random, made on first use and kept in the data folder.
+    /// It is never taken from the hardware, so it says nothing about the machine.
+    /// </summary>
+    public static string deviceUniqueIdentifier =>
+        Runtime.Current.GetService(static () => new InstallationId(LoadOrCreateId(Runtime.Current.Options.DataPath))).Value;
+
+    private static string LoadOrCreateId(string dataPath)
+    {
+        var path = Path.Combine(dataPath, "installation-id");
+        try
+        {
+            if (File.Exists(path))
+            {
+                var text = File.ReadAllText(path).Trim();
+                if (text.Length == 32 && text.All(Uri.IsHexDigit)) return text;
+                Logging.Log.Warning($"Installation id in {path} is unreadable; a new one is made");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logging.Log.Warning($"Installation id could not be read from {path}: {e.Message}");
+        }
+        var id = Guid.NewGuid().ToString("N");
+        try { Storage.AtomicFile.Write(path, System.Text.Encoding.ASCII.GetBytes(id)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still usable for this run; the next start makes another.
+            Logging.Log.Warning($"Installation id could not be saved to {path}: {e.Message}");
+        }
+        return id;
+    }
+
     private sealed record QuitHook(Action Action);
+
+    private sealed record InstallationId(string Value);
 }

@@ -36,4 +36,10 @@ public static class Time
     }
 
     public static int frameCount => Clock.frameCount;
+
+    public static float fixedTime => Clock.fixedTime;
+
+    public static double timeAsDouble => Clock.timeAsDouble;
+
+    public static bool inFixedTimeStep => Clock.inFixedTimeStep;
 }
