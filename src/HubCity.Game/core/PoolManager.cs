@@ -28,12 +28,11 @@ public class PoolManager : Component
     protected override void Awake()
     {
         instance = this;
-        foreach (var template in poolables)
-        {
-            if (template == null) continue;
-            PoolFor(template);
-        }
+        FillPools();
     }
+
+    // A map builder may add templates after the component woke up; they are filled before the first frame.
+    protected override void Start() => FillPools();
 
     protected override void OnDestroy()
     {
@@ -56,6 +55,15 @@ public class PoolManager : Component
 
     /// <summary>The pool of one template, or null when it was never asked for.</summary>
     public Pool<Poolable>? FindPool(Poolable poolableTemplate) => m_Pools.GetValueOrDefault(poolableTemplate);
+
+    private void FillPools()
+    {
+        foreach (var template in poolables)
+        {
+            if (template == null) continue;
+            PoolFor(template);
+        }
+    }
 
     private AutoComponentTemplatePool<Poolable> PoolFor(Poolable template)
     {

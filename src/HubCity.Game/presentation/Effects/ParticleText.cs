@@ -1,0 +1,107 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Engine.Core;
+using HubCity.Engine.Timing;
+using HubCity.Engine.Mathematics;
+using HubCity.Engine.Rendering;
+
+namespace HubCity.Presentation.Effects;
+
+/// <summary>
+/// The floating "+amount" over a money blast: it rises 80 screen pixels above its target, fades
+/// after half a second and goes back to its pool when it has faded or its target is gone.
+/// </summary>
+public class ParticleText : Component
+{
+    public static readonly Color TextColor = new(60f / 255f, 1f, 0f, 1f);
+
+    /// <summary>How far above the target's origin the label starts, in world units.</summary>
+    public const float RaiseHeight = 2.8f;
+
+    private static readonly Vector2 RiseTo = new(0f, 80f);
+
+    public WorldText? m_text;
+
+    public Color m_Outline = Color.black;
+
+    public SceneObject? targetCanvas;
+
+    public Transform? objectToFollow;
+
+    /// <summary>Offset from the target's point on screen, in screen pixels.</summary>
+    public Vector2 Offset;
+
+    public float m_TextShowTime;
+
+    public Transform? m_rectTransform;
+
+    private float alpha = 1f;
+
+    public float Alpha => alpha;
+
+    protected override void Awake()
+    {
+        m_text ??= GetComponent<WorldText>() ?? gameObject.AddComponent<WorldText>();
+        m_rectTransform = transform;
+    }
+
+    public void SetTextData(string text, Transform? targetTransform, SceneObject? progressPanel)
+    {
+        m_text ??= GetComponent<WorldText>() ?? gameObject.AddComponent<WorldText>();
+        m_text.text = "+" + text;
+        alpha = 1f;
+        m_text.color = TextColor;
+        m_text.outlineColor = m_Outline.WithAlpha(1f);
+        if (m_text.outlineWidth <= 0f) m_text.outlineWidth = 0.12f;
+        objectToFollow = targetTransform;
+        targetCanvas = progressPanel;
+        Offset = Vector2.Zero;
+        m_TextShowTime = 0f;
+        Place();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        Offset = Vector2.Lerp(Offset, RiseTo, MathF.Min(dt, 1f));
+        if (!TargetPresent())
+        {
+            Release();
+            return;
+        }
+        Place();
+        m_TextShowTime += dt;
+        if (m_TextShowTime > 0.5f)
+        {
+            alpha += (0f - alpha) * MathF.Min(2f * dt, 1f);
+            if (m_text != null) m_text.color = TextColor.WithAlpha(alpha);
+            if (alpha < 0.1f) Release();
+        }
+    }
+
+    private bool TargetPresent() =>
+        objectToFollow != null && !objectToFollow.gameObject.isDestroyed && objectToFollow.gameObject.activeInHierarchy;
+
+    /// <summary>Stands the label over its target, shifted on screen by <see cref="Offset"/> pixels.</summary>
+    private void Place()
+    {
+        if (objectToFollow == null) return;
+        var anchor = objectToFollow.position + new Vector3(0f, RaiseHeight, 0f);
+        var camera = EffectsManager.instance?.mainCamera ?? Camera.main;
+        if (camera == null)
+        {
+            transform.position = anchor;
+            return;
+        }
+        var viewport = camera.WorldToViewportPoint(anchor);
+        viewport.X += Offset.X / camera.pixelWidth;
+        viewport.Y += Offset.Y / camera.pixelHeight;
+        transform.position = camera.ViewportToWorldPoint(viewport);
+    }
+
+    private void Release()
+    {
+        objectToFollow = null;
+        Poolable.TryPool(gameObject);
+    }
+}
