@@ -145,7 +145,7 @@ public sealed class AgentManager : Component
         mirror.linkedNodes.Clear();
         foreach (var linked in node.linkedNodes)
         {
-            if (linked == null || linked.isDestroyed || !mirrorOfNode.TryGetValue(linked, out var linkedMirror))
+            if (linked == null || !mirrorOfNode.TryGetValue(linked, out var linkedMirror))
             {
                 Log.Warning("linkedNode中缺失node====>" + node.name);
                 continue;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using HubCity.Core.Loop;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 
 namespace HubCity.Nodesim;
@@ -10,103 +14,164 @@ namespace HubCity.Nodesim;
 /// </summary>
 internal static class WorldRules
 {
-    // Live counters of the map, kept per runtime until the game manager takes them over.
+    /// <summary>
+    /// Live counters of the map (cars, passengers, queues) that the views read. They live on the map's
+    /// game manager; without one (tools, small tests) they are kept here.
+    /// </summary>
     internal sealed class Counters
     {
-        public int personCount;
-        public int CarCount;
-        public int CarParkCount;
-        public int CarReadyParkCount;
-        public int CarJiaYouCount;
-        public bool isCashSpeedUp;
-        public int guideStepId = -2;
-        public BigInteger money;
+        private int ownPersonCount, ownCarCount, ownCarParkCount, ownCarReadyParkCount, ownCarJiaYouCount;
+        private bool ownCashSpeedUp;
+
+        private static GameManager? Manager => GameManager.instance;
+
+        public int personCount
+        {
+            get => Manager?.personCount ?? ownPersonCount;
+            set { if (Manager is { } m) m.personCount = value; else ownPersonCount = value; }
+        }
+
+        public int CarCount
+        {
+            get => Manager?.CarCount ?? ownCarCount;
+            set { if (Manager is { } m) m.CarCount = value; else ownCarCount = value; }
+        }
+
+        public int CarParkCount
+        {
+            get => Manager?.CarParkCount ?? ownCarParkCount;
+            set { if (Manager is { } m) m.CarParkCount = value; else ownCarParkCount = value; }
+        }
+
+        public int CarReadyParkCount
+        {
+            get => Manager?.CarReadyParkCount ?? ownCarReadyParkCount;
+            set { if (Manager is { } m) m.CarReadyParkCount = value; else ownCarReadyParkCount = value; }
+        }
+
+        public int CarJiaYouCount
+        {
+            get => Manager?.CarJiaYouCount ?? ownCarJiaYouCount;
+            set { if (Manager is { } m) m.CarJiaYouCount = value; else ownCarJiaYouCount = value; }
+        }
+
+        public bool isCashSpeedUp
+        {
+            get => Manager?.isCashSpeedUp ?? ownCashSpeedUp;
+            set { if (Manager is { } m) m.isCashSpeedUp = value; else ownCashSpeedUp = value; }
+        }
+
         public readonly Dictionary<int, Dictionary<int, int>> facilityQueueDic = new();
         public readonly Dictionary<int, Dictionary<int, int>> buildQueueDic = new();
+
+        /// <summary>Points the tutorial's camera at a new agent (none: let go); the guide listens.</summary>
+        public Action<SceneObject?>? tutorialLookAt;
+
+        /// <summary>Shows the money blast of a served passenger; the effects layer listens.</summary>
+        public Action<Vector3, BigInteger>? moneyBlast;
+
+        /// <summary>Shows the dust of a launching rocket or spaceship; the effects layer listens.</summary>
+        public Action<Transform>? launchEffect;
+
+        /// <summary>The tutorial's camera is still moving; facilities wait with building until it is idle.</summary>
+        public Func<bool>? isGuideCameraBusy;
+
+        /// <summary>Whether a popup is on screen; the interface answers.</summary>
+        public Func<bool>? isPopupVisible;
+
+        /// <summary>Vending machines of the bonus visitors own their taps; they answer this.</summary>
+        public Func<SceneObject, bool>? isVendingMachine;
     }
 
-    public static Counters Live => Runtime.Current.GetService(() => new Counters());
+    public static Counters Live => Runtime.Current.GetService(static () => new Counters());
 
-    public static float FacilityInterval(int id) => 10f;
+    private static GameDataManager Data => GameDataManager.instance;
 
-    public static int FacilitySeat(int id) => 20;
+    public static float FacilityInterval(int id) => Global.FacilityInterval(id);
 
-    public static int FacilityQueueNum(int id) => 6;
+    public static int FacilitySeat(int id) => Global.FacilitySeat(id);
 
-    public static BigInteger FacilityPrice(int id) => 10;
+    public static int FacilityQueueNum(int id) => Global.FacilityQueueNum(id);
 
-    public static bool isStation(int id) => id is 1 or 4 or 6 or 8 or 11 or 13 or 17 or 18 or 19 or 20 or (>= 21 and <= 32);
+    public static BigInteger FacilityPrice(int id) => Global.FacilityPrice(id);
 
-    public static float PersonPerMinute() => 6f;
+    public static bool isStation(int id) => Global.isStation(id);
 
-    public static float CarPerMinute() => 5f;
+    public static float PersonPerMinute() => Global.PersonPerMinute();
 
-    public static int ParkCout() => 5;
+    public static float CarPerMinute() => Global.CarPerMinute();
 
-    public static float RealPersonFlow() => PersonPerMinute();
+    public static int ParkCout() => Global.ParkCout();
 
-    public static float RealCarFlow() => CarPerMinute();
+    public static float RealPersonFlow() => Data.GetRealPersonFlow();
 
-    public static int BuildingQueueNum(int level) => (level - 1) / 5 + 5;
+    public static float RealCarFlow() => Data.GetRealCarFlow();
 
-    public static float BuildingServiceSpeed(int level) => (level - 1) * 0.6f + 10f;
+    public static int BuildingQueueNum(int level) => Global.BuildingQueueNum(level);
 
-    public static BigInteger BuildingPrice(int id) => 510;
+    public static float BuildingServiceSpeed(int level) => Global.BuildingServiceSpeed(level);
 
-    public static bool IsGuideRunning(bool isForcer)
-    {
-        int g = Live.guideStepId;
-        return isForcer ? g != -1 && g != -2 && g < 100 : g != -2;
-    }
+    public static BigInteger BuildingPrice(int id) => Global.BuildingPrice(id);
+
+    public static bool IsGuideRunning(bool isForcer) => Global.isGuideRuning(isForcer);
 
     public static int GuideStep
     {
-        get => Live.guideStepId;
-        set => Live.guideStepId = value;
+        get => Global.Levels.guideStepId;
+        set => Data.Domain.guideStepId = value;
     }
 
     /// <summary>Pays a served passenger's price; answers the amount actually added (doubling included).</summary>
-    public static BigInteger AddMoney(BigInteger amount)
-    {
-        Live.money += amount;
-        return amount;
-    }
+    public static BigInteger AddMoney(BigInteger amount) => Data.AddMoney(amount, true, true);
 
+    /// <summary>Counts one service of a facility for the tasks.</summary>
     public static void CountService(int facilityId)
     {
+        var data = Data;
+        data.UpdateTaskValue(0, facilityId, 1, 1);
+        data.UpdateNewTaskValue(0, facilityId, 1, 1);
     }
 
     /// <summary><c>valueBase</c> of a legendary upgrade times the player's level of it.</summary>
-    public static int LegendaryValue(int legendaryId) => 0;
+    public static int LegendaryValue(int legendaryId) =>
+        (GameConfigManager.instance.FindLegendary(legendaryId)?.valueBase ?? 0) * Global.Levels.GetLegendaryLevel(legendaryId);
 
-    public static int FacilityCurrentChildId(int facilityId) => 0;
+    public static int FacilityCurrentChildId(int facilityId) => Data.GetFacilityCurrentChildIdById(facilityId).id;
 
+    /// <summary>Whether an advertising campaign has time left, and its extra share of traffic.</summary>
     public static bool IsCampaignRunning(out float add)
     {
-        add = 0;
-        return false;
+        var campaign = Data.Domain.propaganda;
+        add = campaign.timeLeft > 0 ? GameConfigManager.instance.GetPropagandaById(campaign.id).add : 0;
+        return campaign.timeLeft > 0;
     }
-
-    private static readonly int[] noChildren = Array.Empty<int>();
 
     /// <summary>Child (stage) ids of a facility, which name the stage models of its vehicles.</summary>
-    public static IReadOnlyList<int> FacilityChildIds(int facilityId) => noChildren;
-
-    /// <summary>Points the tutorial's camera at a newly spawned agent (none: let go).</summary>
-    public static void SetTutorialLookAt(SceneObject? target)
+    public static IReadOnlyList<int> FacilityChildIds(int facilityId)
     {
+        var children = GameConfigManager.instance.FindFacility(facilityId)?.children;
+        if (children == null || children.Length == 0) return Array.Empty<int>();
+        var ids = new int[children.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = children[i].id;
+        return ids;
     }
 
-    public static void ShowMoneyBlast(Vector3 position, BigInteger amount)
-    {
-    }
+    public static bool IsPopupVisible => Live.isPopupVisible?.Invoke() ?? false;
 
-    public static void PlayLaunchEffect(Transform at)
-    {
-    }
+    public static void SetTutorialLookAt(SceneObject? target) => Live.tutorialLookAt?.Invoke(target);
+
+    public static void ShowMoneyBlast(Vector3 position, BigInteger amount) => Live.moneyBlast?.Invoke(position, amount);
+
+    public static void PlayLaunchEffect(Transform at) => Live.launchEffect?.Invoke(at);
 
     public static void SetQueue(bool isFacility, int id, int slot, int count)
     {
+        if (GameManager.instance is { } manager)
+        {
+            var tables = isFacility ? manager.facilityQueueDic : manager.buildQueueDic;
+            if (tables.TryGetValue(id, out var entries) && slot >= 0 && slot < entries.Count) entries[slot] = count;
+            return;
+        }
         var table = isFacility ? Live.facilityQueueDic : Live.buildQueueDic;
         if (!table.TryGetValue(id, out var slots)) table[id] = slots = new Dictionary<int, int>();
         slots[slot] = count;

@@ -1,4 +1,8 @@
+using HubCity.Core;
 using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.Physics;
 
 namespace HubCity.Nodesim.Facilities;
 
@@ -9,9 +13,51 @@ public abstract class BaseCom : Component
     public SceneObject? GameWorldCanvas;
     public int ConfigID;
 
+    private readonly MessageSubscriptions subscriptions = new();
+
     public int getID() => ConfigID;
 
     public SceneObject? GetProgressTemplate() => progressTemplate;
 
     public SceneObject? GetGameWorldCanvas() => GameWorldCanvas;
+
+    /// <summary>The refresh message this component answers while enabled (none for the office).</summary>
+    protected virtual string? RefreshMessage => null;
+
+    /// <summary>Re-reads the saved state and applies it to models and counters.</summary>
+    public virtual void UpdateSelf()
+    {
+    }
+
+    protected override void OnEnable()
+    {
+        subscriptions.Clear();
+        string? name = RefreshMessage;
+        if (name != null) subscriptions.Name(name, _ => UpdateSelf());
+    }
+
+    protected override void OnDisable() => subscriptions.Clear();
+
+    /// <summary>
+    /// A tap on the map, with every object along its ray in order. Answers the message sent, or none.
+    /// The camera rig hands every tap to every map object; each decides whether it was meant.
+    /// </summary>
+    public abstract string? OnTap(IReadOnlyList<RaycastHit> hits, bool startedOverInterface);
+
+    protected string Open(string message)
+    {
+        Log.Info("点击了：：" + gameObject.name);
+        Messenger.Send(message, gameObject);
+        return message;
+    }
+
+    protected static BaseCom? FirstOwner(IReadOnlyList<RaycastHit> hits, int examine)
+    {
+        for (int i = 0; i < hits.Count && i < examine; i++)
+        {
+            var owner = hits[i].gameObject.GetComponentInParent<BaseCom>();
+            if (owner != null) return owner;
+        }
+        return null;
+    }
 }

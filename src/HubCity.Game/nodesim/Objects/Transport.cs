@@ -25,6 +25,9 @@ public sealed class Transport
     public readonly Dictionary<int, Transform> _modelDic = new();
     public bool _isInit;
 
+    // Whether this vehicle is in the live car count, so that it leaves the count exactly once.
+    private bool counted;
+
     private SceneObject? Owner => entity?.gameObject;
 
     public void Init()
@@ -36,10 +39,11 @@ public sealed class Transport
             if (isCar)
             {
                 for (int i = 0; i < CarSkinTotal; i++) Collect(owner, i);
+                // A car is counted once while it is on the map: here only when enabling will not count it.
                 if (_modelDic.ContainsKey(0))
                 {
                     ShowRandomCarModel();
-                    WorldRules.Live.CarCount++;
+                    if (ParentId == BonusCarId) Count();
                 }
             }
             else
@@ -72,13 +76,22 @@ public sealed class Transport
         if (_isInit && isCar && ParentId != ShuttleId && ParentId != BonusCarId && _modelDic.Count > 0)
         {
             ShowRandomCarModel();
-            WorldRules.Live.CarCount++;
+            Count();
         }
     }
 
     public void OnDisable()
     {
-        if (isCar && ParentId != ShuttleId) WorldRules.Live.CarCount--;
+        if (!counted) return;
+        counted = false;
+        WorldRules.Live.CarCount--;
+    }
+
+    private void Count()
+    {
+        if (counted) return;
+        counted = true;
+        WorldRules.Live.CarCount++;
     }
 
     /// <summary>Per frame: passengers still to alight, and the stage model after an upgrade.</summary>

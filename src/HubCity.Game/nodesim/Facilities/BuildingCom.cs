@@ -1,0 +1,65 @@
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Physics;
+using Hubworks.Objects;
+
+namespace HubCity.Nodesim.Facilities;
+
+/// <summary>
+/// A building (ticket sales, security, ticket check, washroom): one counter per machine built, each
+/// served at its machine's speed; machines not yet built show their placeholder instead.
+/// </summary>
+public class BuildingCom : BaseCom
+{
+    public List<SceneObject> CounterList = new();
+    public List<SceneObject> HideList = new();
+
+    protected override string? RefreshMessage => MessageNames.LvUpBuilding(ConfigID);
+
+    protected override void Start() => UpdateSelf();
+
+    public override void UpdateSelf()
+    {
+        var machines = GameDataManager.instance.GetBuildingDomainById(ConfigID).childrenlevels;
+        for (int i = 0; i < CounterList.Count; i++)
+        {
+            var slot = CounterList[i];
+            var placeholder = i < HideList.Count ? HideList[i] : null;
+            if (i < machines.Count)
+            {
+                int v = machines[i];
+                if (slot != null && !slot.activeSelf) slot.SetActive(true);
+                var counter = slot?.GetComponentInChildren<Counter>(true);
+                if (counter != null)
+                {
+                    counter.billTime = 60f / Global.BuildingServiceSpeed(v);
+                    counter.earnMoney = Global.BuildingPrice(ConfigID);
+                    counter.maxNumber = Global.BuildingQueueNum(v);
+                    counter.isFacility = false;
+                    counter.facilityOrBuildingId = ConfigID;
+                    counter.facilityOrBuildingChildIdx = i;
+                    counter.baseCom = this;
+                }
+                if (placeholder != null && !placeholder.isDestroyed) Destroy(placeholder);
+            }
+            else
+            {
+                if (slot != null && slot.activeSelf) slot.SetActive(false);
+                if (placeholder != null && !placeholder.isDestroyed && !placeholder.activeSelf) placeholder.SetActive(true);
+            }
+        }
+        AgentManager.Instance?.UpdateNode();
+    }
+
+    public override string? OnTap(IReadOnlyList<RaycastHit> hits, bool startedOverInterface)
+    {
+        if (startedOverInterface || Global.isGuideRuning(true) || WorldRules.IsPopupVisible) return null;
+        int step = WorldRules.GuideStep;
+        var owner = FirstOwner(hits, step is 0 or 8 ? 1 : int.MaxValue);
+        if (owner is not BuildingCom building || building.ConfigID != ConfigID) return null;
+        if (ConfigID == 2 && GameDataManager.instance.IsLockFacilityById(4)) return null;
+        return Open(MessageNames.GoToLvUpBuilding);
+    }
+}

@@ -1,0 +1,12 @@
+using HubCity.Engine.Scenes;
+
+namespace HubCity.Scenes;
+
+/// <summary>The game's scenes, registered by name with the engine (the host and the tests call this).</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(GameScene.Name, GameScene.Build);
+    }
+}

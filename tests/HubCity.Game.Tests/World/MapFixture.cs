@@ -1,0 +1,51 @@
+using HubCity.Core.Loop;
+using HubCity.Data.Clock;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+using HubCity.Nodesim;
+using HubCity.Scenes;
+
+namespace HubCity.Game.Tests.World;
+
+/// <summary>
+/// The first map on the headless runner, in a fresh data folder, with the shipped tables. The tutorial is
+/// marked as finished unless a test asks for it, so the map plays at its normal rates.
+/// </summary>
+internal sealed class MapFixture : IDisposable
+{
+    public MapFixture(bool tutorialDone = true, Action<GameDataManager>? before = null, int seed = 7)
+    {
+        Runner = new HeadlessRunner(new RuntimeOptions
+        {
+            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-world-" + Guid.NewGuid().ToString("N")),
+            RandomSeed = seed,
+        });
+        Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
+        WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        var data = GameDataManager.instance;
+        if (tutorialDone) data.Domain.guideStepId = -2;
+        before?.Invoke(data);
+        GameScenes.RegisterAll(Runtime.Scenes);
+        Runtime.Scenes.LoadScene(GameScene.Name);
+        Runner.Step();
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public Runtime Runtime => Runner.Runtime;
+
+    public AgentManager Manager => AgentManager.Instance ?? throw new InvalidOperationException("no agent manager");
+
+    public GameManager Game => GameManager.instance ?? throw new InvalidOperationException("no game manager");
+
+    public GameDataManager Data => GameDataManager.instance;
+
+    public void Dispose()
+    {
+        string path = Runtime.Options.DataPath;
+        Runner.Dispose();
+        try { Directory.Delete(path, recursive: true); }
+        catch (IOException) { }
+    }
+}
