@@ -344,6 +344,8 @@ public sealed class TableRules
                 findings.Error(F, entry, $"mark \"{l.mark}\" names no facility");
             else if (mark >= 100 ? !PickupMarks.Contains(mark) : mark != -1 && !facilityIds.Contains(mark))
                 findings.Error(F, entry, $"mark {mark} is not a facility, -1 (buildings), 101 (vending machine) or 102 (courier)");
+            else if (mark == -1)
+                findings.Note(F, entry, "mark -1 raises the buildings, but the legendary list never shows such an upgrade, so it cannot be bought");
         }
     }
 
