@@ -28,6 +28,11 @@ public sealed class SceneLoadOperation : IYieldInstruction
     internal void Complete()
     {
         isDone = true;
-        completed?.Invoke(this);
+        if (completed == null) return;
+        foreach (var listener in completed.GetInvocationList())
+        {
+            try { ((Action<SceneLoadOperation>)listener)(this); }
+            catch (Exception e) { Logging.Log.Exception(e, $"A listener of scene '{sceneName}' loading failed"); }
+        }
     }
 }

@@ -161,7 +161,13 @@ public sealed class SceneManager
         scene.isLoaded = true;
         foreach (var root in scene.rootObjects.ToArray()) root.RefreshActive();
         Log.Info($"Scene '{scene.name}' loaded");
-        sceneLoaded?.Invoke(scene);
+        if (sceneLoaded == null) return;
+        // One failing listener must not stop the others or the frame.
+        foreach (var listener in sceneLoaded.GetInvocationList())
+        {
+            try { ((Action<Scene>)listener)(scene); }
+            catch (Exception e) { Log.Exception(e, $"A listener of scene '{scene.name}' loading failed"); }
+        }
     }
 
     private void DestroyScene(Scene scene)

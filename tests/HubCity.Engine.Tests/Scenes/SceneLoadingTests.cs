@@ -82,6 +82,21 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Load_listeners_hear_of_the_new_scene_once_even_when_one_of_them_fails()
+    {
+        using var runner = RunnerWithScenes();
+        var heard = new List<string>();
+        runner.Runtime.Scenes.sceneLoaded += _ => throw new InvalidOperationException("listener broke");
+        runner.Runtime.Scenes.sceneLoaded += s => heard.Add("loaded " + s.name);
+        var op = runner.Runtime.Scenes.LoadSceneAsync("Second");
+        op.completed += o => heard.Add("completed " + o.sceneName);
+        runner.Step(10);
+        Assert.Equal(new[] { "loaded Second", "completed Second" }, heard);
+        Assert.True(runner.LogLines.Contains("listener broke"));
+        Assert.Equal("Second", runner.Runtime.Scenes.activeScene.name);
+    }
+
+    [Fact]
     public void Unknown_scene_names_fail_with_the_name()
     {
         using var runner = RunnerWithScenes();
