@@ -1,6 +1,7 @@
 using System.Collections;
 using HubCity.Data;
 using HubCity.Data.Manager;
+using HubCity.Data.Save;
 using HubCity.Data.Tables;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
@@ -19,11 +20,9 @@ namespace HubCity.Core.Loop;
 /// </summary>
 public class GameManager : Component
 {
-    public const string SoundConfigKey = "soundConfig";
-    public const string MusicConfigKey = "musicConfig";
     public const float HeartbeatInterval = 20f;
 
-    /// <summary>Frame-rate target of the map; -1 leaves the platform's default.</summary>
+    /// <summary>Frame-rate target of the map; -1 leaves the platform's default (the desktop host runs at 60).</summary>
     public int TargetFrameRate = -1;
 
     /// <summary>Per facility id: agents queued at each of its service slots.</summary>
@@ -57,9 +56,6 @@ public class GameManager : Component
 
     public bool Paused { get; private set; }
 
-    /// <summary>The frame-rate target applied when the map started (the host reads it).</summary>
-    public static int AppliedFrameRate => Runtime.Current.FindService<FrameRateTarget>()?.Value ?? -1;
-
     protected override void Awake()
     {
         instance = this;
@@ -70,10 +66,9 @@ public class GameManager : Component
 
     protected override void Start()
     {
-        Runtime.Current.SetService(new FrameRateTarget(TargetFrameRate));
-        if (Settings.GetInt(SoundConfigKey, 1) == 0) InterfaceSound.Current.muted = true;
+        if (Settings.GetInt(SettingsKeys.soundConfig, 1) == 0) InterfaceSound.Current.muted = true;
         // The map's background music is the only music; muting it leaves the effects alone.
-        if (Settings.GetInt(MusicConfigKey, 1) == 0) AudioService.Current.musicVolume = 0f;
+        if (Settings.GetInt(SettingsKeys.musicConfig, 1) == 0) AudioService.Current.musicVolume = 0f;
     }
 
     protected override void Update()
@@ -154,6 +149,4 @@ public class GameManager : Component
             if (!buildQueueDic.ContainsKey(b.id)) buildQueueDic.Add(b.id, new List<int>(new int[Config.Building_Machine_Max]));
         }
     }
-
-    private sealed record FrameRateTarget(int Value);
 }

@@ -66,21 +66,25 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     public override void Init()
     {
         _saveFileName = SaveNames.BaseName;
-        GameConfigNew.CurSceneIndex = GetScene01ID();
+        // Map 1's file says which map to open; read it once, and reuse it when that map is map 1.
+        var first = LoadSave(1);
+        GameConfigNew.CurSceneIndex = SceneToOpen(first);
         var configs = GameConfigManager.instance;
         if (configs.fileName != GameConfigManager.ResourceNameFor(GameConfigNew.CurSceneIndex)) configs.Init();
         _domain = new GameDataDomain(configs.Config, GameConfigNew.CurSceneIndex, WallClock.Current.Now.DayOfYear);
         tasks = new TaskProgress(this);
-        InitDomainData(SaveNames.ForScene(GameConfigNew.CurSceneIndex));
+        MergeOrCreate(GameConfigNew.CurSceneIndex == 1 ? first : LoadSave(GameConfigNew.CurSceneIndex));
         RefreshMoney();
         Global.UseLevels(this);
         if (LoadK.Instance != null) LoadK.Instance.isGuidSceneNoOver1 = _domain.isGuidSceneNoOver1;
     }
 
     /// <summary>The map to open at start: the <c>SceneID</c> kept in map 1's file, else 1.</summary>
-    public int GetScene01ID()
+    public int GetScene01ID() => SceneToOpen(LoadSave(1));
+
+    private static int SceneToOpen(GameDataDomain? first)
     {
-        if (SaveLoadManager.Load(SaveNames.ForScene(1), SaveNames.FolderName, null) is not GameDataDomain first || first.SceneID == 0) return 1;
+        if (first == null || first.SceneID == 0) return 1;
         // A map whose tables the game does not ship cannot be opened; a changed file must not stop the start.
         if (first.SceneID < 1 || Resources.TryLoadText(GameConfigManager.ResourceNameFor(first.SceneID)) == null)
         {
@@ -90,15 +94,19 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         return first.SceneID;
     }
 
+    private static GameDataDomain? LoadSave(int sceneId) =>
+        SaveLoadManager.Load(SaveNames.ForScene(sceneId), SaveNames.FolderName, null) as GameDataDomain;
+
     public int GetSceneID() => GameConfigNew.CurSceneIndex;
 
     /// <summary>Merges the file into the current record, or writes the new record when the map has no save yet.</summary>
-    public void InitDomainData(string fimeName)
+    public void InitDomainData(string fimeName) =>
+        MergeOrCreate(SaveLoadManager.Load(fimeName, SaveNames.FolderName, null) as GameDataDomain);
+
+    private void MergeOrCreate(GameDataDomain? loaded)
     {
-        if (SaveLoadManager.Load(fimeName, SaveNames.FolderName, null) is GameDataDomain loaded)
-            _domain.copyData(loaded, Tables);
-        else
-            SaveData(true);
+        if (loaded != null) _domain.copyData(loaded, Tables);
+        else SaveData(true);
     }
 
     public void SaveData(bool isIniting)

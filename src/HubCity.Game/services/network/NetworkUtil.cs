@@ -6,6 +6,7 @@ using System.Text.Json.Serialization;
 using HubCity.Core;
 using HubCity.Data;
 using HubCity.Data.Manager;
+using HubCity.Data.Save;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Storage;
@@ -19,7 +20,6 @@ namespace HubCity.Services.Network;
 public class NetworkUtil : Component
 {
     public const string ObjectName = "NetWorkUtil";
-    public const string ActiveDateKey = "activeDate";
 
     // Bodies are written field by field in declaration order, as the server expects; money as its decimal text.
     internal static readonly JsonSerializerOptions BodyOptions = new()
@@ -57,7 +57,7 @@ public class NetworkUtil : Component
         return new GameInfo
         {
             appInfo = BuildAppInfo(),
-            userInfo = new UserInfo { activeDate = Settings.GetInt(ActiveDateKey, 0), guide = domain.guideStepId },
+            userInfo = new UserInfo { activeDate = Settings.GetInt(SettingsKeys.activeDate, 0), guide = domain.guideStepId },
             data = new PaymentInfo(),
             dataInfo = isFirstSend ? domain : null,
             isFirstSend = isFirstSend,

@@ -9,6 +9,36 @@ namespace HubCity.Game.Tests.Data.Manager;
 
 public class GameDataManagerTests
 {
+    [Fact]
+    public void A_first_start_opens_map_one_with_a_new_game_written_at_once()
+    {
+        using var game = new GameFixture();
+        var data = game.Data;
+        Assert.Equal(1, GameConfigNew.CurSceneIndex);
+        Assert.Equal(new BigInteger(50000), data.GetMoney());
+        Assert.Equal(new[] { 0, 1 }, data.Domain.facilities.Where(f => !f.isLock).Select(f => f.id));
+        Assert.Equal((1, 1, 1), (data.GetFacilityById(1).level_1, data.GetFacilityById(1).level_2, data.GetFacilityById(1).level_3));
+        Assert.Equal(new[] { 1, 1, 1, 0 }, data.Domain.buildDomains.Select(b => b.childrenlevels.Count));
+        Assert.True(File.Exists(GameFixture.SavePath(1)));
+    }
+
+    [Fact]
+    public void A_damaged_save_at_start_gives_back_the_backup_with_one_log_line()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.AddMoney(1000, false, false);
+        data.SaveData(false);
+        data.AddMoney(1000, false, false);
+        data.SaveData(false);
+        var path = GameFixture.SavePath(1);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+
+        game.Restart();
+        Assert.Equal(new BigInteger(51000), game.Data.GetMoney());
+        Assert.Equal(1, game.Runner.LogLines.Count("is unreadable"));
+    }
+
     [Theory]
     // gate, boost, legend earn, with earn, amount → applied
     [InlineData(true, true, 0.25f, true, 100, 500)]
