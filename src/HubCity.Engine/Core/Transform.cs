@@ -74,10 +74,15 @@ public class Transform
         set
         {
             if (parent == null) { localPos = value; }
+            else if (Matrix4x4.Invert(parent.localToWorldMatrix, out var inverse))
+            {
+                localPos = Vector3.Transform(value, inverse);
+            }
             else
             {
-                Matrix4x4.Invert(parent.localToWorldMatrix, out var inverse);
-                localPos = Vector3.Transform(value, inverse);
+                // Under a parent scaled to nothing every local point sits at the parent's origin;
+                // keep the local position rather than filling it with NaN.
+                return;
             }
             MarkDirty();
         }
@@ -109,11 +114,9 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(localToWorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    /// <summary>A world point in this transform's space; zero when the transform is scaled to nothing.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
 
