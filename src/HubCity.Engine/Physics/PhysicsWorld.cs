@@ -6,7 +6,9 @@ namespace HubCity.Engine.Physics;
 /// <summary>The enabled colliders of one runtime and the ray casts against them.</summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<BoxCollider> colliders = new();
+    // PERF: pooled objects switch their colliders on and off all the time; the swap-removal set
+    // the renderers use keeps that O(1). Ray casts pick the nearest hit, so order does not matter.
+    private readonly Rendering.RenderList<BoxCollider> colliders = new();
 
     public int ColliderCount => colliders.Count;
 
@@ -43,10 +45,7 @@ public sealed class PhysicsWorld
         return hits.ToArray();
     }
 
-    internal void Add(BoxCollider c)
-    {
-        if (!colliders.Contains(c)) colliders.Add(c);
-    }
+    internal void Add(BoxCollider c) => colliders.Add(c);
 
     internal void Remove(BoxCollider c) => colliders.Remove(c);
 
