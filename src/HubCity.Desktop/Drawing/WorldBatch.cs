@@ -51,6 +51,8 @@ public sealed unsafe class WorldBatch : IDisposable
         bool orthographic = viewDirection != Vector3.Zero;
         // A mirroring placement turns the winding over.
         float facing = world.GetDeterminant() < 0f ? -1f : 1f;
+        // Normals follow the inverse transpose, so a box stretched by its transform still lights right.
+        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         for (int s = 0; s + 2 < positions.Length; s += 3)
         {
             var p0 = Vector3.Transform(positions[s], world);
@@ -73,7 +75,7 @@ public sealed unsafe class WorldBatch : IDisposable
             chunk.Positions[o + 2] = p2;
             for (int k = 0; k < 3; k++)
             {
-                chunk.Normals[o + k] = Vector3.TransformNormal(normals[s + k], world);
+                chunk.Normals[o + k] = Vector3.TransformNormal(normals[s + k], normalMatrix);
                 var c = colors[s + k];
                 chunk.Colors[o + k] = new Color(
                     (byte)Math.Clamp(c.r * tint.r * 255f + 0.5f, 0f, 255f),

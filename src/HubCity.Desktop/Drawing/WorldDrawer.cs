@@ -38,11 +38,10 @@ public sealed class WorldDrawer : IDisposable
     public int Vertices => batch.VerticesThisFrame;
 
     /// <summary>The colour to clear with: the first camera's, else a neutral grey.</summary>
-    public static Raylib_cs.Color ClearColor(Runtime runtime)
+    public Raylib_cs.Color ClearColor(Runtime runtime)
     {
-        var list = new List<Camera>();
-        RenderRegistry.Of(runtime).GetCamerasInDrawOrder(list);
-        return list.Count > 0 ? ColorOf(list[0].backgroundColor) : new Raylib_cs.Color(40, 44, 52, 255);
+        RenderRegistry.Of(runtime).GetCamerasInDrawOrder(cameras);
+        return cameras.Count > 0 ? ColorOf(cameras[0].backgroundColor) : new Raylib_cs.Color(40, 44, 52, 255);
     }
 
     public void Draw(Runtime runtime)

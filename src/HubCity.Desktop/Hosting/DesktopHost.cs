@@ -130,7 +130,7 @@ public sealed class DesktopHost
                 long t1 = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(WorldDrawer.ClearColor(runtime));
+                Raylib.ClearBackground(world.ClearColor(runtime));
                 world.Draw(runtime);
                 long t2 = Stopwatch.GetTimestamp();
                 canvasDrawer.Draw(ui.drawList);
