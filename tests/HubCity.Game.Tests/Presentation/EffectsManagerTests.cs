@@ -44,7 +44,7 @@ public class EffectsManagerTests
         {
             for (int frame = 0; frame < seconds * 60; frame++)
             {
-                if (frame % 15 == 0) f.Effects.SpawnParticleEffect(passenger, ParticleName.MoneyBlast, false, "12", false, "");
+                if (frame % 15 == 0) f.Effects.SpawnParticleEffect(new Vector3(1f, 0f, frame % 2), ParticleName.MoneyBlast, "12");
                 f.Runner.Step();
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Core;
 using HubCity.Engine.Core;
+using HubCity.Engine.Mathematics;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Timing;
 using HubCity.Engine.Tweens;
@@ -15,6 +16,9 @@ namespace HubCity.Presentation.Effects;
 public class BoomAward : Component
 {
     public const float PieceSize = 56f;
+
+    private static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
+    private static readonly Color DiamondColor = new(0.35f, 0.85f, 1f);
 
     public SceneObject? moneyTemplate;
 
@@ -107,6 +111,7 @@ public class BoomAward : Component
             piece = new SceneObject(m_type == BoomAwardType.Money ? "coin" : "diamond", gameObject, isUI: true);
             var image = piece.AddComponent<Image>();
             image.icon = m_type == BoomAwardType.Money ? "coin" : "diamond";
+            image.color = m_type == BoomAwardType.Money ? CoinColor : DiamondColor;
             image.raycastTarget = false;
         }
         piece.name = piece.name + "_" + index;

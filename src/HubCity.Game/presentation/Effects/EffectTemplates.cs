@@ -34,6 +34,25 @@ public static class EffectTemplates
     /// <summary>The path of a world effect's template: "Effects/" + its name.</summary>
     public static string PathOf(ParticleName name) => Folder + name;
 
+    private sealed class Offered
+    {
+        public ResourceStore? store;
+    }
+
+    /// <summary>
+    /// Offers the built-in templates to the current runtime's resources once. Called by every load
+    /// through <see cref="KelResource"/>, because maps are built with their components still asleep
+    /// and may ask for a template before any effects component has woken.
+    /// </summary>
+    public static void EnsureOffered()
+    {
+        var runtime = Runtime.Current;
+        var offered = runtime.GetService(static () => new Offered());
+        if (ReferenceEquals(offered.store, runtime.Resources)) return;
+        offered.store = runtime.Resources;
+        RegisterDefaults(runtime.Resources);
+    }
+
     /// <summary>Offers every built-in template whose path nothing else has claimed yet.</summary>
     public static void RegisterDefaults(ResourceStore store)
     {
@@ -143,7 +162,7 @@ public static class EffectTemplates
         var text = t.AddComponent<WorldText>();
         text.color = ParticleText.TextColor;
         text.outlineColor = Color.black;
-        text.outlineWidth = 0.12f;
+        text.outlineWidth = 0.06f;
         t.AddComponent<ParticleText>().m_text = text;
         t.AddComponent<ScreenSized>().heightFraction = 0.045f;
         return t;

@@ -85,6 +85,8 @@ public class EffectsManager : Component
     protected override void Awake()
     {
         SingletonSlot<EffectsManager>.Current.Value = this;
+        // Offered at once, so map objects made in the same build (counters' progress circles) find them.
+        EffectTemplates.RegisterDefaults(Runtime.Current.Resources);
         // Pooled world effects need a pool manager; a map without one still gets pooled effects.
         if (PoolManager.instance == null) gameObject.AddComponent<PoolManager>();
     }
@@ -164,6 +166,15 @@ public class EffectsManager : Component
         return effect;
     }
 
+    /// <summary>A world effect that stays where it was spawned (a served passenger's money blast).</summary>
+    public SceneObject? SpawnParticleEffect(Vector3 position, ParticleName name, string money)
+    {
+        EnsureReady();
+        if (!IsInView(position, EffectViewMargin, EffectViewMargin)) return null;
+        var spot = SpotAt(position);
+        return SpawnParticleEffect(spot, name, false, money, false, "");
+    }
+
     public SceneObject? SpawnParticleExpressionEffect(Transform? parent, ParticleName name, string angryName) =>
         SpawnParticleEffect(parent, name, true, "0", true, angryName);
 
@@ -208,6 +219,16 @@ public class EffectsManager : Component
         if (MathF.Abs(along) < 1e-6f) return Vector3.Zero;
         float distance = (-floorDis - Vector3.Dot(normal, ray.origin)) / along;
         return distance < 0f ? Vector3.Zero : ray.GetPoint(distance);
+    }
+
+    // PERF: one reused marker instead of a new object per blast; the effect copies its position at once.
+    private SceneObject? spot;
+
+    private Transform SpotAt(Vector3 position)
+    {
+        if (spot == null || spot.isDestroyed) spot = new SceneObject("EffectSpot", gameObject);
+        spot.transform.position = position;
+        return spot.transform;
     }
 
     private Camera? MainCamera()

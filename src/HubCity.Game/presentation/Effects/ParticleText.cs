@@ -52,7 +52,7 @@ public class ParticleText : Component
         alpha = 1f;
         m_text.color = TextColor;
         m_text.outlineColor = m_Outline.WithAlpha(1f);
-        if (m_text.outlineWidth <= 0f) m_text.outlineWidth = 0.12f;
+        if (m_text.outlineWidth <= 0f) m_text.outlineWidth = 0.06f;
         objectToFollow = targetTransform;
         targetCanvas = progressPanel;
         Offset = Vector2.Zero;
@@ -74,7 +74,12 @@ public class ParticleText : Component
         if (m_TextShowTime > 0.5f)
         {
             alpha += (0f - alpha) * MathF.Min(2f * dt, 1f);
-            if (m_text != null) m_text.color = TextColor.WithAlpha(alpha);
+            if (m_text != null)
+            {
+                // The whole label fades, outline included, or a dark ghost would stay behind.
+                m_text.color = TextColor.WithAlpha(alpha);
+                m_text.outlineColor = m_Outline.WithAlpha(alpha);
+            }
             if (alpha < 0.1f) Release();
         }
     }
