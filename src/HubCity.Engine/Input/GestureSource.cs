@@ -32,7 +32,11 @@ public sealed class GestureSource : IFrameSystem
     /// <summary>The gesture source of the current runtime, created and hooked into the frame on first use.</summary>
     public static GestureSource Current => For(Runtime.Current);
 
-    public static GestureSource For(Runtime runtime) => runtime.GetService(() =>
+    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
+    // so the lookup lives apart from it and a steady frame allocates nothing.
+    public static GestureSource For(Runtime runtime) => runtime.FindService<GestureSource>() ?? Create(runtime);
+
+    private static GestureSource Create(Runtime runtime) => runtime.GetService(() =>
     {
         var source = new GestureSource(runtime);
         runtime.AddSystem(source);

@@ -22,7 +22,11 @@ public sealed class PopupManager : IFrameSystem
 
     public static PopupManager Current => For(Runtime.Current);
 
-    public static PopupManager For(Runtime runtime) => runtime.GetService(() =>
+    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
+    // so the lookup lives apart from it and a steady frame allocates nothing.
+    public static PopupManager For(Runtime runtime) => runtime.FindService<PopupManager>() ?? Create(runtime);
+
+    private static PopupManager Create(Runtime runtime) => runtime.GetService(() =>
     {
         var manager = new PopupManager(runtime);
         runtime.AddSystem(manager);

@@ -114,6 +114,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         AnchorContent();
     }
 
+    // The content is often set after the list woke up.
+    protected internal override void Start() => AnchorContent();
+
     protected internal override void Update()
     {
         if (content == null) return;
@@ -130,6 +133,9 @@ public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEn
         }
         else SetPosition(position); // the content may have shrunk
     }
+
+    /// <summary>Sets the content's anchors for the scroll directions; done on waking, call it after changing them.</summary>
+    public void RefreshContentAnchors() => AnchorContent();
 
     private void AnchorContent()
     {

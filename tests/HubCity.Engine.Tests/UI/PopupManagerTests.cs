@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Engine.Mathematics;
 using HubCity.Engine.UI;
 
 namespace HubCity.Engine.Tests.UI;
@@ -100,5 +101,26 @@ public class PopupManagerTests
         ui.Step(2);
         Assert.Same(b, popups.visible);
         Assert.True(b.isVisible);
+    }
+
+    [Fact]
+    public void A_close_button_wired_on_the_template_closes_the_copy_it_was_copied_into()
+    {
+        using var ui = new UiFixture(frameTime: 0.1f);
+        var template = UIFactory.PopupTemplate(ui.canvasObject, "Popup_Restore", new Vector2(600, 400), Color.white);
+        var close = UIFactory.Button(template.gameObject.Find("Panel")!, "Continue", "OK", Color.gray);
+        close.rectTransform.sizeDelta = new Vector2(200, 80);
+        close.onClick.AddListener(template.Close);
+        var popups = PopupManager.For(ui.runner.Runtime);
+        var shown = popups.Show("Popup_Restore")!;
+        ui.Step(5);
+        var button = shown.gameObject.Find("Panel/Continue")!;
+        Assert.True(ui.ui.IsOverInterface(new Vector2(5, 5)));
+        ui.Tap(UiFixture.Centre(button));
+        ui.Step(5);
+        Assert.True(shown.gameObject.isDestroyed);
+        Assert.Null(popups.visible);
+        Assert.False(template.gameObject.activeSelf);
+        Assert.False(template.isDestroyed);
     }
 }
