@@ -1,6 +1,6 @@
 namespace HubCity.ContentCheck;
 
-/// <summary>Runs every check over one resources folder and, when given, the game's source folder.</summary>
+/// <summary>Runs every check over one resources folder, the map built from it and, when given, the game's source folder.</summary>
 public static class ContentChecker
 {
     public static Findings Check(string resourcesFolder, string? sourceFolder)
@@ -8,7 +8,11 @@ public static class ContentChecker
         var findings = new Findings();
         var uses = new List<KeyUse>();
         var config = ContentFiles.LoadConfig(resourcesFolder, findings);
-        if (config != null) new TableRules(config, findings, uses).Check();
+        if (config != null)
+        {
+            new TableRules(config, findings, uses).Check();
+            new SceneRules(resourcesFolder, config, findings).Check();
+        }
         foreach (var (key, arguments) in InterfaceKeys.All)
         {
             uses.Add(new KeyUse(key, "interface", "fixed label", arguments));

@@ -33,6 +33,7 @@ public class ContentCheckTests
         { "lost-hole-spanish", "error: strings_es.xml: text_2301 (line *): has the holes none where English has {0}" },
         { "bad-format-chinese", "error: strings_cn.xml: text_2951 (line *): cannot be filled in with 1 value(s) as config.json LegendaryConfig id 1 des does" },
         { "broken-json", "error: config.json: line 3, column *: Table 'config' at line 3" },
+        { "facility-without-its-place", "error: GameScene: facility 21: has no facility component in the map" },
         { "repeated-key", "error: strings_cn.xml: text_1002 (line *): repeats the key of line *" },
     };
 
@@ -93,6 +94,15 @@ public class ContentCheckTests
                 break;
             case "cheaper-facility":
                 EditConfig(folder, c => Record(c, "FacilityConfig", 5)["newCost"] = "1");
+                break;
+            case "facility-without-its-place":
+                EditConfig(folder, c =>
+                {
+                    var copy = Record(c, "FacilityConfig", 20).DeepClone().AsObject();
+                    copy["id"] = 21;
+                    copy["newCost"] = "9" + (string)copy["newCost"]!;
+                    c["FacilityConfig"]!.AsArray().Add(copy);
+                });
                 break;
             case "missing-step":
                 EditConfig(folder, c => c["GuideConfig"]!.AsArray().Remove(Record(c, "GuideConfig", 12)));

@@ -1,0 +1,64 @@
+using HubCity.ContentCheck;
+using HubCity.Data.Tables;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+using HubCity.Nodesim.Facilities;
+using Hubworks.Nodes;
+using Hubworks.Objects;
+
+namespace HubCity.Game.Tests.Content;
+
+public class SceneCheckTests
+{
+    [Fact]
+    public void A_map_with_broken_links_and_incomplete_facilities_is_reported_object_by_object()
+    {
+        using var runner = new HeadlessRunner();
+        var config = new GameConfig
+        {
+            FacilityConfig = new[]
+            {
+                new FacilityData { id = 0 },
+                new FacilityData { id = 1, children = new[] { new FacilityChild { id = 0, minLv = 1, maxLv = -1 } } },
+                new FacilityData { id = 2, children = new[] { new FacilityChild { id = 0, minLv = 1, maxLv = -1 } } },
+            },
+            BuidingConfig = new[] { new BuildData { id = 0 } },
+        };
+        var env = new SceneObject("Env");
+        var queue = new SceneObject("Queue", env).AddComponent<Node>();
+        var outside = new SceneObject("Outside").AddComponent<Node>();
+        queue.linkedNodes.Add(null);
+        queue.linkedNodes.Add(outside);
+        new SceneObject("Facility_0", env).AddComponent<FacilityCom>().ConfigID = 0;
+        var platform = new SceneObject("Facility_1", env).AddComponent<FacilityCom>();
+        platform.ConfigID = 1;
+        var gate = new SceneObject("Gate", platform.gameObject);
+        var counter = gate.AddComponent<Counter>();
+        counter.passengerNode = queue;
+        platform.CounterList.Add(gate);
+        platform.LvModels.Add(new SceneObject("Model", platform.gameObject));
+        new SceneObject("Facility_9", env).AddComponent<FacilityCom>().ConfigID = 9;
+        var hall = new SceneObject("Building_0", env).AddComponent<BuildingCom>();
+        hall.CounterList.Add(new SceneObject("Machine0", hall.gameObject));
+        new SceneObject("Spawn", env).AddComponent<InitialSpawnPoint>().id = InitialSpawnPoint.CarParkId;
+        // Only the map's own nodes count; one kept across scene loads is not part of the map's graph.
+        SceneObject.DontDestroyOnLoad(outside.gameObject);
+
+        var findings = new Findings();
+        new SceneRules("", config, findings).Inspect(runner.Runtime.Scenes.activeScene);
+        var report = findings.All.Where(f => f.IsError).Select(f => $"{f.Entry}: {f.Message}").ToList();
+
+        Assert.Equal(new[]
+        {
+            "Env/Queue: link 0 leads nowhere",
+            "Env/Queue: link 1 leads to Outside, which is not part of the map",
+            "facility 2: has no facility component in the map",
+            "Env/Facility_1/Gate: a platform counter needs the node where its vehicle stops",
+            "Env/Facility_9: ConfigID 9 is not a facility of the table",
+            "Env/Building_0: has 1 machine places; a building can have 6 machines",
+            "Env/Building_0: machine place 0 holds no counter",
+            "Env/Spawn: has no start node",
+            "Env/Spawn: has nothing to spawn",
+        }, report);
+    }
+}
