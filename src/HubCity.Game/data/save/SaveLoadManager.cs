@@ -29,7 +29,7 @@ public static class SaveLoadManager
         var path = FilePath(fileName, foldername);
         try
         {
-            AtomicFile.Write(path, GameDataCodec.Write(domain), keepBackup: true);
+            WriteSafely(path, domain);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,6 +37,24 @@ public static class SaveLoadManager
             Log.Error($"Saving {path} failed ({e.Message}); the previous save is unchanged");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes a temporary file beside the save and flushes it to disk; then the previous save becomes
+    /// the backup and the temporary file takes its place, each by a rename, so at every moment a
+    /// complete save or its backup is on disk.
+    /// </summary>
+    private static void WriteSafely(string path, GameDataDomain domain)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 16 * 1024))
+        {
+            GameDataCodec.Write(domain, stream);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        else File.Move(temp, path);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using HubCity.Data.Save;
+using HubCity.Data.Tables;
 using HubCity.Data.Tasks;
 using HubCity.Game.Tests.Data.Manager;
 
@@ -114,6 +115,35 @@ public class TaskTests
         Assert.Equal((0, 0), (data.Domain.newTask.id, data.Domain.newTask.value));
         data.UpdateNewTaskValue(4, 0, 8, 1);
         Assert.Equal(0, data.Domain.newTask.value);
+    }
+
+    private const string PlaneStations = """
+        {
+          "FacilityConfig": [
+            { "id": 0, "value2": ["100", "4", "1"] }, { "id": 1, "value2": ["100", "4", "1"] }, { "id": 13, "value2": ["100", "4", "1"] },
+            { "id": 21, "value2": ["100", "4", "1"] }, { "id": 22, "value2": ["100", "4", "1"] }, { "id": 23, "value2": ["100", "4", "1"] }
+          ],
+          "NewTaskConfig": [ { "id": 1, "targetType": 0, "targetId": 13, "taskType": 3, "taskValue": 30 } ]
+        }
+        """;
+
+    [Theory]
+    [InlineData(2, 16)]
+    [InlineData(1, 5)]
+    public void A_seat_task_for_a_plane_station_counts_the_whole_group_on_the_second_map(int map, int value)
+    {
+        using var game = new GameFixture(PlaneStations);
+        var data = game.Data;
+        data.UnlockFacilityById(13);
+        data.UnlockFacilityById(21);
+        data.LvUpFacilityById(13, 1);
+        data.LvUpFacilityById(13, 1);
+        data.GetFacilityById(13).level_1 = 5;
+        GameConfigNew.CurSceneIndex = map;
+
+        data.UpdateNewTaskValue(-1, -1, -1, -1);
+        // Seats 4 + 1 per level above the first: 13 has 6, 21 has 4, the locked 22 and 23 count 3 each.
+        Assert.Equal(value, data.Domain.newTask.value);
     }
 
     [Theory]
