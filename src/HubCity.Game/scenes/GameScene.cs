@@ -149,7 +149,7 @@ public static class GameScene
             var off = Pass("ShuttleRiders", g, new Vector3(10, 0, SidewalkZ), buildingDoors[0]);
             var shuttle = Obj("ShuttleSpawn", g, new Vector3(MapWest, 0, RoadZ + 2), yawDegrees: 90).AddComponent<InitialSpawnPoint>();
             shuttle.id = InitialSpawnPoint.ShuttleId;
-            shuttle.spawnInterval = 45;
+            shuttle.spawnInterval = 60;
             shuttle.StartNode = start;
             shuttle.GetOffTransportNode = stop;
             shuttle.GetOffPassengerNode = off;
@@ -257,7 +257,16 @@ public static class GameScene
             LinkWeighted(concourse, buildingDoors[3], 1);
             buildingDoors[2] = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
             buildingDoors[1] = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
-            buildingDoors[0] = Building(0, "TicketSales", new Vector3(0, 0, -40), buildingDoors[1], Hex("#FFB74D"), 5f);
+            var ticketSales = Building(0, "TicketSales", new Vector3(0, 0, -40), buildingDoors[1], Hex("#FFB74D"), 5f);
+
+            // Newcomers join ticket sales while its queues have room; when they are full they give up,
+            // angry, and walk off the map, so a crowd at the entrance cannot grow without end.
+            var g = Group("Entrance", env);
+            var giveUp = End("AngryQueue_TicketSales", g, new Vector3(12, 0, SidewalkZ - 3));
+            var joinOrLeave = Choose("JoinTicketSales", g, new Vector3(0, 0, -50));
+            LinkWeighted(joinOrLeave, ticketSales, 1000);
+            LinkWeighted(joinOrLeave, giveUp, 0.001f);
+            buildingDoors[0] = joinOrLeave;
         }
 
         /// <summary>A building with six machine slots side by side; answers the node where its queue starts.</summary>

@@ -50,6 +50,12 @@ public sealed class Counter : Component
     /// <summary>Money paid by the last served passenger, for tests and labels.</summary>
     public BigInteger lastPaid { get; private set; }
 
+    /// <summary>Passengers released since the map started.</summary>
+    public int servedCount { get; private set; }
+
+    /// <summary>Money this counter has paid into the balance since the map started.</summary>
+    public BigInteger totalPaid { get; private set; }
+
     public void Init()
     {
         var manager = AgentManager.Instance;
@@ -219,9 +225,11 @@ public sealed class Counter : Component
         // Exactly one passenger leaves per service.
         if (_curPassengerSelector != null) _curPassengerSelector.enabled = false;
         _agentCount--;
+        servedCount++;
         if (!earnMoney.IsZero)
         {
             lastPaid = WorldRules.AddMoney(earnMoney);
+            totalPaid += lastPaid;
             WorldRules.ShowMoneyBlast(agent.m_position, lastPaid);
         }
         if (baseCom is FacilityCom) WorldRules.CountService(facilityOrBuildingId);

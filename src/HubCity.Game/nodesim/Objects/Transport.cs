@@ -28,10 +28,14 @@ public sealed class Transport
     // Whether this vehicle is in the live car count, so that it leaves the count exactly once.
     private bool counted;
 
+    // Passengers are still getting off; boarding only counts once they are all out.
+    private bool alighting;
+
     private SceneObject? Owner => entity?.gameObject;
 
     public void Init()
     {
+        alighting = false;
         var owner = Owner;
         if (owner != null && ParentId != ShuttleId)
         {
@@ -98,7 +102,13 @@ public sealed class Transport
     public void Update()
     {
         if (isCar) return;
-        if (spawner != null && spawner.isSpawning && curPassenger > 0) curPassenger = spawner.spawnMaxNum;
+        // While passengers get off, the count follows those still aboard; once they are all out it counts
+        // boarders, which the door (still open) must not reset.
+        if (alighting && spawner != null && spawner.isSpawning)
+        {
+            curPassenger = Math.Max(spawner.spawnMaxNum, 0);
+            if (curPassenger == 0) alighting = false;
+        }
         if (_modelDic.Count == 0) return;
         int child = WorldRules.FacilityCurrentChildId(ParentId);
         if (child == curId) return;
@@ -122,10 +132,12 @@ public sealed class Transport
         spawner.startVirtualNode = node;
         spawner.isSpawning = true;
         spawner.spawnMaxNum = curPassenger;
+        alighting = curPassenger > 0;
     }
 
     public void closeDoor()
     {
+        alighting = false;
         if (spawner != null) spawner.isSpawning = false;
     }
 }

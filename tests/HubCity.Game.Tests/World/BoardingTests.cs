@@ -1,0 +1,59 @@
+using Hubworks.Entities;
+using Hubworks.VirtualAgents;
+
+namespace HubCity.Game.Tests.World;
+
+public sealed class BoardingTests
+{
+    private static (TransportEntity bus, VirtualTransportAgent agent) WaitForBusAtItsStop(MapFixture map, Action<VirtualTransportAgent>? eachFrame = null)
+    {
+        TransportEntity? bus = null;
+        Assert.True(map.Runner.RunUntil(() =>
+        {
+            bus ??= map.Manager.transportEntities.Values.FirstOrDefault(t => t.transport!.ParentId == 1);
+            if (bus == null) return false;
+            var agent = (VirtualTransportAgent)bus.agent!;
+            eachFrame?.Invoke(agent);
+            return agent.IsStop && agent.currentNode == agent.getOnTransportNode;
+        }, 60 * 60));
+        return (bus!, (VirtualTransportAgent)bus!.agent!);
+    }
+
+    [Fact]
+    public void A_bus_brakes_no_lower_than_ten_before_its_stop_and_stands_still_there()
+    {
+        using var map = new MapFixture();
+        float lowest = float.MaxValue;
+        var (_, agent) = WaitForBusAtItsStop(map, a =>
+        {
+            if (a.isWillArrival && !a.m_handledDestinationReached) lowest = MathF.Min(lowest, a.speed);
+        });
+        Assert.InRange(lowest, 10f, 14f);
+        Assert.Equal(0f, agent.speed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_full_bus_leaves_its_stop_at_once_and_one_with_seats_waits(bool full)
+    {
+        using var map = new MapFixture();
+        var (bus, agent) = WaitForBusAtItsStop(map);
+        map.Runner.Step(30);   // the passengers who came with it get off first
+        if (full) bus.transport!.curPassenger = bus.transport.maxPassenger;
+        map.Runner.Step(5);
+        Assert.Equal(full, agent.currentNode != agent.getOnTransportNode);
+    }
+
+    [Fact]
+    public void A_full_bus_refuses_more_passengers()
+    {
+        using var map = new MapFixture();
+        var (bus, _) = WaitForBusAtItsStop(map);
+        var transport = bus.transport!;
+        transport.curPassenger = transport.maxPassenger - 1;
+        Assert.True(transport.AddPassenger());
+        Assert.False(transport.AddPassenger());
+        Assert.Equal(transport.maxPassenger, transport.curPassenger);
+    }
+}
