@@ -20,7 +20,11 @@ public static class ContentChecker
         if (sourceFolder != null) SourceKeys.Collect(sourceFolder, uses);
         var languages = ContentFiles.LanguageCodes.Select(code => ContentFiles.LoadLanguage(resourcesFolder, code, findings)).ToList();
         // Without the tables the used keys are unknown, and every key would look unused.
-        if (config != null) new LanguageRules(languages, findings).Check(uses);
+        if (config != null)
+        {
+            new LanguageRules(languages, findings).Check(uses);
+            TaskTextRules.Check(config, languages, findings);
+        }
         return findings;
     }
 }

@@ -34,6 +34,7 @@ public class ContentCheckTests
         { "bad-format-chinese", "error: strings_cn.xml: text_2951 (line *): cannot be filled in with 1 value(s) as config.json LegendaryConfig id 1 des does" },
         { "broken-json", "error: config.json: line 3, column *: Table 'config' at line 3" },
         { "facility-without-its-place", "error: GameScene: facility 21: has no facility component in the map" },
+        { "goal-changed", "error: strings_ru.xml: text_2109 (line *): does not name the goal 60 of TaskConfig id 9" },
         { "repeated-key", "error: strings_cn.xml: text_1002 (line *): repeats the key of line *" },
     };
 
@@ -103,6 +104,9 @@ public class ContentCheckTests
                     copy["newCost"] = "9" + (string)copy["newCost"]!;
                     c["FacilityConfig"]!.AsArray().Add(copy);
                 });
+                break;
+            case "goal-changed":
+                EditConfig(folder, c => Record(c, "TaskConfig", 9)["taskValue"] = 60);
                 break;
             case "missing-step":
                 EditConfig(folder, c => c["GuideConfig"]!.AsArray().Remove(Record(c, "GuideConfig", 12)));
