@@ -296,7 +296,8 @@ internal static class GameDataCodec
             d.doubleEarn = ReadRecord(r, "doubleEarn", DoubleEarn, p => new DoubleEarnDomain { time = Float(p, "time"), count = Int(p, "count") })!;
             d.offLineSecond = r.HasMember("offLineSecond") ? r.GetInt64("offLineSecond") : 0;
             d.guideStepId = Int(r, "guideStepId");
-            d.SceneID = Int(r, "SceneID");
+            // A file without the map to open opens map 1.
+            d.SceneID = r.HasMember("SceneID") ? r.GetInt32("SceneID") : 1;
             d.timeLimited = ReadRecord(r, "timeLimited", TimeLimited, p => new TimeLimitedDomain { id = Int(p, "id"), value = Int(p, "value"), timeLeft = Float(p, "timeLeft") })!;
             d.completedNewTaskIds = ReadIntList(r, "completedNewTaskIds")!;
             d.newTask = ReadRecord(r, "newTask", Task, ReadTask)!;

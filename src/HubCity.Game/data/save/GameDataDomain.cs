@@ -107,10 +107,12 @@ public class GameDataDomain
 
         if (domain.tasks != null)
         {
-            if (domain.tasks.Length > tasks.Length) Array.Resize(ref tasks, domain.tasks.Length);
-            for (int i = 0; i < domain.tasks.Length; i++)
+            // The open tasks are exactly the file's: keeping new-game entries past them could show a
+            // task twice (one the player still has open further down). The next refresh tops up.
+            tasks = new TaskDomain[domain.tasks.Length];
+            for (int i = 0; i < tasks.Length; i++)
             {
-                tasks[i] ??= new TaskDomain();
+                tasks[i] = new TaskDomain();
                 tasks[i].copyData(domain.tasks[i]);
             }
         }

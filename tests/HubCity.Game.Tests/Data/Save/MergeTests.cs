@@ -75,6 +75,19 @@ public class MergeTests
     }
 
     [Fact]
+    public void A_file_with_fewer_open_tasks_never_shows_one_twice()
+    {
+        using var runner = new HeadlessRunner();
+        var old = new GameDataDomain(Tables(0, 1), 1, 1);
+        old.completedTaskIds.AddRange(new[] { 1, 2 });
+        old.tasks = new[] { new TaskDomain(4, 2), new TaskDomain(3, 1) };
+
+        var merged = new GameDataDomain(Tables(0, 1), 1, 1);
+        merged.copyData(GameDataCodec.Read(GameDataCodec.Write(old)), Tables(0, 1));
+        Assert.Equal(new[] { (4, 2), (3, 1) }, merged.tasks.Select(t => (t.id, t.value)));
+    }
+
+    [Fact]
     public void Saved_progress_survives_the_merge()
     {
         using var runner = new HeadlessRunner();
