@@ -229,6 +229,8 @@ public sealed class GestureSource : IFrameSystem
 
     private void Release(PointerRecord p, Vector2 position, float now, float dt, bool allowTap = true)
     {
+        // Only a real lift-off ends a gesture; a lost focus or a lost release merely stops it.
+        p.cancelled = !allowTap;
         Move(p, position);
         // Movement since the last frame still counts: report it as a last drag before the release.
         FinishFrame(p, dt);

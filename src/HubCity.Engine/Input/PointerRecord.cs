@@ -56,5 +56,8 @@ public sealed class PointerRecord
 
     public bool isDown => !released;
 
+    /// <summary>Ended without a lift-off (the window lost focus, or the release was lost): no tap, no click.</summary>
+    public bool cancelled { get; internal set; }
+
     public override string ToString() => $"Pointer({button} {id} at {position.X:0},{position.Y:0})";
 }

@@ -34,7 +34,7 @@ public static class TextLayout
         {
             // Longest prefix that fits, then back up to the last place a line may break.
             int fit = lineStart;
-            while (fit < end && measurer.MeasureWidth(text.AsSpan(lineStart, fit + 1 - lineStart), fontSize) <= maxWidth) fit++;
+            while (fit < end && measurer.MeasureWidth(text.AsSpan(lineStart, fit + 1 - lineStart), fontSize) <= maxWidth + 0.01f) fit++; // a hair of slack for sums of float widths
             if (fit >= end)
             {
                 widest = MathF.Max(widest, AddLine(text, lineStart, end - lineStart, fontSize, measurer, lines));

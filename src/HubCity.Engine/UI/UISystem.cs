@@ -311,7 +311,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
         if (!press.cancelled)
         {
             press.up?.OnPointerUp(p);
-            if (press.click != null && ReferenceEquals(FindUp<IPointerClickHandler>(HitTest(p.position)), press.click))
+            if (press.click != null && !p.cancelled && ReferenceEquals(FindUp<IPointerClickHandler>(HitTest(p.position)), press.click))
                 press.click.OnPointerClick(p);
         }
         if (press.dragging) (press.drag as IEndDragHandler)?.OnEndDrag(p);

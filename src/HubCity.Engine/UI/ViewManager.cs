@@ -64,6 +64,21 @@ public sealed class ViewManager
         return view != null;
     }
 
+    /// <summary>Shows the first view of this name in any category; false when there is none.</summary>
+    public bool Show(string name, float delay = 0f)
+    {
+        var view = Find(name);
+        view?.Show(delay);
+        return view != null;
+    }
+
+    public bool Hide(string name)
+    {
+        var view = Find(name);
+        view?.Hide();
+        return view != null;
+    }
+
     public bool Hide(string category, string name)
     {
         var view = Find(category, name);

@@ -39,6 +39,7 @@ public class ButtonTests
     [InlineData("disabled")]
     [InlineData("group")]
     [InlineData("released outside")]
+    [InlineData("focus lost")]
     public void No_click_without_a_press_and_release_on_an_interactable_button(string how)
     {
         var (ui, button, log) = Setup(1f / 60f);
@@ -50,7 +51,8 @@ public class ButtonTests
         if (how == "released outside") release = new Vector2(5, 5);
         ui.input.PointerDown(0, at);
         ui.Step();
-        ui.input.PointerUp(0, release);
+        if (how == "focus lost") ui.input.CancelAll();
+        else ui.input.PointerUp(0, release);
         ui.Step();
         Assert.Empty(log);
     }
