@@ -41,7 +41,7 @@ public sealed class DesktopHost
     public int Run()
     {
         var started = Stopwatch.StartNew();
-        string sceneName = options.Bench ? HostScenes.BenchScene : options.Scene ?? "LoadScene";
+        string sceneName = options.Scene ?? (options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
 
         var flags = ConfigFlags.ResizableWindow;
@@ -59,7 +59,6 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
-        int exitCode = 0;
         var runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataPath,
@@ -102,7 +101,7 @@ public sealed class DesktopHost
             var frameClock = Stopwatch.StartNew();
             double benchUntil = double.MaxValue;
             int frame = 0;
-            bool focused = true;
+            bool focused = true, minimized = false;
             while (true)
             {
                 if (Raylib.WindowShouldClose())
@@ -120,6 +119,13 @@ public sealed class DesktopHost
                 {
                     runtime.SendApplicationFocus(nowFocused);
                     focused = nowFocused;
+                }
+                bool nowMinimized = Raylib.IsWindowMinimized();
+                if (nowMinimized != minimized)
+                {
+                    // Minimised is the desktop's "in the background": the game pauses and saves.
+                    runtime.SendApplicationPause(nowMinimized);
+                    minimized = nowMinimized;
                 }
                 runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Poll();
@@ -160,14 +166,15 @@ public sealed class DesktopHost
             }
             if (options.Bench)
             {
-                string report = $"bench {HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-                    $"{world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
+                string what = sceneName == HostScenes.BenchScene ? $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels" : $"scene \"{sceneName}\"";
+                string report = $"bench {what} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
+                    $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
                 Console.WriteLine(report);
                 Log.Info(report);
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return exitCode;
+            return 0;
         }
         finally
         {

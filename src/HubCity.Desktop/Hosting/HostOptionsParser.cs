@@ -16,7 +16,8 @@ public static partial class HostOptionsParser
         "  --screenshot-after N      write frame N as a PNG to the --out file, then quit\n" +
         "  --out FILE                the PNG file for --screenshot-after\n" +
         "  --scene NAME              start this scene instead of \"LoadScene\"\n" +
-        "  --bench [SECONDS]         draw a fixed heavy scene and print frame-time statistics\n" +
+        "  --bench [SECONDS]         draw a fixed heavy scene (or the --scene one) and print\n" +
+        "                            frame-time statistics\n" +
         "  --verbose                 also write the log to the console\n" +
         "  --debug                   debug mode for the game\n" +
         "  --help                    show this text";

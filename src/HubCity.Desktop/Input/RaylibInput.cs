@@ -68,13 +68,6 @@ public sealed class RaylibInput
         }
     }
 
-    /// <summary>The engine key a raylib key stands for, or <see cref="Key.None"/>.</summary>
-    public static Key Map(KeyboardKey key)
-    {
-        foreach (var (rk, ek) in keys) if (rk == key) return ek;
-        return Key.None;
-    }
-
     private static (KeyboardKey, Key)[] BuildKeyTable()
     {
         var list = new List<(KeyboardKey, Key)>

@@ -16,7 +16,7 @@ public static class GlyphRanges
     public static bool IsLatinFace(int codepoint) =>
         codepoint < 0x0530
         || (codepoint >= 0x1E00 && codepoint <= 0x1EFF)
-        || (codepoint >= 0x2000 && codepoint <= 0x2BFF && codepoint != 0x2E80);
+        || (codepoint >= 0x2000 && codepoint <= 0x2BFF);
 
     /// <summary>The characters of a text, decoded from UTF-16 (pairs become one character).</summary>
     public static IEnumerable<int> Codepoints(string text)
