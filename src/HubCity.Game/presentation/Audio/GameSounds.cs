@@ -35,6 +35,6 @@ public static class GameSounds
         AudioClip Honk(string id, float offsetHz) => SoundSynth.Mix(id,
             (SoundSynth.Tone(id + "-low", 392f + offsetHz, 0.16f, Waveform.Sawtooth, 0.22f, envelope), 0f),
             (SoundSynth.Tone(id + "-high", 493.88f + offsetHz, 0.16f, Waveform.Square, 0.12f, envelope), 0f));
-        return SoundSynth.Mix("CourierCarComing", (Honk("honk-1", 0f), 0f), (Honk("honk-2", 0f), 0.22f));
+        return SoundSynth.Mix("CourierCarComing", (Honk("honk-1", 0f), 0f), (Honk("honk-2", -24f), 0.22f));
     }
 }

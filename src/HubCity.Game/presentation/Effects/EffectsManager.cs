@@ -111,15 +111,64 @@ public class EffectsManager : Component
     public bool IsInView(Vector3 worldPos, float width, float height)
     {
         var camera = MainCamera();
-        return camera != null && IsInViewOf(camera, worldPos, width, height);
+        if (camera == null) return false;
+        view.Refresh(camera);
+        return view.Contains(worldPos, width);
     }
 
     public static bool IsInViewOf(Camera camera, Vector3 worldPos, float width, float height)
     {
-        var t = camera.transform;
-        if (Vector3.Dot(worldPos - t.position, t.forward) <= 0f) return false;
-        var v = camera.WorldToViewportPoint(worldPos);
-        return v.X >= -width && v.X <= 1f + width && v.Y >= -width && v.Y <= 1f + width;
+        var one = new CameraView();
+        one.Refresh(camera);
+        return one.Contains(worldPos, width);
+    }
+
+    // PERF: the simulation asks for every agent every frame; the camera's matrix is rebuilt only
+    // when the camera moved, turned or zoomed, not once per question.
+    private CameraView view;
+
+    private struct CameraView
+    {
+        private Camera? camera;
+        private Vector3 position;
+        private Quaternion rotation;
+        private float size, fieldOfView, aspect;
+        private bool orthographic;
+        private Matrix4x4 worldToCamera;
+        private Vector2 half;
+
+        public void Refresh(Camera c)
+        {
+            var t = c.transform;
+            var p = t.position;
+            var r = t.rotation;
+            float a = c.aspect;
+            if (ReferenceEquals(camera, c) && p == position && r == rotation && a == aspect &&
+                c.orthographic == orthographic && c.orthographicSize == size && c.fieldOfView == fieldOfView)
+            {
+                return;
+            }
+            camera = c;
+            position = p;
+            rotation = r;
+            aspect = a;
+            orthographic = c.orthographic;
+            size = c.orthographicSize;
+            fieldOfView = c.fieldOfView;
+            worldToCamera = c.worldToCameraMatrix;
+            half = c.HalfExtentsAt(1f);
+        }
+
+        /// <summary>In front of the camera and inside the viewport widened by <paramref name="margin"/> on both axes.</summary>
+        public readonly bool Contains(Vector3 point, float margin)
+        {
+            var local = Vector3.Transform(point, worldToCamera);
+            if (local.Z <= 0f) return false;
+            float depth = orthographic ? 1f : local.Z;
+            float x = 0.5f + local.X / (2f * half.X * depth);
+            float y = 0.5f + local.Y / (2f * half.Y * depth);
+            return x >= -margin && x <= 1f + margin && y >= -margin && y <= 1f + margin;
+        }
     }
 
     /// <summary>
@@ -147,7 +196,7 @@ public class EffectsManager : Component
             if (icon != null) icon.icon = AngryManager.instance?.GetTexureByName(picName) ?? EffectTemplates.AngryIcon;
         }
         if (isFlow) t.SetParent(parent, worldPositionStays: true);
-        effect.name = "PE_" + name;
+        effect.name = EffectObjectName(name);
         if (spawner.lifetime != 0f) Poolable.TryPool(effect, spawner.lifetime);
         RestartParticles(effect);
 
@@ -281,6 +330,18 @@ public class EffectsManager : Component
             break;
         }
     }
+
+    // PERF: constant names, so a blast per served passenger does not build a string each time.
+    private static string EffectObjectName(ParticleName name) => name switch
+    {
+        ParticleName.BlastRainbow => "PE_BlastRainbow",
+        ParticleName.Angry => "PE_Angry",
+        ParticleName.Happy => "PE_Happy",
+        ParticleName.MoneyBlast => "PE_MoneyBlast",
+        ParticleName.ExplosionWhite => "PE_ExplosionWhite",
+        ParticleName.SpaceshipDust => "PE_SpaceshipDust",
+        _ => "PE_" + name,
+    };
 
     private static void MakePoolable(SceneObject? template)
     {
