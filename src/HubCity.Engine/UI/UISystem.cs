@@ -42,6 +42,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
     private readonly Runtime runtime;
     private readonly List<Canvas> canvasList = new();
     private readonly List<Canvas> drawOrder = new();
+    private readonly List<int> sortedOrders = new();
     private readonly List<Press> presses = new();
     private HitEntry[] hits = new HitEntry[128];
     private int hitCount;
@@ -92,6 +93,11 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
     /// <summary>Lays out and draws every canvas now; the frame does this after LateUpdate.</summary>
     public void Rebuild()
     {
+        // A sorting order changed since the last sort re-sorts, so a builder only sets the field.
+        for (int i = 0; !orderDirty && i < drawOrder.Count; i++)
+        {
+            if (drawOrder[i].sortingOrder != (i < sortedOrders.Count ? sortedOrders[i] : int.MinValue)) orderDirty = true;
+        }
         if (orderDirty)
         {
             drawOrder.Clear();
@@ -104,6 +110,8 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
                 while (j >= 0 && drawOrder[j].sortingOrder > c.sortingOrder) { drawOrder[j + 1] = drawOrder[j]; j--; }
                 drawOrder[j + 1] = c;
             }
+            sortedOrders.Clear();
+            foreach (var c in drawOrder) sortedOrders.Add(c.sortingOrder);
             orderDirty = false;
         }
         drawList.Clear();
@@ -149,7 +157,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
         orderDirty = true;
     }
 
-    /// <summary>Makes the canvases be sorted again (after a change of sortingOrder).</summary>
+    /// <summary>Makes the canvases be sorted again before the next layout (a change of sortingOrder is noticed anyway).</summary>
     public void SortCanvases() => orderDirty = true;
 
     private static bool IsNested(Canvas canvas)

@@ -68,6 +68,22 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void A_canvas_of_higher_sorting_order_draws_last_and_is_hit_first_whatever_order_they_were_made_in()
+    {
+        using var ui = new UiFixture();
+        var overlay = UIFactory.Canvas("Overlay", 1280, 720, sortingOrder: 10);
+        var top = UIFactory.Panel(overlay.gameObject, "Top", Color.white);
+        ui.Panel("Below", null, new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        ui.Step();
+        Assert.Same(top.gameObject, ui.ui.HitTest(new Vector2(640, 360))!.gameObject);
+        Assert.Same(top.gameObject, ui.ui.drawList[ui.ui.drawList.Count - 1].source);
+
+        overlay.sortingOrder = -1;
+        ui.Step();
+        Assert.Equal("Below", ui.ui.HitTest(new Vector2(640, 360))!.gameObject.name);
+    }
+
+    [Fact]
     public void Draw_list_runs_back_to_front_with_clips_around_masked_children_and_faded_colours()
     {
         using var ui = new UiFixture();
