@@ -21,8 +21,8 @@ public sealed class TableRules
     // Steps the tutorial acts on by id; a missing one ends its part of the tutorial early.
     private static readonly int[] GuideSteps = Enumerable.Range(0, 35).Concat(Enumerable.Range(101, 5)).ToArray();
 
-    // Legendary upgrades whose role is fixed in the formulas and the node world.
-    private static readonly int[] FixedLegendaries = { 1, 2, 3, 4, 5, 6, 7 };
+    // Legendary upgrades whose role is fixed in the formulas, the node world and the campaign view.
+    private static readonly int[] FixedLegendaries = { 1, 2, 3, 4, 5, 6, 7, 8 };
 
     // Marks of 100 and up name the money pickups: the vending machine and the courier.
     private static readonly int[] PickupMarks = { 101, 102 };
@@ -337,7 +337,7 @@ public sealed class TableRules
             if (l.maxLv <= 0) findings.Error(F, entry, $"maxLv {l.maxLv} leaves nothing to buy");
             if (FixedLegendaries.Contains(l.id))
             {
-                if (l.mark.Length != 0) findings.Error(F, entry, $"mark \"{l.mark}\" would also raise a facility; upgrades 1 to 7 have fixed roles");
+                if (l.mark.Length != 0) findings.Error(F, entry, $"mark \"{l.mark}\" would also raise a facility; upgrades 1 to 8 have fixed roles");
                 continue;
             }
             if (!int.TryParse(l.mark, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int mark))
