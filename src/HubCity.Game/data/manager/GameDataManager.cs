@@ -35,6 +35,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private float _savetimer;
     private float _timeLimitedTimer;
     private TaskProgress tasks = null!;
+    private readonly IncomeMemo income = new();
+    private readonly Func<BigInteger> computeFacilityIncome;
+    private readonly Func<BigInteger, BigInteger> computeTotalIncome;
 
     /// <summary>Id of the last time-limited task drawn; never drawn twice in a row.</summary>
     public int preTimeLimitedId;
@@ -51,6 +54,12 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     public readonly List<int> trainIds = new() { 4, 24, 25, 26 };
     public readonly List<int> busIds = new() { 1, 27, 28, 29 };
     public readonly List<int> shipIds = new() { 17, 30, 31, 32 };
+
+    public GameDataManager()
+    {
+        computeFacilityIncome = ComputeFacilityIncome;
+        computeTotalIncome = ComputeTotalIncome;
+    }
 
     public GameDataDomain Domain => _domain;
 
@@ -215,25 +224,40 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 
     // ---- income and rates ----
 
+    /// <summary>Income per second of the map: facilities, every machine, doubled by the super gate.</summary>
     public BigInteger GetTotalEarnTotalPerS()
     {
-        var sum = GetFacilityEarnTotalPerS();
-        foreach (var b in _domain.buildDomains)
-        {
-            // Each machine earns the building's price, so a building with three machines counts three times.
-            var price = b.childrenlevels.Count > 0 ? Global.BuildingPrice(b.id) : BigInteger.Zero;
-            sum += price * b.childrenlevels.Count;
-        }
-        return sum * (1 + PurchaseConfig.GetSuperGate());
+        RefreshIncome();
+        return PurchaseConfig.GetSuperGate() == 1 ? income.Total * 2 : income.Total;
     }
 
     /// <summary>The facilities' share of the income; the first record (the car park) earns nothing.</summary>
     public BigInteger GetFacilityEarnTotalPerS()
     {
+        RefreshIncome();
+        return income.Facilities;
+    }
+
+    // PERF: the labels read the income every frame; it is recomputed only when a level changed.
+    private void RefreshIncome() => income.Refresh(_domain, computeFacilityIncome, computeTotalIncome);
+
+    private BigInteger ComputeFacilityIncome()
+    {
         var sum = BigInteger.Zero;
         for (int i = 1; i < _domain.facilities.Length; i++)
         {
             if (!_domain.facilities[i].isLock) sum += Global.FacilityEarnPerS(_domain.facilities[i].id);
+        }
+        return sum;
+    }
+
+    private BigInteger ComputeTotalIncome(BigInteger facilities)
+    {
+        var sum = facilities;
+        foreach (var b in _domain.buildDomains)
+        {
+            // Each machine earns the building's price, so a building with three machines counts three times.
+            if (b.childrenlevels.Count > 0) sum += Global.BuildingPrice(b.id) * b.childrenlevels.Count;
         }
         return sum;
     }
@@ -445,7 +469,13 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         return null;
     }
 
-    private FacilityDomain? FindFacility(int id) => Array.Find(_domain.facilities, f => f.id == id);
+    // PERF: plain loops; the formulas look levels up many times per frame, and a capturing
+    // lambda would allocate on every lookup.
+    private FacilityDomain? FindFacility(int id)
+    {
+        foreach (var f in _domain.facilities) if (f.id == id) return f;
+        return null;
+    }
 
     // ---- buildings ----
 
@@ -465,7 +495,11 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 
     public void BuildNewBuildingById(int id) => FindBuilding(id)?.UnLock();
 
-    private BuildDomain? FindBuilding(int id) => Array.Find(_domain.buildDomains, b => b.id == id);
+    private BuildDomain? FindBuilding(int id)
+    {
+        foreach (var b in _domain.buildDomains) if (b.id == id) return b;
+        return null;
+    }
 
     // ---- campaigns and legendary upgrades ----
 
@@ -499,7 +533,11 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     /// <summary>A legendary upgrade gained a level; the facility upgrade view refreshes on it.</summary>
     public event Action<int>? LegendaryLevelChanged;
 
-    private LegendaryDomain? FindLegendary(int id) => Array.Find(_domain.legendaries, l => l.id == id);
+    private LegendaryDomain? FindLegendary(int id)
+    {
+        foreach (var l in _domain.legendaries) if (l.id == id) return l;
+        return null;
+    }
 
     // ---- tasks (the rules live in TaskProgress) ----
 

@@ -209,6 +209,28 @@ public class GameDataManagerTests
     }
 
     [Fact]
+    public void Income_follows_levels_changed_anywhere_at_once()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        BigInteger Expected() => data.Domain.facilities.Skip(1).Where(f => !f.isLock).Aggregate(BigInteger.Zero, (s, f) => s + Global.FacilityEarnPerS(f.id))
+            + data.Domain.buildDomains.Aggregate(BigInteger.Zero, (s, b) => s + Global.BuildingPrice(b.id) * b.childrenlevels.Count);
+        var start = data.GetTotalEarnTotalPerS();
+
+        data.Domain.facilities[1].level_1 += 9;
+        Assert.Equal(Expected(), data.GetTotalEarnTotalPerS());
+        Assert.NotEqual(start, data.GetTotalEarnTotalPerS());
+
+        data.Domain.buildDomains[2].childrenlevels[0] = 40;
+        Assert.Equal(Expected(), data.GetTotalEarnTotalPerS());
+
+        data.Domain.facilities[3].isLock = false;
+        data.Domain.facilities[3].level_1 = 1;
+        Assert.Equal(Expected(), data.GetTotalEarnTotalPerS());
+        Assert.Equal(Expected() - data.Domain.buildDomains.Aggregate(BigInteger.Zero, (s, b) => s + Global.BuildingPrice(b.id) * b.childrenlevels.Count), data.GetFacilityEarnTotalPerS());
+    }
+
+    [Fact]
     public void Lookups_of_unknown_ids_give_fresh_records_that_are_not_stored()
     {
         using var game = new GameFixture(TestTables.Small);
