@@ -1,0 +1,33 @@
+using HubCity.Engine.Core;
+using HubCity.Engine.UI;
+using HubCity.UI.Common;
+
+namespace HubCity.UI;
+
+/// <summary>
+/// Builds a map's whole interface: the canvas "MasterCanvas", its navigation graph and every view
+/// area, in the order they stack (later areas draw over earlier ones: the main screen first, the
+/// pages over it, the popups and the tutorial on top).
+/// </summary>
+public static class MasterCanvasBuilder
+{
+    public static MapInterface Build(int mapIndex)
+    {
+        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
+        var graphObject = UIFactory.Object(canvas.gameObject, MapInterface.GraphName);
+        var graph = graphObject.AddComponent<NavigationGraph>();
+        graph.graphName = MapInterface.GraphName;
+        graph.startNode = MapInterface.MainMenuNode;
+        graph.AddNode(MapInterface.MainMenuNode);
+        graph.AddNode(MapInterface.GuideNode);
+
+        var ui = new MapInterface(canvas.gameObject, graph, mapIndex);
+        foreach (var area in Areas) area(ui);
+        return ui;
+    }
+
+    // Each view area adds its views, popup templates and graph nodes. New areas are listed here.
+    private static readonly Action<MapInterface>[] Areas =
+    {
+    };
+}
