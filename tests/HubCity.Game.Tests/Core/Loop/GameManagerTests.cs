@@ -2,8 +2,11 @@ using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data;
 using HubCity.Data.Save;
+using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
+using HubCity.Engine.Storage;
 using HubCity.Engine.Timing;
+using HubCity.Engine.UI;
 using HubCity.Game.Tests.Data.Manager;
 
 namespace HubCity.Game.Tests.Core.Loop;
@@ -151,6 +154,21 @@ public class GameManagerTests
         Assert.Equal((1, 1, 1), (q[0].Count, q[2].Count, q[20].Count));
         Assert.All(manager.buildQueueDic.Values, l => Assert.Equal(new int[6], l));
         Assert.Equal(new[] { 0, 1, 2, 3 }, manager.buildQueueDic.Keys.Order());
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, 1f)]
+    [InlineData(0, 1, true, 1f)]
+    [InlineData(1, 0, false, 0f)]
+    public void The_stored_sound_settings_apply_when_the_map_starts(int sound, int music, bool interfaceMuted, float musicVolume)
+    {
+        using var game = new GameFixture();
+        Settings.SetInt("soundConfig", sound);
+        Settings.SetInt("musicConfig", music);
+        StartMap(game);
+        game.Runner.Step();
+        Assert.Equal(interfaceMuted, InterfaceSound.Current.muted);
+        Assert.Equal(musicVolume, AudioService.Current.musicVolume);
     }
 
     [Fact]
