@@ -75,6 +75,7 @@ public class Poolable : Component
         }
         // Returned twice (a delayed return racing a direct one): already home, nothing to do.
         if (pool.IsAvailable(this)) return;
+        ReleaseTimedChildren(transform);
         transform.SetParent(manager.transform, false);
         manager.ReturnPoolable(this);
     }
@@ -87,6 +88,25 @@ public class Poolable : Component
         _isPool = false;
         _poolTimer = 0f;
         Repool();
+    }
+
+    /// <summary>
+    /// Effects riding on this object (an angry face over a passenger) go home first: asleep inside
+    /// a pooled object their timers would stop, and they would pop up again on its next use.
+    /// </summary>
+    private static void ReleaseTimedChildren(Transform parent)
+    {
+        for (int i = parent.childCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            var rider = child.gameObject.GetComponent<Poolable>();
+            if (rider != null && rider._isPool)
+            {
+                rider.Repool();
+                continue;
+            }
+            ReleaseTimedChildren(child);
+        }
     }
 
     private static System.Collections.IEnumerator DestroyLater(SceneObject obj, float delay)

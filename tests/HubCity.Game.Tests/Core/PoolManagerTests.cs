@@ -67,4 +67,20 @@ public class PoolManagerTests
         runner.RunFor(1.1f);
         Assert.True(later.isDestroyed);
     }
+
+    [Fact]
+    public void An_effect_riding_on_a_pooled_object_goes_home_with_it_instead_of_sleeping_inside()
+    {
+        using var runner = new HeadlessRunner();
+        var manager = new SceneObject("Pools").AddComponent<PoolManager>();
+        var faceTemplate = Template();
+        var walker = Poolable.TryGetPoolable(Template().gameObject);
+        var face = Poolable.TryGetPoolable(faceTemplate.gameObject);
+        face.transform.SetParent(walker.transform, true);
+        Poolable.TryPool(face, 2f);
+        Poolable.TryPool(walker);
+        Assert.Same(manager.transform, face.transform.parent);
+        Assert.True(manager.FindPool(faceTemplate)!.IsAvailable(face.GetComponent<Poolable>()!));
+        Assert.False(face.GetComponent<Poolable>()!._isPool);
+    }
 }

@@ -41,4 +41,19 @@ public class CircleProgressTests
         Assert.False(circle.targetImg.visible);
         Assert.False(circle.bgImg.visible);
     }
+
+    [Fact]
+    public void Circles_come_from_their_named_pool_and_are_reused_once_given_back()
+    {
+        using var f = new EffectsFixture();
+        var first = f.Effects.SpawnCircleProgress(EffectsFixture.Spot(Vector3.Zero, "A"))!;
+        var second = f.Effects.SpawnCircleProgress(EffectsFixture.Spot(Vector3.One, "B"))!;
+        Assert.NotSame(first, second);
+        Kelvo.KelPool.Instance.Destory(first.gameObject);
+        var third = f.Effects.SpawnCircleProgress(EffectsFixture.Spot(Vector3.UnitX, "C"))!;
+        Assert.Same(first, third);
+        Assert.Equal("C", third.objectToFollow!.name);
+        Assert.Equal(0f, third.progressor!.fillAmount);
+        Assert.Equal(2, Kelvo.KelPool.Instance.MemberCount(EffectsManager.PoolCircleProgress));
+    }
 }

@@ -21,6 +21,7 @@ public class EffectsManager : Component
     public const string PoolBuild = "UIStarEffect_Build";
     public const string PoolCircle = "UICircleEffect";
     public const string PoolIcon = "UIIconEffect";
+    public const string PoolCircleProgress = "CircleProgress";
 
     /// <summary>Effects and circles count as on screen this far beyond its edges (a share of the screen).</summary>
     public const float EffectViewMargin = 0.1f;
@@ -241,6 +242,25 @@ public class EffectsManager : Component
         burst.SetActive(true);
         AudioManager.Instance?.PlayAudio(AudioName.GetAward);
         return award;
+    }
+
+    /// <summary>
+    /// A progress circle from the named pool, following <paramref name="attendant"/> on the world
+    /// layer; it goes back with <see cref="KelPool.Destory"/>. Null when there is no template.
+    /// </summary>
+    public CircleProgress? SpawnCircleProgress(Transform attendant)
+    {
+        EnsureReady();
+        var template = KelResource.Instance.LoadRes<SceneObject>(EffectTemplates.CircleProgressPath);
+        if (template == null) return null;
+        var pools = KelPool.Instance;
+        pools.Regist(PoolCircleProgress, template, 0, true);
+        var circle = pools.Create(PoolCircleProgress)?.GetComponent<CircleProgress>();
+        if (circle == null) return null;
+        if (GameWorldCanvas != null) circle.transform.SetParent(GameWorldCanvas.transform, worldPositionStays: false);
+        circle.SetProgressData(attendant, GameWorldCanvas);
+        circle.OnProgressChanged(0f);
+        return circle;
     }
 
     public SceneObject? ShowUIStarEffect(Transform parent, bool isDanji) =>
