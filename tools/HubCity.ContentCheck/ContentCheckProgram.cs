@@ -1,7 +1,7 @@
 namespace HubCity.ContentCheck;
 
 /// <summary>
-/// The command line: HubCity.ContentCheck [--resources DIR] [--source DIR]. Without options it
+/// The command line: HubCity.ContentCheck [--resources DIR] [--source DIR] [--fonts DIR]. Without options it
 /// checks the game of the repository it runs in. Exit code 0 when nothing is wrong, 1 when the
 /// content has errors, 2 when the folders cannot be found.
 /// </summary>
@@ -11,7 +11,7 @@ public static class ContentCheckProgram
 
     public static int Run(string[] args, TextWriter output)
     {
-        string? resources = null, source = null;
+        string? resources = null, source = null, fonts = null;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -19,12 +19,13 @@ public static class ContentCheckProgram
             {
                 case "--resources" when value != null: resources = value; i++; break;
                 case "--source" when value != null: source = value; i++; break;
+                case "--fonts" when value != null: fonts = value; i++; break;
                 default:
-                    output.WriteLine($"unknown option '{args[i]}'; usage: HubCity.ContentCheck [--resources DIR] [--source DIR]");
+                    output.WriteLine($"unknown option '{args[i]}'; usage: HubCity.ContentCheck [--resources DIR] [--source DIR] [--fonts DIR]");
                     return 2;
             }
         }
-        if (resources == null || source == null)
+        if (resources == null || source == null || fonts == null)
         {
             string? root = FindRepository(Directory.GetCurrentDirectory());
             if (root == null && resources == null)
@@ -36,6 +37,7 @@ public static class ContentCheckProgram
             {
                 resources ??= Path.Combine(root, "src", "HubCity.Game", "resources");
                 source ??= Path.Combine(root, "src");
+                fonts ??= Path.Combine(root, "assets", "fonts");
             }
         }
         if (!Directory.Exists(resources))
@@ -43,7 +45,7 @@ public static class ContentCheckProgram
             output.WriteLine($"resources folder '{resources}' does not exist");
             return 2;
         }
-        var findings = ContentChecker.Check(resources!, source != null && Directory.Exists(source) ? source : null);
+        var findings = ContentChecker.Check(resources!, ExistingOrNull(source), ExistingOrNull(fonts));
         foreach (var finding in findings.All.OrderBy(f => f.IsError ? 0 : 1))
         {
             output.WriteLine(finding);
@@ -52,6 +54,8 @@ public static class ContentCheckProgram
         output.WriteLine($"{findings.ErrorCount} error(s), {notes} note(s)");
         return findings.ErrorCount == 0 ? 0 : 1;
     }
+
+    private static string? ExistingOrNull(string? folder) => folder != null && Directory.Exists(folder) ? folder : null;
 
     private static string? FindRepository(string start)
     {

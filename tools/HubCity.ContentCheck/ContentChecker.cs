@@ -1,9 +1,9 @@
 namespace HubCity.ContentCheck;
 
-/// <summary>Runs every check over one resources folder, the map built from it and, when given, the game's source folder.</summary>
+/// <summary>Runs every check over one resources folder, the map built from it and, when given, the game's source folder and fonts.</summary>
 public static class ContentChecker
 {
-    public static Findings Check(string resourcesFolder, string? sourceFolder)
+    public static Findings Check(string resourcesFolder, string? sourceFolder, string? fontsFolder = null)
     {
         var findings = new Findings();
         var uses = new List<KeyUse>();
@@ -25,6 +25,7 @@ public static class ContentChecker
             new LanguageRules(languages, findings).Check(uses);
             TaskTextRules.Check(config, languages, findings);
         }
+        if (fontsFolder != null) FontRules.Check(fontsFolder, languages, findings);
         return findings;
     }
 }

@@ -10,12 +10,13 @@ public class ContentCheckTests
     private static readonly string Repository = FindRepository();
     private static readonly string Shipped = Path.Combine(Repository, "src", "HubCity.Game", "resources");
     private static readonly string Source = Path.Combine(Repository, "src");
+    private static readonly string Fonts = Path.Combine(Repository, "assets", "fonts");
 
     [Fact]
     public void The_shipped_tables_and_texts_pass_the_check()
     {
         var output = new StringWriter();
-        int exit = ContentCheckProgram.Run(new[] { "--resources", Shipped, "--source", Source }, output);
+        int exit = ContentCheckProgram.Run(new[] { "--resources", Shipped, "--source", Source, "--fonts", Fonts }, output);
         Assert.True(exit == 0, output.ToString());
         Assert.Contains("0 error(s)", output.ToString());
     }
@@ -35,6 +36,7 @@ public class ContentCheckTests
         { "broken-json", "error: config.json: line 3, column *: Table 'config' at line 3" },
         { "facility-without-its-place", "error: GameScene: facility 21: has no facility component in the map" },
         { "goal-changed", "error: strings_ru.xml: text_2109 (line *): does not name the goal 60 of TaskConfig id 9" },
+        { "glyph-no-font-has", "error: strings_ko.xml: text_1002 (line *): no shipped font draws '\U0001F354' (U+1F354)" },
         { "repeated-key", "error: strings_cn.xml: text_1002 (line *): repeats the key of line *" },
     };
 
@@ -48,7 +50,7 @@ public class ContentCheckTests
             CopyShipped(folder);
             Break(folder, fault);
             var output = new StringWriter();
-            int exit = ContentCheckProgram.Run(new[] { "--resources", folder }, output);
+            int exit = ContentCheckProgram.Run(new[] { "--resources", folder, "--fonts", Fonts }, output);
             Assert.Equal(1, exit);
             // Line numbers move with the files, so '*' stands for any text.
             string pattern = "^" + string.Join(".*?", expected.Split('*').Select(Regex.Escape));
@@ -107,6 +109,9 @@ public class ContentCheckTests
                 break;
             case "goal-changed":
                 EditConfig(folder, c => Record(c, "TaskConfig", 9)["taskValue"] = 60);
+                break;
+            case "glyph-no-font-has":
+                SetText(folder, "ko", "text_1002", "버거 가게 \U0001F354");
                 break;
             case "missing-step":
                 EditConfig(folder, c => c["GuideConfig"]!.AsArray().Remove(Record(c, "GuideConfig", 12)));
