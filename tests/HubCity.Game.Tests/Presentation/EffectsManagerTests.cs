@@ -4,6 +4,7 @@ using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Storage;
+using HubCity.Engine.UI;
 using HubCity.Presentation.Audio;
 using HubCity.Presentation.Effects;
 using Kelvo;
@@ -83,6 +84,22 @@ public class EffectsManagerTests
         var lengths = Enum.GetValues<AudioName>().Select(n => audio.ClipOf(n)!.samplesCount).ToArray();
         Assert.All(lengths, n => Assert.True(n > 0));
         Assert.Equal(lengths.Length, Enum.GetValues<AudioName>().Select(n => audio.ClipOf(n)!.name).Distinct().Count());
+    }
+
+    [Fact]
+    public void Interface_clicks_play_the_named_sound_unless_the_interface_is_muted()
+    {
+        using var f = new EffectsFixture();
+        new SceneObject("Audio").AddComponent<AudioManager>();
+        var service = AudioService.Current;
+        int before = service.playedCount;
+        InterfaceSound.Current.Play("Tap");
+        InterfaceSound.Current.Play("NoSuchSound");
+        InterfaceSound.Current.Play("3");
+        Assert.Equal(before + 1, service.playedCount);
+        InterfaceSound.Current.muted = true;
+        InterfaceSound.Current.Play("Tap");
+        Assert.Equal(before + 1, service.playedCount);
     }
 
     [Theory]

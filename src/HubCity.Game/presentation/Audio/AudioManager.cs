@@ -2,6 +2,7 @@ using HubCity.Core;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
 using HubCity.Engine.Storage;
+using HubCity.Engine.UI;
 
 namespace HubCity.Presentation.Audio;
 
@@ -20,6 +21,12 @@ public class AudioManager : Component
     public AudioService? audioSource;
 
     private readonly Dictionary<AudioName, AudioClip> m_aduioDic = new();
+    private readonly Action<string> playInterfaceSound;
+
+    public AudioManager()
+    {
+        playInterfaceSound = PlayByName;
+    }
 
     public static AudioManager? Instance
     {
@@ -37,6 +44,8 @@ public class AudioManager : Component
     {
         SingletonSlot<AudioManager>.Current.Value = this;
         audioSource ??= AudioService.Current;
+        // Buttons and toggles name their sound ("Tap"); the interface's mute switch still applies before us.
+        InterfaceSound.Current.player = playInterfaceSound;
     }
 
     protected override void Start() => BuildMap();
@@ -45,6 +54,15 @@ public class AudioManager : Component
     {
         var slot = SingletonSlot<AudioManager>.CurrentOrNull;
         if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
+        var sounds = InterfaceSound.Current;
+        if (sounds.player == playInterfaceSound) sounds.player = null;
+    }
+
+    private void PlayByName(string soundName)
+    {
+        // Names only: the parser would also take "3" for the third sound.
+        if (soundName.Length == 0 || !char.IsLetter(soundName[0])) return;
+        if (Enum.TryParse<AudioName>(soundName, ignoreCase: false, out var name)) PlayAudio(name);
     }
 
     /// <summary>Plays the named sound once; false when it stayed silent (sound off, no such sound).</summary>
