@@ -66,14 +66,16 @@ public static class SaveLoadManager
         if (!Directory.Exists(FolderPath(foldername))) return defaultObject;
         var path = FilePath(fileName, foldername);
         var backup = path + BackupSuffix;
+        // Each way a load can go wrong ends in exactly one log line that says what became of the files.
+        string problem;
         if (File.Exists(path))
         {
             if (TryRead(path, out var domain, out var reason)) return domain;
-            Log.Error($"Save file {path} is unreadable ({reason}); it is kept as {MoveAside(path)}");
+            problem = $"Save file {path} is unreadable ({reason}); it is kept as {MoveAside(path)}";
         }
         else if (File.Exists(backup))
         {
-            Log.Warning($"Save file {path} is missing; trying its backup");
+            problem = $"Save file {path} is missing";
         }
         else
         {
@@ -82,15 +84,15 @@ public static class SaveLoadManager
 
         if (!File.Exists(backup))
         {
-            Log.Error($"Save file {path} has no backup; this map starts a new game");
+            Log.Error(problem + "; there is no backup, so this map starts a new game");
             return defaultObject;
         }
         if (TryRead(backup, out var restored, out var backupReason))
         {
-            Log.Warning($"Loaded the backup {backup} in place of the unreadable save");
+            Log.Error(problem + $"; loaded its backup {backup} instead");
             return restored;
         }
-        Log.Error($"The backup {backup} is unreadable too ({backupReason}); it is kept as {MoveAside(backup)}; this map starts a new game");
+        Log.Error(problem + $"; its backup is unreadable too ({backupReason}) and is kept as {MoveAside(backup)}; this map starts a new game");
         return defaultObject;
     }
 

@@ -55,7 +55,9 @@ public class SaveRecoveryTests
         Assert.True(MoneyOf(loaded) == "1000", $"{damage}: the backup should be loaded");
         var aside = Directory.GetFiles(SaveLoadManager.FolderPath(Folder), Name + ".binary.unreadable-*");
         Assert.Equal(spoiled, File.ReadAllBytes(Assert.Single(aside)));
-        Assert.Single(runner.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("unreadable"));
+        var line = Assert.Single(runner.LogLines.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Contains("unreadable", line.Message);
+        Assert.Contains("loaded its backup", line.Message);
     }
 
     [Fact]
@@ -71,7 +73,33 @@ public class SaveRecoveryTests
         var fallback = WithMoney("50000");
         Assert.Same(fallback, SaveLoadManager.Load(Name, Folder, fallback));
         Assert.Equal(2, Directory.GetFiles(SaveLoadManager.FolderPath(Folder), "*unreadable-*").Length);
-        Assert.Contains(runner.LogLines.Lines, l => l.Message.Contains("starts a new game"));
+        var line = Assert.Single(runner.LogLines.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Contains("starts a new game", line.Message);
+    }
+
+    [Fact]
+    public void A_save_lost_between_the_two_renames_comes_back_from_its_backup()
+    {
+        using var runner = new HeadlessRunner();
+        SaveLoadManager.Save(WithMoney("1000"), Name, Folder);
+        SaveLoadManager.Save(WithMoney("2000"), Name, Folder);
+        File.Delete(SaveLoadManager.FilePath(Name, Folder));
+
+        Assert.Equal("1000", MoneyOf(SaveLoadManager.Load(Name, Folder, null)));
+        Assert.Contains("is missing; loaded its backup", Assert.Single(runner.LogLines.Lines, l => l.Level == LogLevel.Error).Message);
+    }
+
+    [Fact]
+    public void A_damaged_first_save_without_backup_starts_a_new_game_and_is_kept()
+    {
+        using var runner = new HeadlessRunner();
+        SaveLoadManager.Save(WithMoney("1000"), Name, Folder);
+        var path = SaveLoadManager.FilePath(Name, Folder);
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]);
+
+        Assert.Null(SaveLoadManager.Load(Name, Folder, null));
+        Assert.Single(Directory.GetFiles(SaveLoadManager.FolderPath(Folder), "*unreadable-*"));
+        Assert.Contains("there is no backup, so this map starts a new game", Assert.Single(runner.LogLines.Lines, l => l.Level == LogLevel.Error).Message);
     }
 
     [Fact]
