@@ -84,7 +84,6 @@ public static class HostScenes
         var panelImage = panel.AddComponent<Image>();
         panelImage.color = new Color(0.05f, 0.06f, 0.1f, 0.85f);
         panelImage.cornerRadius = 16f;
-        panelImage.raycastTarget = false;
         for (int i = 0; i < CheckLines.Count; i++)
         {
             var line = Rectangle(canvasObject, "Line_" + CheckLines[i].Language, CheckLineRect(i));
@@ -102,6 +101,7 @@ public static class HostScenes
         face.outlineColor = Color.white;
         face.outlineWidth = 3f;
         button.AddComponent<CheckButton>();
+        canvasObject.AddComponent<CheckGestureLog>();
         var caption = Rectangle(button, "Caption", new Rect(0, 0, CheckButtonRect.width, CheckButtonRect.height));
         var c = caption.AddComponent<Label>();
         c.text = "OK";

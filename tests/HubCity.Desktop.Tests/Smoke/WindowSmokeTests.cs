@@ -73,6 +73,35 @@ public sealed class WindowSmokeTests : IDisposable
             "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         Assert.True(host.WaitForLine(CheckButton.ClickedLine, Patience), host.Output);
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
+        Assert.Contains($"{CheckGestureLog.PressLine} Left at {(int)at.X},{(int)at.Y} overInterface=True", host.Output);
+    }
+
+    [DisplayFact(needsPointerTool: true)]
+    public void A_real_drag_flicks_the_wheel_turns_and_the_interface_is_known_under_the_pointer()
+    {
+        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
+            "--frames", "3600", "--verbose");
+        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
+        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        // A quick swipe to the right over the world, let go while still moving.
+        var args = new List<string> { "mousemove", "--window", window, "300", "620", "sleep", "0.2", "mousedown", "1" };
+        for (int x = 340; x <= 700; x += 60) args.AddRange(new[] { "sleep", "0.02", "mousemove", "--window", window, x.ToString(), "620" });
+        args.AddRange(new[] { "mouseup", "1", "sleep", "0.2", "click", "4" });
+        HostProcess.Run("xdotool", args.ToArray());
+        Assert.True(host.WaitForLine(CheckGestureLog.WheelLine, Patience), host.Output);
+
+        Assert.Contains($"{CheckGestureLog.PressLine} Left at 300,620 overInterface=False", host.Output);
+        var release = host.Output.Split('\n').Single(l => l.Contains(CheckGestureLog.ReleaseLine, StringComparison.Ordinal));
+        Assert.Contains("dragging=True", release);
+        var flick = release[(release.IndexOf("flick=", StringComparison.Ordinal) + 6)..].Split(',').Select(float.Parse).ToArray();
+        Assert.True(flick[0] > 1000f && Math.Abs(flick[1]) < 100f, release);
+        Assert.Contains($"{CheckGestureLog.WheelLine} 1 overInterface=False", host.Output);
+
+        // Over the panel the interface is under the pointer.
+        HostProcess.Run("xdotool", "mousemove", "--window", window, "300", "200", "sleep", "0.2", "click", "5");
+        Assert.True(host.WaitForLine($"{CheckGestureLog.WheelLine} -1 overInterface=True", Patience), host.Output);
+        host.Terminate();
+        Assert.Equal(0, host.WaitForExit(Patience));
     }
 
     [DisplayFact]
