@@ -22,10 +22,10 @@ public static partial class Global
         {
             if (child.minLv <= level_1 && (child.maxLv == -1 || child.maxLv > level_1)) return child;
         }
-        return children.Length > 0 ? children[0] : EmptyStage;
+        return children.Length > 0 ? children[0] : new FacilityChild();
     }
 
-    private static readonly FacilityChild EmptyStage = new();
+
 
     /// <summary>Price of the next level 1 (income stage); -1 in the last stage.</summary>
     public static BigInteger FacilityLvUpCost(int _id)
@@ -33,7 +33,7 @@ public static partial class Global
         var data = FacilityRecord(_id);
         int l1 = Levels.GetFacilityLevels(_id).level_1;
         if (FacilityStageAt(data.children, l1).maxLv == -1) return BigInteger.MinusOne;
-        return new BigInteger(ParseDouble(Entry(data.value1, 0)) * Math.Pow(facilityLvUpCostScale, l1 - 1));
+        return new BigInteger(data.Numbers.Double(data, 0) * Math.Pow(facilityLvUpCostScale, l1 - 1));
     }
 
     /// <summary>Price of the next level 2 (seats).</summary>
@@ -42,7 +42,7 @@ public static partial class Global
         var data = FacilityRecord(_id);
         int l2 = Levels.GetFacilityLevels(_id).level_2;
         double position = Tables.FacilityPosition(_id);
-        var cost = new BigInteger(Math.Ceiling(ParseDouble(Entry(data.value2, 0)) * Math.Pow(position + 0.25, l2 - 1) / 10000) * 10000);
+        var cost = new BigInteger(Math.Ceiling(data.Numbers.Double(data, 3) * Math.Pow(position + 0.25, l2 - 1) / 10000) * 10000);
         if (!isStation(_id)) cost = ReduceByLegendary(cost, SeatCostLegendaryId);
         return cost;
     }
@@ -53,15 +53,14 @@ public static partial class Global
         var data = FacilityRecord(_id);
         int k = (Levels.GetFacilityLevels(_id).level_3 - 1) / 3;
         double position = Tables.FacilityPosition(_id);
-        return new BigInteger(Math.Ceiling(ParseDouble(Entry(data.value3, 0)) * Math.Pow(position + 2, k) / 5000) * 5000);
+        return new BigInteger(Math.Ceiling(data.Numbers.Double(data, 6) * Math.Pow(position + 2, k) / 5000) * 5000);
     }
 
     /// <summary>Passengers served or carried at once; 0 when the table's seat numbers are not whole numbers.</summary>
     public static int FacilitySeat(int _id)
     {
         var data = FacilityRecord(_id);
-        if (!int.TryParse(Entry(data.value2, 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int first)
-            || !int.TryParse(Entry(data.value2, 2), NumberStyles.Integer, CultureInfo.InvariantCulture, out int step))
+        if (!data.Numbers.TryInt(data, 4, out int first) || !data.Numbers.TryInt(data, 5, out int step))
         {
             return 0;
         }
@@ -74,7 +73,7 @@ public static partial class Global
         int l2 = Levels.GetFacilityLevels(_id).level_2;
         if (!isStation(_id)) return l2 + 5;
         var data = FacilityRecord(_id);
-        return ParseInt(Entry(data.value2, 1)) + (ParseInt(Entry(data.value2, 2)) + 1) * (l2 - 1);
+        return data.Numbers.Int(data, 4) + (data.Numbers.Int(data, 5) + 1) * (l2 - 1);
     }
 
     /// <summary>Seconds per service; never below 1 second before the legendary reduction.</summary>
@@ -82,7 +81,7 @@ public static partial class Global
     {
         var data = FacilityRecord(_id);
         int l3 = Levels.GetFacilityLevels(_id).level_3;
-        float t = ParseFloat(Entry(data.value3, 1)) - ParseFloat(Entry(data.value3, 2)) * (l3 - 1);
+        float t = data.Numbers.Float(data, 7) - data.Numbers.Float(data, 8) * (l3 - 1);
         if (t <= 0) t = 1;
         if (!isStation(_id))
         {
@@ -103,7 +102,7 @@ public static partial class Global
     {
         var data = FacilityRecord(_id);
         int l1 = Levels.GetFacilityLevels(_id).level_1;
-        double p = ParseDouble(Entry(data.value1, 1)) + ParseDouble(Entry(data.value1, 2)) * (l1 - 1);
+        double p = data.Numbers.Double(data, 1) + data.Numbers.Double(data, 2) * (l1 - 1);
         float m = 1f;
         foreach (var child in data.children)
         {
@@ -118,10 +117,23 @@ public static partial class Global
     public static BigInteger FacilityEarnPerS(int _id)
     {
         if (_id == CarParkId) return BigInteger.Zero;
-        BigInteger e = FacilityPrice(_id);
-        if (isStation(_id)) e *= FacilitySeat(_id);
+        BigInteger price = FacilityPrice(_id);
+        int seats = isStation(_id) ? FacilitySeat(_id) : 1;
         float t = FacilityInterval(_id);
         if (t <= 0) t = 1;
+        // PERF: income is summed for every label every frame; while the amounts fit 64 bits the
+        // same steps run on longs and only the result is allocated.
+        if (price >= long.MinValue && price <= long.MaxValue)
+        {
+            Int128 product = (Int128)(long)price * seats;
+            if (product >= long.MinValue && product <= long.MaxValue)
+            {
+                long el = (long)product;
+                if (el > int.MaxValue) return new BigInteger(el / (int)(t * 1000) * 1000);
+                return new BigInteger((double)el / t);
+            }
+        }
+        BigInteger e = price * seats;
         // Past the 32-bit range the income is divided in whole thousandths of a second, so huge
         // amounts keep all their digits instead of passing through a double.
         if (e > int.MaxValue) return e / (int)(t * 1000) * 1000;
@@ -152,7 +164,6 @@ public static partial class Global
         return id;
     }
 
-    private static FacilityData FacilityRecord(int id) => Tables.FindFacility(id) ?? EmptyFacility;
-
-    private static readonly FacilityData EmptyFacility = new();
+    // A missing record reads as zeros; each gets its own empty record, so no state is shared between games.
+    private static FacilityData FacilityRecord(int id) => Tables.FindFacility(id) ?? new FacilityData();
 }

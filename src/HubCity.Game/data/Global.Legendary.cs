@@ -9,8 +9,13 @@ public static partial class Global
     private static readonly string[] markTexts = Enumerable.Range(-1, 66).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary><paramref name="earn"/> raised by legendary upgrade <paramref name="id"/>: valueBase percent per level.</summary>
-    public static BigInteger GetLegendaryEarn(BigInteger earn, int id) =>
-        earn + earn * LegendaryValueBase(id) * Levels.GetLegendaryLevel(id) / 100;
+    public static BigInteger GetLegendaryEarn(BigInteger earn, int id)
+    {
+        int level = Levels.GetLegendaryLevel(id);
+        // PERF: most upgrades are at level 0; skipping them saves the big-number arithmetic.
+        if (level == 0) return earn;
+        return earn + earn * LegendaryValueBase(id) * level / 100;
+    }
 
     /// <summary>
     /// <paramref name="earn"/> raised by every legendary upgrade that names facility

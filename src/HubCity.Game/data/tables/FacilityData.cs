@@ -21,9 +21,15 @@ public sealed class FacilityData
     public string[] lvUpDes = Array.Empty<string>();
     public FacilityChild[] children = Array.Empty<FacilityChild>();
 
+    // PERF: the formulas read these numbers every frame; parsing the texts each time cost more than the formulas.
+    private FacilityNumbers? numbers;
+
+    internal FacilityNumbers Numbers => numbers ??= new FacilityNumbers();
+
     public FacilityData Copy()
     {
         var copy = (FacilityData)MemberwiseClone();
+        copy.numbers = null;
         copy.value1 = (string[])value1.Clone();
         copy.value2 = (string[])value2.Clone();
         copy.value3 = (string[])value3.Clone();

@@ -108,4 +108,17 @@ public class FacilityFormulaTests
         // 3e9 × 12 seats over 18.5 s: 36e9 / 18500 cut, times 1000.
         Assert.Equal(new BigInteger(1_945_945_000), Global.FacilityEarnPerS(Train));
     }
+
+    [Fact]
+    public void A_table_entry_changed_after_use_is_read_again()
+    {
+        using var fixture = new EconomyFixture(FormulaTables.MapOne);
+        fixture.Levels.Facilities[Shop] = (1, 1, 1);
+        Assert.Equal(new BigInteger(10), Global.FacilityPrice(Shop));
+        var record = HubCity.Data.Tables.GameConfigManager.instance.Config.FacilityConfig[2];
+        record.value1[1] = "25";
+        record.value3[1] = "oops";
+        Assert.Equal(new BigInteger(25), Global.FacilityPrice(Shop));
+        Assert.Throws<FormatException>(() => Global.FacilityInterval(Shop));
+    }
 }
