@@ -1,0 +1,217 @@
+using System.Numerics;
+using HubCity.Data;
+using HubCity.Data.Money;
+using HubCity.Data.Tables;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+
+namespace HubCity.BalanceReport;
+
+/// <summary>
+/// Plays a map's balance table with the game's own formulas and a simple greedy player: it always
+/// buys the cheapest worthwhile step (one that pays for itself within <see cref="PaybackLimitSeconds"/>,
+/// or the next facility), waits for the money when it is short, and after every session of
+/// <see cref="SessionSeconds"/> takes a break of <see cref="BreakSeconds"/> and collects the offline
+/// income the game offers on return (half the income of the counted time).
+/// </summary>
+/// <remarks>
+/// Income is the game's income per second, which is also what offline earnings pay. Car-park
+/// levels only change how many passengers arrive, so they never raise this figure and the player
+/// leaves them alone, as it does with any step that adds nothing to it (shop seats).
+/// </remarks>
+public sealed class BalancePlayer
+{
+    public const long SessionSeconds = 15 * 60;
+    public const long BreakSeconds = 60 * 60;
+    public const long PaybackLimitSeconds = 30 * 60;
+    public const long MaxActiveSeconds = 48 * 60 * 60;
+
+    /// <summary>Price of the next machine of a building by the machines it has (the building view's table).</summary>
+    private static readonly long[] machinePrices = { 0, 10_000, 150_000, 3_000_000, 60_000_000, 150_000_000 };
+
+    private readonly GameConfig config;
+    private readonly PlayerLevels levels;
+    private readonly List<Milestone> milestones = new();
+    private BigInteger money = MoneyText.Parse("50000");
+    private long active;
+    private long wall;
+    private long sessionLeft = SessionSeconds;
+    private int purchases;
+
+    private BalancePlayer(GameConfig config)
+    {
+        this.config = config;
+        levels = new PlayerLevels(config);
+    }
+
+    /// <summary>Plays the first-map table <paramref name="configJson"/> and checks its rules.</summary>
+    public static BalanceRun Play(string configJson)
+    {
+        using var runner = new HeadlessRunner();
+        var config = GameConfigParser.Parse(configJson, "config");
+        runner.Runtime.SetService(new GameConfigManager { _config = config });
+        GameConfigNew.CurSceneIndex = 1;
+        var problems = TableRules.Check(config);
+        var player = new BalancePlayer(config);
+        Global.UseLevels(player.levels);
+        player.Run();
+        return new BalanceRun(player.milestones, player.purchases, problems);
+    }
+
+    private void Run()
+    {
+        while (active < MaxActiveSeconds)
+        {
+            var next = NextLockedFacility();
+            var step = CheapestWorthwhileStep(next);
+            if (step == null) return;
+            if (!WaitFor(step.Value.Cost, next)) return;
+            Buy(step.Value);
+        }
+    }
+
+    private FacilityData? NextLockedFacility()
+    {
+        foreach (var f in config.FacilityConfig)
+        {
+            if (!levels.IsUnlocked(f.id)) return f;
+        }
+        return null;
+    }
+
+    private enum StepKind { Unlock, Level1, Level2, Level3, MachineLevel, NewMachine }
+
+    private readonly record struct Step(StepKind Kind, int Id, int Index, BigInteger Cost);
+
+    private Step? CheapestWorthwhileStep(FacilityData? next)
+    {
+        Step? best = null;
+        void Consider(Step step, BigInteger gain)
+        {
+            if (step.Cost <= 0 && step.Kind != StepKind.Unlock) return;
+            if (step.Kind != StepKind.Unlock && (gain <= 0 || step.Cost > gain * PaybackLimitSeconds)) return;
+            if (best == null || step.Cost < best.Value.Cost) best = step;
+        }
+
+        if (next != null && next.costType == 1) Consider(new Step(StepKind.Unlock, next.id, 0, MoneyText.Parse(next.newCost)), BigInteger.One);
+        var table = config.FacilityConfig;
+        for (int i = 1; i < table.Length; i++)
+        {
+            int id = table[i].id;
+            if (!levels.IsUnlocked(id)) continue;
+            var (l1, l2, l3) = levels.GetFacilityLevels(id);
+            BigInteger now = Global.FacilityEarnPerS(id);
+            BigInteger cost = Global.FacilityLvUpCost(id);
+            if (cost >= 0) Consider(new Step(StepKind.Level1, id, 0, cost), GainOf(id, (l1 + 1, l2, l3), now));
+            if (l2 < Level2Cap(id)) Consider(new Step(StepKind.Level2, id, 1, Global.FacilitySeatUpCost(id)), GainOf(id, (l1, l2 + 1, l3), now));
+            if (l3 < Config.Facility_Max_Level3) Consider(new Step(StepKind.Level3, id, 2, Global.FacilityQueueUpCost(id)), GainOf(id, (l1, l2, l3 + 1), now));
+        }
+        foreach (var building in config.BuidingConfig)
+        {
+            var machines = levels.Machines(building.id);
+            if (machines.Count == 0) continue;
+            BigInteger price = Global.BuildingPrice(building.id);
+            for (int m = 0; m < machines.Count; m++)
+            {
+                if (machines[m] >= Config.Building_Max_Level) continue;
+                machines[m]++;
+                BigInteger gain = (Global.BuildingPrice(building.id) - price) * machines.Count;
+                machines[m]--;
+                Consider(new Step(StepKind.MachineLevel, building.id, m, Global.BuildingLvUpCost(building.id, m)), gain);
+            }
+            if (machines.Count < Config.Building_Machine_Max)
+            {
+                BigInteger before = price * machines.Count;
+                machines.Add(1);
+                BigInteger gain = Global.BuildingPrice(building.id) * machines.Count - before;
+                machines.RemoveAt(machines.Count - 1);
+                Consider(new Step(StepKind.NewMachine, building.id, machines.Count, machinePrices[machines.Count]), gain);
+            }
+        }
+        return best;
+    }
+
+    private BigInteger GainOf(int id, (int, int, int) after, BigInteger now)
+    {
+        var before = levels.GetFacilityLevels(id);
+        levels.Set(id, after);
+        BigInteger then = Global.FacilityEarnPerS(id);
+        levels.Set(id, before);
+        return then - now;
+    }
+
+    /// <summary>Highest seat level of a facility, as the game data manager caps it.</summary>
+    internal static int Level2Cap(int id) => id switch
+    {
+        0 => Config.Park_Max_Level2,
+        3 => Config.Facility_SM_Max_Level2,
+        _ => Config.Facility_Max_Level2,
+    };
+
+    /// <summary>Plays on until the player holds <paramref name="cost"/>; false when the income can never get there.</summary>
+    private bool WaitFor(BigInteger cost, FacilityData? next)
+    {
+        BigInteger watched = next != null ? MoneyText.Parse(next.newCost) : BigInteger.MinusOne;
+        while (money < cost)
+        {
+            BigInteger income = levels.GetTotalEarnTotalPerS();
+            if (income <= 0 || active >= MaxActiveSeconds) return false;
+            long needed = (long)BigInteger.Min((cost - money + income - 1) / income, long.MaxValue);
+            long played = Math.Min(needed, sessionLeft);
+            if (next != null && money < watched && money + income * played >= watched)
+            {
+                long at = (long)((watched - money + income - 1) / income);
+                Record(next.id, watched, active + at, wall + at, income);
+            }
+            money += income * played;
+            active += played;
+            wall += played;
+            sessionLeft -= played;
+            if (sessionLeft == 0)
+            {
+                // A break: the game counts at most two hours away and offers half of that time's income.
+                money += income * Math.Min(BreakSeconds, Config.Offline_Award_MaxTime) / 2;
+                wall += BreakSeconds;
+                sessionLeft = SessionSeconds;
+                if (next != null && money >= watched) Record(next.id, watched, active, wall, income);
+            }
+        }
+        if (next != null && money >= watched) Record(next.id, watched, active, wall, levels.GetTotalEarnTotalPerS());
+        return true;
+    }
+
+    private void Record(int id, BigInteger price, long activeAt, long wallAt, BigInteger income)
+    {
+        if (milestones.Count > 0 && milestones[^1].FacilityId == id) return;
+        milestones.Add(new Milestone(id, price, activeAt, wallAt, income));
+    }
+
+    private void Buy(Step step)
+    {
+        money -= step.Cost;
+        purchases++;
+        switch (step.Kind)
+        {
+            case StepKind.Unlock:
+                levels.Unlock(step.Id);
+                break;
+            case StepKind.Level1:
+            case StepKind.Level2:
+            case StepKind.Level3:
+                var (l1, l2, l3) = levels.GetFacilityLevels(step.Id);
+                levels.Set(step.Id, step.Kind switch
+                {
+                    StepKind.Level1 => (l1 + 1, l2, l3),
+                    StepKind.Level2 => (l1, l2 + 1, l3),
+                    _ => (l1, l2, l3 + 1),
+                });
+                break;
+            case StepKind.MachineLevel:
+                levels.Machines(step.Id)[step.Index]++;
+                break;
+            case StepKind.NewMachine:
+                levels.Machines(step.Id).Add(1);
+                break;
+        }
+    }
+}
