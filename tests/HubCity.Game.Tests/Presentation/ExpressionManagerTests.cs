@@ -1,0 +1,45 @@
+using System.Numerics;
+using HubCity.Engine.Core;
+using HubCity.Engine.Rendering;
+using HubCity.Game.Tests.World;
+using HubCity.Presentation.Effects;
+using Hubworks.Objects;
+using static HubCity.Game.Tests.World.SmallWorld;
+using static HubCity.Scenes.MapBuilder;
+
+namespace HubCity.Game.Tests.Presentation;
+
+public class ExpressionManagerTests
+{
+    [Fact]
+    public void A_passenger_reaching_an_overflow_node_gets_the_angry_face_of_that_queue()
+    {
+        using var world = new SmallWorld();
+        world.Runner.Runtime.Resources.Register("Expression/售票生气", "angry-ticket");
+        var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 20f, -20f);
+        cameraObject.transform.LookAt(Vector3.Zero);
+        cameraObject.AddComponent<Camera>().orthographicSize = 12f;
+        new SceneObject("Effects").AddComponent<EffectsManager>();
+        new SceneObject("Faces").AddComponent<AngryManager>();
+
+        var exit = End("Exit", world.Env, At(0, 6));
+        var overflow = Pass("Queue售票生气", world.Env, At(0, 0), exit);
+        var calm = Pass("Start", world.Env, At(0, -6), overflow);
+        var spawn = Obj("Spawn", world.Env, At(0, -8)).AddComponent<InitialSpawnPoint>();
+        spawn.id = InitialSpawnPoint.PassengerId;
+        spawn.spawnInterval = 0.1f;
+        spawn.spawnMaxNum = 1;
+        spawn.StartNode = calm;
+        spawn.spawnTemplates = new[] { world.Templates.Passenger };
+        var expressions = new SceneObject("Expressions").AddComponent<ExpressionManager>();
+        expressions.angryNodesList.Add(overflow);
+        world.Start();
+
+        WorldIcon? Face() => world.Runner.Runtime.Scenes.activeScene.rootObjects
+            .SelectMany(r => r.GetComponentsInChildren<WorldIcon>())
+            .FirstOrDefault(i => i.gameObject.name == "PE_Angry");
+        Assert.True(world.Runner.RunUntil(() => Face() != null, 60 * 8));
+        Assert.Equal("angry-ticket", Face()!.icon);
+    }
+}
