@@ -272,7 +272,10 @@ public sealed class AgentManager : Component
 
     public void UpdateNode() => isUpdateNode = true;
 
-    protected override void Update()
+    protected override void Update() => StepFrame();
+
+    /// <summary>One frame of the node world: refresh, removals, nodes, passengers, vehicles, presence.</summary>
+    internal void StepFrame()
     {
         gameTime = Time.time;
         frameTime = Time.deltaTime;
@@ -365,6 +368,8 @@ public sealed class AgentManager : Component
     public bool IsInView(Vector3 position)
     {
         if (inViewTest != null) return inViewTest(position, ViewMargin);
+        var effects = HubCity.Presentation.Effects.EffectsManager.instance;
+        if (effects != null) return effects.IsInView(position, ViewMargin, ViewMargin);
         var camera = MainCamera();
         if (camera == null) return true;
         var v = camera.WorldToViewportPoint(position);

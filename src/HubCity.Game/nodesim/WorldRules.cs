@@ -4,6 +4,7 @@ using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
+using HubCity.Presentation.Effects;
 
 namespace HubCity.Nodesim;
 
@@ -66,12 +67,6 @@ internal static class WorldRules
 
         /// <summary>Points the tutorial's camera at a new agent (none: let go); the guide listens.</summary>
         public Action<SceneObject?>? tutorialLookAt;
-
-        /// <summary>Shows the money blast of a served passenger; the effects layer listens.</summary>
-        public Action<Vector3, BigInteger>? moneyBlast;
-
-        /// <summary>Shows the dust of a launching rocket or spaceship; the effects layer listens.</summary>
-        public Action<Transform>? launchEffect;
 
         /// <summary>The tutorial's camera is still moving; facilities wait with building until it is idle.</summary>
         public Func<bool>? isGuideCameraBusy;
@@ -136,7 +131,31 @@ internal static class WorldRules
     public static int LegendaryValue(int legendaryId) =>
         (GameConfigManager.instance.FindLegendary(legendaryId)?.valueBase ?? 0) * Global.Levels.GetLegendaryLevel(legendaryId);
 
-    public static int FacilityCurrentChildId(int facilityId) => Data.GetFacilityCurrentChildIdById(facilityId).id;
+    /// <summary>
+    /// Id of the stage the facility's income level is in (the first stage when none matches), as the data
+    /// manager answers it.
+    /// </summary>
+    // PERF: every vehicle asks this every frame, so it reads the saved record and the table in place
+    // instead of going through the look-ups that hand out copies.
+    public static int FacilityCurrentChildId(int facilityId)
+    {
+        var stages = GameConfigManager.instance.FindFacility(facilityId)?.children;
+        if (stages == null || stages.Length == 0) return 0;
+        var facilities = Data.Domain.facilities;
+        int level = -1;
+        for (int i = 0; i < facilities.Length; i++)
+        {
+            if (facilities[i].id != facilityId) continue;
+            level = facilities[i].level_1;
+            break;
+        }
+        if (level < 0) return 0;
+        for (int i = 0; i < stages.Length; i++)
+        {
+            if (stages[i].minLv <= level && (stages[i].maxLv == -1 || stages[i].maxLv > level)) return stages[i].id;
+        }
+        return stages[0].id;
+    }
 
     /// <summary>Whether an advertising campaign has time left, and its extra share of traffic.</summary>
     public static bool IsCampaignRunning(out float add)
@@ -160,9 +179,18 @@ internal static class WorldRules
 
     public static void SetTutorialLookAt(SceneObject? target) => Live.tutorialLookAt?.Invoke(target);
 
-    public static void ShowMoneyBlast(Vector3 position, BigInteger amount) => Live.moneyBlast?.Invoke(position, amount);
+    /// <summary>The money blast of a served passenger, labelled with the amount paid; only on screen.</summary>
+    public static void ShowMoneyBlast(Vector3 position, BigInteger amount)
+    {
+        var effects = EffectsManager.instance;
+        // The label text is built only for blasts someone can see.
+        if (effects == null || !effects.IsInView(position, EffectsManager.EffectViewMargin, EffectsManager.EffectViewMargin)) return;
+        effects.SpawnParticleEffect(position, ParticleName.MoneyBlast, Global.serializeNumber(amount));
+    }
 
-    public static void PlayLaunchEffect(Transform at) => Live.launchEffect?.Invoke(at);
+    /// <summary>The dust of a rocket or spaceship lifting off.</summary>
+    public static void PlayLaunchEffect(Transform at) =>
+        EffectsManager.instance?.SpawnParticleEffect(at, ParticleName.SpaceshipDust, false, "", false, "");
 
     public static void SetQueue(bool isFacility, int id, int slot, int count)
     {

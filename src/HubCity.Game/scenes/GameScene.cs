@@ -6,6 +6,8 @@ using HubCity.Engine.Rendering;
 using HubCity.Engine.Scenes;
 using HubCity.Nodesim;
 using HubCity.Nodesim.Facilities;
+using HubCity.Presentation.Audio;
+using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using Hubworks.Nodes;
 using Hubworks.NodeSelectors;
@@ -59,6 +61,7 @@ public static class GameScene
         private Node arrivals = null!;
         private Node leaveOnFoot = null!;
         private readonly Node[] buildingDoors = new Node[4];
+        private readonly List<Node> angryNodes = new();
 
         public void Build()
         {
@@ -84,6 +87,12 @@ public static class GameScene
             Shops();
             FuelStation();
             Office();
+
+            var effectsObj = new SceneObject("EffectsManager");
+            effectsObj.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
+            effectsObj.AddComponent<AngryManager>();
+            effectsObj.AddComponent<ExpressionManager>().angryNodesList = angryNodes;
+            new SceneObject("AudioManager").AddComponent<AudioManager>();
 
             // The manager wakes after the map it copies, and before any component it sets up starts.
             var manager = new SceneObject("AgentManager").AddComponent<AgentManager>();
@@ -262,7 +271,9 @@ public static class GameScene
             // Newcomers join ticket sales while its queues have room; when they are full they give up,
             // angry, and walk off the map, so a crowd at the entrance cannot grow without end.
             var g = Group("Entrance", env);
-            var giveUp = End("AngryQueue_TicketSales", g, new Vector3(12, 0, SidewalkZ - 3));
+            // The overflow node's name carries the name of the angry face shown there.
+            var giveUp = End("售票生气_Overflow", g, new Vector3(12, 0, SidewalkZ - 3));
+            angryNodes.Add(giveUp);
             var joinOrLeave = Choose("JoinTicketSales", g, new Vector3(0, 0, -50));
             LinkWeighted(joinOrLeave, ticketSales, 1000);
             LinkWeighted(joinOrLeave, giveUp, 0.001f);

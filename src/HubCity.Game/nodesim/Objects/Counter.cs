@@ -43,6 +43,7 @@ public sealed class Counter : Component
     private Action<VirtualNode.VirtualAgentBase>? onTransportReached;
     private Action<VirtualNode.VirtualAgentBase>? onTransportLeft;
     private WorldIcon? progressIcon;
+    private HubCity.Presentation.Effects.CircleProgress? progressCircle;
     private bool started;
 
     public int curNumber { get; set; }
@@ -126,6 +127,14 @@ public sealed class Counter : Component
 
     private void CreateProgress()
     {
+        // The effects layer owns the pooled circles; without it the counter makes a plain ring itself.
+        var circle = HubCity.Presentation.Effects.EffectsManager.instance?.SpawnCircleProgress(player!);
+        if (circle != null)
+        {
+            progressCircle = circle;
+            progress = circle.gameObject;
+            return;
+        }
         var template = baseCom?.GetProgressTemplate();
         var canvas = baseCom?.GetGameWorldCanvas();
         var parent = canvas != null ? canvas.transform : player!;
@@ -210,7 +219,8 @@ public sealed class Counter : Component
 
     private void SetProgress(float ratio)
     {
-        if (progressIcon != null) progressIcon.fillAmount = ratio;
+        if (progressCircle != null) progressCircle.OnProgressChanged(ratio);
+        else if (progressIcon != null) progressIcon.fillAmount = ratio;
     }
 
     private void OnPassengerReached(VirtualNode.VirtualAgentBase agent)
