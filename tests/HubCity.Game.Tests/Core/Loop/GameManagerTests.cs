@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data;
 using HubCity.Data.Save;
+using HubCity.Data.Tables;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
 using HubCity.Engine.Storage;
@@ -59,6 +60,28 @@ public class GameManagerTests
         Assert.Equal(0, data.GetTaskId(1).value);
         game.Runner.RunFor(0.15f);
         Assert.Equal(2, data.GetTaskId(1).value);
+    }
+
+    [Fact]
+    public void A_time_limited_task_starts_after_three_minutes_without_one_and_campaigns_run_down()
+    {
+        using var game = new GameFixture();
+        StartMap(game);
+        game.Runner.Step();
+        var data = game.Data;
+        data.StartPropaganda(1, 30f);
+
+        game.Runner.RunFor(29f);
+        Assert.InRange(data.Domain.propaganda.timeLeft, 0.5f, 1.5f);
+        game.Runner.RunFor(2f);
+        Assert.Equal(0f, data.Domain.propaganda.timeLeft);
+
+        game.Runner.RunFor(148f);
+        Assert.Equal(0, data.Domain.timeLimited.id);
+        game.Runner.RunFor(2f);
+        var running = data.Domain.timeLimited;
+        Assert.NotEqual(0, running.id);
+        Assert.InRange(running.timeLeft, 1f, GameConfigManager.instance.GetTimeLimitedTaskById(running.id).time);
     }
 
     [Fact]
