@@ -11,6 +11,7 @@ public sealed class BakedModel
         Positions = positions;
         Normals = normals;
         Colors = colors;
+        Rgba = Array.ConvertAll(colors, WorldDrawer.ColorOf);
         Bounds = bounds;
         BoundingRadius = bounds.extents.Length();
     }
@@ -20,6 +21,9 @@ public sealed class BakedModel
     public Vector3[] Normals { get; }
 
     public Engine.Mathematics.Color[] Colors { get; }
+
+    /// <summary>The corner colours as bytes, ready for an untinted model.</summary>
+    public Raylib_cs.Color[] Rgba { get; }
 
     public Engine.Mathematics.Bounds Bounds { get; }
 

@@ -48,6 +48,8 @@ public sealed unsafe class WorldBatch : IDisposable
         var positions = model.Positions;
         var normals = model.Normals;
         var colors = model.Colors;
+        var rgba = model.Rgba;
+        bool untinted = tint == Engine.Mathematics.Color.white;
         bool orthographic = viewDirection != Vector3.Zero;
         // A mirroring placement turns the winding over.
         float facing = world.GetDeterminant() < 0f ? -1f : 1f;
@@ -58,10 +60,7 @@ public sealed unsafe class WorldBatch : IDisposable
             var p0 = Vector3.Transform(positions[s], world);
             var p1 = Vector3.Transform(positions[s + 1], world);
             var p2 = Vector3.Transform(positions[s + 2], world);
-            // Meshes are wound so that the edges' cross product points into the shape.
-            var inward = Vector3.Cross(p1 - p0, p2 - p0) * facing;
-            var view = orthographic ? viewDirection : p0 - eye;
-            if (Vector3.Dot(inward, view) <= 0f) continue;
+            if (!FacesViewer(p0, p1, p2, facing, orthographic ? viewDirection : p0 - eye)) continue;
 
             var chunk = Current();
             if (chunk.Count + 3 > ChunkVertices)
@@ -76,6 +75,11 @@ public sealed unsafe class WorldBatch : IDisposable
             for (int k = 0; k < 3; k++)
             {
                 chunk.Normals[o + k] = Vector3.TransformNormal(normals[s + k], normalMatrix);
+                if (untinted)
+                {
+                    chunk.Colors[o + k] = rgba[s + k];
+                    continue;
+                }
                 var c = colors[s + k];
                 chunk.Colors[o + k] = new Color(
                     (byte)Math.Clamp(c.r * tint.r * 255f + 0.5f, 0f, 255f),
@@ -86,6 +90,14 @@ public sealed unsafe class WorldBatch : IDisposable
             chunk.Count += 3;
         }
     }
+
+    /// <summary>
+    /// Whether a placed triangle shows its front along <paramref name="view"/> (from the eye
+    /// towards the triangle). Meshes are wound so that the edges' cross product points into the
+    /// shape; <paramref name="facing"/> is -1 for a mirroring placement, which turns that over.
+    /// </summary>
+    public static bool FacesViewer(Vector3 p0, Vector3 p1, Vector3 p2, float facing, Vector3 view) =>
+        Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0) * facing, view) > 0f;
 
     /// <summary>Uploads what was added and draws it with the shader's current uniforms.</summary>
     public void Draw()
