@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Mathematics;
+using HubCity.Engine.Storage;
+using HubCity.Engine.UI;
+using HubCity.Services.Bridge;
+
+namespace HubCity.Services.Desktop;
+
+/// <summary>
+/// The store of the desktop build. Every purchase is confirmed in a dialog marked as a test store (no
+/// money changes hands); a confirmed one calls back into the game as the platform would. Lasting
+/// products are remembered so a restore can give them back.
+/// </summary>
+public sealed class DesktopStore
+{
+    public const string DialogName = "TestStoreDialog";
+
+    private SceneObject? dialog;
+
+    public static DesktopStore Current => Runtime.Current.GetService(static () => new DesktopStore());
+
+    /// <summary>The product waiting for the player's answer, or -1.</summary>
+    public int pendingIndex { get; private set; } = -1;
+
+    /// <summary>Opens the test-store dialog for <paramref name="index"/>; a second request while one is open is dropped.</summary>
+    public void Ask(int index)
+    {
+        if (pendingIndex >= 0)
+        {
+            Log.Warning("test store busy; purchase " + index + " dropped");
+            return;
+        }
+        pendingIndex = index;
+        BuildDialog(index);
+    }
+
+    /// <summary>The player confirms: the purchase succeeds.</summary>
+    public void Confirm()
+    {
+        int index = pendingIndex;
+        if (index < 0) return;
+        CloseDialog();
+        Remember(index);
+        string order = "TEST-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
+        string text = index.ToString(CultureInfo.InvariantCulture);
+        NativeBridgeManager.SendMessage("PurchaseConfig", "PostPaymentInfo", order + "&" + text + "&test_store");
+        NativeBridgeManager.SendMessage("AdManager", "PurchaseNativeToGame", text);
+    }
+
+    /// <summary>The player cancels: nothing is called back, as with a cancelled store purchase.</summary>
+    public void Cancel()
+    {
+        if (pendingIndex < 0) return;
+        Log.Info("test store purchase cancelled: " + pendingIndex);
+        CloseDialog();
+    }
+
+    /// <summary>Answers a history request with every lasting product bought here.</summary>
+    public void ReplayHistory()
+    {
+        string list = Settings.GetString(DesktopSettingsKeys.StoreHistory, "");
+        NativeBridgeManager.SendMessage("AdManager", "PurchaseRestore", list);
+    }
+
+    /// <summary>
+    /// What a shop product gives back on restore, in the numbering the restore uses; packs that are
+    /// used up (money, diamonds, the first pack) are not part of the history.
+    /// </summary>
+    public static IReadOnlyList<string> RestoreEntries(int shopIndex) => shopIndex switch
+    {
+        15 or 23 => ["0"],
+        17 or 24 => ["1"],
+        16 or 25 => ["2"],
+        21 => ["3"],
+        22 => ["4"],
+        26 => ["1", "2"],
+        27 => ["0", "2"],
+        14 => ["12"],
+        13 => ["13"],
+        18 => ["14"],
+        19 => ["15"],
+        _ => [],
+    };
+
+    private static void Remember(int index)
+    {
+        var entries = RestoreEntries(index);
+        if (entries.Count == 0) return;
+        var held = Settings.GetString(DesktopSettingsKeys.StoreHistory, "")
+            .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        foreach (var entry in entries)
+        {
+            if (!held.Contains(entry)) held.Add(entry);
+        }
+        Settings.SetString(DesktopSettingsKeys.StoreHistory, string.Join(",", held));
+        Settings.Save();
+    }
+
+    private void BuildDialog(int index)
+    {
+        var root = DesktopOverlay.Root();
+        var cover = UIFactory.Panel(root, DialogName, new Color(0f, 0f, 0f, 0.6f));
+        cover.rectTransform.Stretch();
+        dialog = cover.gameObject;
+        var card = UIFactory.Panel(cover.gameObject, "Card", Color.FromHex("#FFF4D6"), 28f);
+        card.outlineColor = Color.FromHex("#E8833A");
+        card.outlineWidth = 6f;
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(960f, 520f), Vector2.Zero);
+        var banner = UIFactory.Panel(card.gameObject, "Banner", Color.FromHex("#E8833A"), 22f);
+        banner.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 30f));
+        var title = UIFactory.Text(banner.gameObject, "Title", "TEST STORE - NO REAL PAYMENT", 44f, Color.white);
+        title.bold = true;
+        title.rectTransform.Stretch(10, 6, 10, 6);
+        var body = UIFactory.Text(card.gameObject, "Body",
+            "Confirm the purchase of product " + index.ToString(CultureInfo.InvariantCulture) + "?", 36f, Color.FromHex("#1F2A37"));
+        body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 120f), new Vector2(0f, -10f));
+        var confirm = UIFactory.Button(card.gameObject, "Confirm", "Confirm", Color.FromHex("#3DAA5C"), Confirm);
+        confirm.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 96f), new Vector2(-190f, -40f));
+        var cancel = UIFactory.Button(card.gameObject, "Cancel", "Cancel", Color.FromHex("#A9B1BC"), Cancel);
+        cancel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 96f), new Vector2(190f, -40f));
+    }
+
+    private void CloseDialog()
+    {
+        pendingIndex = -1;
+        if (dialog != null) SceneObject.Destroy(dialog);
+        dialog = null;
+    }
+}
