@@ -66,7 +66,7 @@ public sealed class DesktopHost
             IsDebug = options.Debug,
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
-            ScreenDpi = 96f * Raylib.GetWindowScaleDPI().X,
+            ScreenDpi = DisplayDpi(),
         });
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var textDrawer = new TextDrawer(fonts);
@@ -185,6 +185,15 @@ public sealed class DesktopHost
             audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Dots per inch of the monitor the window is on, from its size in pixels and millimetres; 96 when it does not say.</summary>
+    private static float DisplayDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        float dpi = ScreenDensity.FromMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
+        Log.Info($"Display: {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} pixels, {Raylib.GetMonitorPhysicalWidth(monitor)} mm wide, {dpi:0} dpi");
+        return dpi;
     }
 
     /// <summary>The language the desktop asks for, from the usual locale variables.</summary>
