@@ -104,7 +104,7 @@ public static class GameScene
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 95f;
+            camera.orthographicSize = 82f;
             camera.farClipPlane = 2000f;
             camera.backgroundColor = new Color(0.8f, 0.86f, 0.9f);
             var target = new Vector3(0, 0, 15);

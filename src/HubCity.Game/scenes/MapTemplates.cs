@@ -14,7 +14,7 @@ namespace HubCity.Scenes;
 /// </summary>
 internal sealed class MapTemplates
 {
-    private const float PassengerScale = 1.4f;
+    private const float PassengerScale = 1.8f;
 
     public MapTemplates(SceneObject root)
     {
