@@ -1,5 +1,7 @@
 using HubCity.Core;
 using HubCity.Engine.Core;
+using HubCity.Engine.Input;
+using HubCity.Engine.Rendering;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Physics;
@@ -14,6 +16,8 @@ public abstract class BaseCom : Component
     public int ConfigID;
 
     private readonly MessageSubscriptions subscriptions = new();
+    private GestureSource? taps;
+    private Action<PointerRecord>? onTapped;
 
     public int getID() => ConfigID;
 
@@ -37,6 +41,33 @@ public abstract class BaseCom : Component
     }
 
     protected override void OnDisable() => subscriptions.Clear();
+
+    /// <summary>Subclasses that start on their own call this, so they hear taps from their first frame.</summary>
+    protected void ListenToTaps()
+    {
+        if (taps != null) return;
+        taps = Runtime.Current.FindService<GestureSource>();
+        if (taps == null) return;
+        onTapped ??= Tapped;
+        taps.Tapped += onTapped;
+    }
+
+    protected override void Start() => ListenToTaps();
+
+    protected override void OnDestroy()
+    {
+        if (taps != null && onTapped != null) taps.Tapped -= onTapped;
+        taps = null;
+    }
+
+    private void Tapped(PointerRecord pointer)
+    {
+        // Right and middle buttons pan the map on the desktop; they never open anything.
+        if (pointer.button is PointerButton.Right or PointerButton.Middle) return;
+        var camera = Camera.main;
+        if (camera == null) return;
+        OnTap(Physics.RaycastAll(camera.ScreenPointToRay(pointer.position)), pointer.startedOverUI);
+    }
 
     /// <summary>
     /// A tap on the map, with every object along its ray in order. Answers the message sent, or none.

@@ -18,7 +18,11 @@ public class BuildingCom : BaseCom
 
     protected override string? RefreshMessage => MessageNames.LvUpBuilding(ConfigID);
 
-    protected override void Start() => UpdateSelf();
+    protected override void Start()
+    {
+        ListenToTaps();
+        UpdateSelf();
+    }
 
     public override void UpdateSelf()
     {

@@ -29,7 +29,11 @@ public class FacilityCom : BaseCom
 
     protected override string? RefreshMessage => MessageNames.LvUpFacility(ConfigID);
 
-    protected override void Start() => UpdateSelf();
+    protected override void Start()
+    {
+        ListenToTaps();
+        UpdateSelf();
+    }
 
     protected override void Update()
     {
