@@ -124,13 +124,13 @@ public class AdManager : Component
         // The store's payment notices are sent to the purchase flags, which travel with the ads.
         if (PurchaseConfig.instance == null) gameObject.AddComponent<PurchaseConfig>();
 
-        reportNeedTimes = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "GetReportAdTimes", 0L);
+        reportNeedTimes = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "GetReportAdTimes", 0L);
         Log.Info("getReportTimes = " + reportNeedTimes);
         if (_deDomain is { time: > 0f }) doubleSwitch = true;
 
-        rewardPosId = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getPositionID", rewardPosId);
+        rewardPosId = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getPositionID", rewardPosId);
         Log.Info("获取激励广告ID" + rewardPosId);
-        interPosId = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getInterID", interPosId);
+        interPosId = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getInterID", interPosId);
         Log.Info("获取插屏广告ID" + interPosId);
 
         network = AdSdk.Current;
@@ -492,7 +492,7 @@ public class AdManager : Component
         data?.SaveData(false);
     }
 
-    public long GetPurchaseIndex() => NativeBridgeManager.Call(NativeBridgeManager.AppUtils, "getPurchaseIndex", 0L);
+    public long GetPurchaseIndex() => NativeBridgeManager.Get(NativeBridgeManager.AppUtils, "getPurchaseIndex", 0L);
 
     private static void GrantDiamonds(GameDataManager? data, int amount)
     {

@@ -25,7 +25,7 @@ public static class NativeBridgeManager
     public static void Call(string className, string method, params object?[] args) => Invoke(className, method, args, out _);
 
     /// <summary>Calls a method for its result; <paramref name="fallback"/> when the call cannot be made.</summary>
-    public static T Call<T>(string className, string method, T fallback, params object?[] args)
+    public static T Get<T>(string className, string method, T fallback, params object?[] args)
     {
         if (!Invoke(className, method, args, out var result)) return fallback;
         return result is T typed ? typed : fallback;

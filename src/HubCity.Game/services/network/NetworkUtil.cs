@@ -102,7 +102,7 @@ public class NetworkUtil : Component
 
     protected override void Awake()
     {
-        Config.Channel = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getChannel", "");
+        Config.Channel = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getChannel", "");
         Config.UID = Application.deviceUniqueIdentifier;
         Settings.SetString(SettingsKeys.appInfo_uid, Config.UID);
         CountActiveDay();
@@ -115,14 +115,15 @@ public class NetworkUtil : Component
         float dt = Time.deltaTime;
         time1 += dt;
         time2 += dt;
+        // Carrying the remainder over keeps whole seconds in step with the clock despite float frame sums.
         if (time1 >= 1f)
         {
-            time1 = 0f;
+            time1 -= 1f;
             if (Config.Pay_inter_CD >= 0) Config.Pay_inter_CD -= 1;
         }
         if (time2 >= 1f)
         {
-            time2 = 0f;
+            time2 -= 1f;
             if (Config.NotPay_inter_CD >= 0) Config.NotPay_inter_CD -= 1;
         }
     }
@@ -269,11 +270,11 @@ public class NetworkUtil : Component
         os = RuntimeInformation.OSDescription,
         // The installation's random id stands in for a device id; no hardware id leaves the machine.
         deviceId = Config.UID,
-        imei = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getImei", ""),
-        androidId = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getAndroidID", ""),
-        oaid = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getOaid", ""),
-        gaid = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getGAID", ""),
-        ua = NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "getUa", ""),
+        imei = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getImei", ""),
+        androidId = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getAndroidID", ""),
+        oaid = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getOaid", ""),
+        gaid = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getGAID", ""),
+        ua = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getUa", ""),
     };
 
     /// <summary>
@@ -336,7 +337,7 @@ public class NetworkUtil : Component
 
     private void Send(string path, string body, Action<ReportOutcome, string> done)
     {
-        if (NativeBridgeManager.Call(NativeBridgeManager.NativeBridge, "IsDebug", false)) Log.Info("report " + path + ": " + body);
+        if (NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "IsDebug", false)) Log.Info("report " + path + ": " + body);
         string host = Settings.GetString(DesktopSettingsKeys.ReportingHost, "");
         if (host.Length == 0)
         {

@@ -192,7 +192,7 @@ public class PurchaseConfig : Component
         foreach (var key in IntegerKeys) Settings.SetInt(key, 0);
         foreach (var key in new[] { PUKADATE, CHAOKADATE, PUKAEND, CHAOKAEND }) Settings.SetString(key, ResetDate);
         Settings.Save();
-        MessageBus.Current.Send("ShopBought");
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     /// <summary>Clears the product flags and the money packs (the debug popup's reset).</summary>
