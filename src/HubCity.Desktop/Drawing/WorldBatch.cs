@@ -11,6 +11,9 @@ namespace HubCity.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class WorldBatch : IDisposable
 {
+    // A second set of buffers used on alternate frames was tried: under software rendering the
+    // drawing benchmark measured slower with it (about 50 instead of 75 frames a second).
+
     /// <summary>Corners per chunk: a multiple of three so no triangle straddles two chunks.</summary>
     public const int ChunkVertices = 3 * 32768;
 

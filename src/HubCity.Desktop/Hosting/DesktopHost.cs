@@ -140,11 +140,13 @@ public sealed class DesktopHost
                 world.Draw(runtime);
                 long t2 = Stopwatch.GetTimestamp();
                 canvasDrawer.Draw(ui.drawList);
+                Rlgl.DrawRenderBatchActive();
+                long tInterface = Stopwatch.GetTimestamp();
                 frame++;
                 if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
                 Raylib.EndDrawing();
                 long t3 = Stopwatch.GetTimestamp();
-                if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, t3);
+                if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
 
                 if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
                 if (options.Bench)
@@ -166,7 +168,12 @@ public sealed class DesktopHost
             }
             if (options.Bench)
             {
-                string what = sceneName == HostScenes.BenchScene ? $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels" : $"scene \"{sceneName}\"";
+                string what = sceneName switch
+                {
+                    HostScenes.BenchScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels",
+                    HostScenes.BenchInterfaceScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels + {HostScenes.BenchPanels} interface rows",
+                    _ => $"scene \"{sceneName}\"",
+                };
                 string report = $"bench {what} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
                     $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
                 Console.WriteLine(report);

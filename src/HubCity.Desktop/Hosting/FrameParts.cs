@@ -3,18 +3,23 @@ using System.Globalization;
 
 namespace HubCity.Desktop.Hosting;
 
-/// <summary>Where the benchmark's frames spend their time: the engine step, the world, the interface and the present.</summary>
+/// <summary>
+/// Where the benchmark's frames spend their time: the engine step, the world, the interface and
+/// the present. Software rendering finishes queued drawing whenever it must, so a part may also
+/// carry the rest of the previous part's drawing.
+/// </summary>
 public sealed class FrameParts
 {
-    private long step, world, rest;
+    private long step, world, ui, present;
     private int frames;
 
-    /// <summary>Adds one frame from four time stamps: before the step, after it, after the world, after the present.</summary>
-    public void Add(long beforeStep, long afterStep, long afterWorld, long afterPresent)
+    /// <summary>Adds one frame from five time stamps: before the step, after it, after the world, after the interface, after the present.</summary>
+    public void Add(long beforeStep, long afterStep, long afterWorld, long afterInterface, long afterPresent)
     {
         step += afterStep - beforeStep;
         world += afterWorld - afterStep;
-        rest += afterPresent - afterWorld;
+        ui += afterInterface - afterWorld;
+        present += afterPresent - afterInterface;
         frames++;
     }
 
@@ -23,6 +28,6 @@ public sealed class FrameParts
         if (frames == 0) return "no frames timed";
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         return string.Create(CultureInfo.InvariantCulture,
-            $"engine step {Ms(step):0.00} ms, world {Ms(world):0.00} ms, interface and present {Ms(rest):0.00} ms");
+            $"engine step {Ms(step):0.00} ms, world {Ms(world):0.00} ms, interface {Ms(ui):0.00} ms, present {Ms(present):0.00} ms");
     }
 }

@@ -16,6 +16,7 @@ public static class HostScenes
 {
     public const string CheckScene = "DesktopCheck";
     public const string BenchScene = "DesktopBench";
+    public const string BenchInterfaceScene = "DesktopBenchInterface";
 
     /// <summary>Colour of the check scene's text lines, chosen so a test can find their ink on a screenshot.</summary>
     public static readonly Color CheckTextColor = new(1f, 0.85f, 0f);
@@ -41,11 +42,13 @@ public static class HostScenes
 
     public const int BenchBoxes = 3000;
     public const int BenchLabels = 100;
+    public const int BenchPanels = 40;
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(CheckScene, BuildCheck);
-        scenes.Register(BenchScene, BuildBench);
+        scenes.Register(BenchScene, _ => BuildBench(withInterface: false));
+        scenes.Register(BenchInterfaceScene, _ => BuildBench(withInterface: true));
     }
 
     private static void BuildCheck(Scene scene)
@@ -110,7 +113,8 @@ public static class HostScenes
         c.color = Color.white;
     }
 
-    private static void BuildBench(Scene scene)
+    /// <summary>The drawing benchmark: many lit boxes and world labels, and with <paramref name="withInterface"/> a busy interface over them.</summary>
+    private static void BuildBench(bool withInterface)
     {
         AddCamera(orthographicSize: 34f, target: Vector3.Zero, new Color(0.55f, 0.6f, 0.62f));
         AddLight();
@@ -136,6 +140,33 @@ public static class HostScenes
             t.text = "Stop " + (i + 1) + " · 12,345";
             t.size = 0.9f;
             t.outlineWidth = 0.05f;
+        }
+        if (!withInterface) return;
+        // An interface as busy as the game's: rows of panels with an icon and two texts each.
+        var canvasObject = new SceneObject("MasterCanvas", (SceneObject?)null, isUI: true);
+        canvasObject.AddComponent<Canvas>().referenceResolution = new Vector2(1920f, 1080f);
+        for (int i = 0; i < BenchPanels; i++)
+        {
+            var row = Rectangle(canvasObject, "Row" + i, new Rect(20f + (i / 20) * 470f, 20f + (i % 20) * 52f, 450f, 46f));
+            var face = row.AddComponent<Image>();
+            face.color = new Color(0.1f, 0.12f, 0.18f, 0.8f);
+            face.cornerRadius = 10f;
+            var icon = Rectangle(row, "Icon", new Rect(6f, 6f, 34f, 34f));
+            var picture = icon.AddComponent<Image>();
+            picture.icon = i % 2 == 0 ? "coin" : "diamond";
+            picture.color = i % 2 == 0 ? new Color(0.98f, 0.78f, 0.2f) : new Color(0.4f, 0.8f, 1f);
+            var name = Rectangle(row, "Name", new Rect(50f, 0f, 220f, 46f));
+            var n = name.AddComponent<Label>();
+            n.text = CheckLines[i % CheckLines.Count].Text;
+            n.fontSize = 22f;
+            n.bestFit = true;
+            n.alignment = TextAlignment.Left;
+            var value = Rectangle(row, "Value", new Rect(280f, 0f, 160f, 46f));
+            var v = value.AddComponent<Label>();
+            v.text = (1234567L * (i + 1)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            v.fontSize = 22f;
+            v.alignment = TextAlignment.Right;
+            v.color = CheckTextColor;
         }
     }
 

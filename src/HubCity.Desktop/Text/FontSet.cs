@@ -19,6 +19,9 @@ public sealed unsafe class FontSet : IDisposable
 
     public const int MaxAtlasSize = 8192;
 
+    /// <summary>Side of the white block at the atlas's corner that shapes are drawn from.</summary>
+    private const int WhiteBlock = 4;
+
     private readonly Face latin;
     private readonly Face cjk;
     private Texture2D texture;
@@ -71,6 +74,8 @@ public sealed unsafe class FontSet : IDisposable
     {
         latin.Dispose();
         cjk.Dispose();
+        // Back to raylib's own white texture before ours goes.
+        Raylib.SetShapesTexture(default, default);
         if (hasTexture) Raylib.UnloadTexture(texture);
         hasTexture = false;
     }
@@ -93,6 +98,14 @@ public sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
+    /// Lets raylib draw shapes (panels, bars, icons) from the atlas's white block. PERF: text and
+    /// shapes then share one texture, so an interface of panels and labels stays one batch
+    /// instead of being cut at every switch between them.
+    /// </summary>
+    private void ShareWithShapes() =>
+        Raylib.SetShapesTexture(texture, new Rectangle(1 + WhiteBlock / 2f - 0.5f, 1 + WhiteBlock / 2f - 0.5f, 1, 1));
+
+    /// <summary>
     /// Packs every glyph of both faces into a new atlas of our own size. raylib's own guess of the
     /// size comes out too small for a few dozen wide CJK glyphs and silently drops the last ones.
     /// </summary>
@@ -109,7 +122,8 @@ public sealed unsafe class FontSet : IDisposable
 
         // Rows of glyphs, left to right; the height is what the rows need.
         var places = new List<(int X, int Y)>[] { new(), new() };
-        int x = 0, y = 0, f = 0;
+        // The first cell is a white block that shapes are drawn from (see ShareWithShapes).
+        int x = WhiteBlock + 2, y = 0, f = 0;
         foreach (var face in new[] { latin, cjk })
         {
             foreach (var g in face.Glyphs)
@@ -132,6 +146,12 @@ public sealed unsafe class FontSet : IDisposable
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
         new Span<byte>(pixels, width * height * 2).Clear();
         var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        for (int row = 1; row <= WhiteBlock; row++)
+            for (int col = 1; col <= WhiteBlock; col++)
+            {
+                pixels[(row * width + col) * 2] = 255;
+                pixels[(row * width + col) * 2 + 1] = 255;
+            }
         var recs = new List<Rectangle>[] { new(), new() };
         f = 0;
         foreach (var face in new[] { latin, cjk })
@@ -168,6 +188,7 @@ public sealed unsafe class FontSet : IDisposable
         hasTexture = true;
         AtlasWidth = width;
         AtlasHeight = height;
+        ShareWithShapes();
         latin.Publish(texture, recs[0]);
         cjk.Publish(texture, recs[1]);
         Rebuilds++;
