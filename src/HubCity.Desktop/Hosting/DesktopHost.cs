@@ -24,6 +24,7 @@ public sealed class DesktopHost
     public const string WindowTitle = "Hub City";
     public const string FirstFrameLine = "First frame drawn";
     public const string QuitLine = "Quitting: quit notification sent";
+    public const string NoDisplayMessage = "Hub City needs a display to open its window: none is set (DISPLAY); on a machine without a screen run it under xvfb-run";
 
     /// <summary>Frames drawn before the benchmark starts timing (atlases, buffers and the JIT settle).</summary>
     public const int BenchWarmupFrames = 60;
@@ -44,6 +45,14 @@ public sealed class DesktopHost
         string sceneName = options.Scene ?? (options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
 
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib crashes rather than fail cleanly when it finds no display at all.
+            Log.Error(NoDisplayMessage);
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 4;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -25,7 +25,10 @@ public sealed partial class HostProcess : IDisposable
     public string Output => string.Join("\n", lines);
 
     /// <summary>Starts the game built next to the tests with these options.</summary>
-    public static HostProcess Start(params string[] args)
+    public static HostProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with some environment variables changed (null removes one).</summary>
+    public static HostProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string apphost = Path.Combine(AppContext.BaseDirectory, "HubCity");
         var info = File.Exists(apphost)
@@ -36,6 +39,11 @@ public sealed partial class HostProcess : IDisposable
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
         info.WorkingDirectory = AppContext.BaseDirectory;
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         return new HostProcess(Process.Start(info)!);
     }
 

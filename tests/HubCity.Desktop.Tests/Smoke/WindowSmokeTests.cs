@@ -126,6 +126,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(HostScenes.CheckScene, host.Output);
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_stops()
+    {
+        using var host = HostProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            "--data-dir", dataDir, "--scene", HostScenes.CheckScene);
+        Assert.Equal(4, host.WaitForExit(Patience));
+        Assert.Contains(DesktopHost.NoDisplayMessage, host.Output);
+    }
+
     private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance = 3) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
             $"expected about {expected}, got {actual}");
