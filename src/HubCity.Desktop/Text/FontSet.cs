@@ -183,7 +183,12 @@ public sealed unsafe class FontSet : IDisposable
         var newTexture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(newTexture, TextureFilter.Bilinear);
-        if (hasTexture) Raylib.UnloadTexture(texture);
+        if (hasTexture)
+        {
+            // Quads already queued this frame still sample the old atlas: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(texture);
+        }
         texture = newTexture;
         hasTexture = true;
         AtlasWidth = width;
