@@ -36,9 +36,9 @@ public sealed class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.12f, center.Y - r * 0.45f, r * 0.24f, r * 0.9f), light);
                 break;
             case "diamond":
-                Raylib.DrawTriangle(P(-1, -0.3f), P(1, -0.3f), P(0, 1), c);
-                Raylib.DrawTriangle(P(-0.55f, -0.85f), P(-1, -0.3f), P(1, -0.3f), light);
-                Raylib.DrawTriangle(P(-0.55f, -0.85f), P(1, -0.3f), P(0.55f, -0.85f), light);
+                Triangle(P(-1, -0.3f), P(1, -0.3f), P(0, 1), c);
+                Triangle(P(-0.55f, -0.85f), P(-1, -0.3f), P(1, -0.3f), light);
+                Triangle(P(-0.55f, -0.85f), P(1, -0.3f), P(0.55f, -0.85f), light);
                 break;
             case "gear":
                 for (int i = 0; i < 8; i++)
@@ -57,8 +57,7 @@ public sealed class IconPainter
                 break;
             case "arrow":
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.18f, r * 1.0f, r * 0.36f), c);
-                Raylib.DrawTriangle(P(0.2f, -0.6f), P(0.2f, 0.6f), P(0.95f, 0), c);
-                Raylib.DrawTriangle(P(0.2f, 0.6f), P(0.2f, -0.6f), P(0.95f, 0), c);
+                Triangle(P(0.2f, -0.6f), P(0.2f, 0.6f), P(0.95f, 0), c);
                 break;
             case "plus":
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.2f, r * 1.6f, r * 0.4f), c);
@@ -70,8 +69,7 @@ public sealed class IconPainter
                 break;
             case "sound":
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.3f, r * 0.4f, r * 0.6f), c);
-                Raylib.DrawTriangle(P(-0.45f, 0), P(0.1f, 0.75f), P(0.1f, -0.75f), c);
-                Raylib.DrawTriangle(P(-0.45f, 0), P(0.1f, -0.75f), P(0.1f, 0.75f), c);
+                Triangle(P(-0.45f, 0), P(0.1f, 0.75f), P(0.1f, -0.75f), c);
                 Raylib.DrawRing(center, r * 0.45f, r * 0.58f, -45f, 45f, 8, c);
                 Raylib.DrawRing(center, r * 0.75f, r * 0.88f, -45f, 45f, 8, c);
                 break;
@@ -103,25 +101,20 @@ public sealed class IconPainter
                 break;
             case "plane":
                 Raylib.DrawLineEx(P(0, -1), P(0, 1), r * 0.3f, c);
-                Raylib.DrawTriangle(P(0, -0.3f), P(-1, 0.2f), P(1, 0.2f), c);
-                Raylib.DrawTriangle(P(0, -0.3f), P(1, 0.2f), P(-1, 0.2f), c);
-                Raylib.DrawTriangle(P(0, 0.65f), P(-0.45f, 0.95f), P(0.45f, 0.95f), c);
-                Raylib.DrawTriangle(P(0, 0.65f), P(0.45f, 0.95f), P(-0.45f, 0.95f), c);
+                Triangle(P(0, -0.3f), P(-1, 0.2f), P(1, 0.2f), c);
+                Triangle(P(0, 0.65f), P(-0.45f, 0.95f), P(0.45f, 0.95f), c);
                 break;
             case "ship":
-                Raylib.DrawTriangle(P(-1, 0.1f), P(-0.6f, 0.7f), P(0.6f, 0.7f), c);
-                Raylib.DrawTriangle(P(-1, 0.1f), P(0.6f, 0.7f), P(1, 0.1f), c);
+                Triangle(P(-1, 0.1f), P(-0.6f, 0.7f), P(0.6f, 0.7f), c);
+                Triangle(P(-1, 0.1f), P(0.6f, 0.7f), P(1, 0.1f), c);
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.45f, center.Y - r * 0.4f, r * 0.9f, r * 0.5f), light);
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.1f, center.Y - r * 0.8f, r * 0.25f, r * 0.4f), dark);
                 break;
             case "rocket":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.3f, center.Y - r * 0.5f, r * 0.6f, r * 1.2f), 0.3f, 6, c);
-                Raylib.DrawTriangle(P(0, -1), P(-0.3f, -0.45f), P(0.3f, -0.45f), light);
-                Raylib.DrawTriangle(P(0, -1), P(0.3f, -0.45f), P(-0.3f, -0.45f), light);
-                Raylib.DrawTriangle(P(-0.3f, 0.2f), P(-0.7f, 0.8f), P(-0.3f, 0.7f), dark);
-                Raylib.DrawTriangle(P(-0.3f, 0.2f), P(-0.3f, 0.7f), P(-0.7f, 0.8f), dark);
-                Raylib.DrawTriangle(P(0.3f, 0.2f), P(0.3f, 0.7f), P(0.7f, 0.8f), dark);
-                Raylib.DrawTriangle(P(0.3f, 0.2f), P(0.7f, 0.8f), P(0.3f, 0.7f), dark);
+                Triangle(P(0, -1), P(-0.3f, -0.45f), P(0.3f, -0.45f), light);
+                Triangle(P(-0.3f, 0.2f), P(-0.7f, 0.8f), P(-0.3f, 0.7f), dark);
+                Triangle(P(0.3f, 0.2f), P(0.3f, 0.7f), P(0.7f, 0.8f), dark);
                 break;
             case "task":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r * 0.9f, r * 1.4f, r * 1.8f), 0.15f, 6, c);
@@ -141,10 +134,8 @@ public sealed class IconPainter
                     var tip = center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r;
                     var in0 = center + new Vector2(MathF.Cos(aIn0), MathF.Sin(aIn0)) * r * 0.42f;
                     var in1 = center + new Vector2(MathF.Cos(aIn1), MathF.Sin(aIn1)) * r * 0.42f;
-                    Raylib.DrawTriangle(tip, in0, in1, c);
-                    Raylib.DrawTriangle(tip, in1, in0, c);
-                    Raylib.DrawTriangle(center, in0, in1, c);
-                    Raylib.DrawTriangle(center, in1, in0, c);
+                    Triangle(tip, in0, in1, c);
+                    Triangle(center, in0, in1, c);
                 }
                 break;
             case "clock":
@@ -156,7 +147,7 @@ public sealed class IconPainter
             case "ad":
             case "video":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.7f, r * 2f, r * 1.4f), 0.3f, 6, c);
-                Raylib.DrawTriangle(center + new Vector2(-r * 0.3f, -r * 0.4f), center + new Vector2(-r * 0.3f, r * 0.4f), center + new Vector2(r * 0.45f, 0), white);
+                Triangle(center + new Vector2(-r * 0.3f, -r * 0.4f), center + new Vector2(-r * 0.3f, r * 0.4f), center + new Vector2(r * 0.45f, 0), white);
                 break;
             case "ring":
                 Raylib.DrawRing(center, r * 0.72f, r, 0f, 360f, 32, c);
@@ -209,6 +200,14 @@ public sealed class IconPainter
         var n = name.Trim().ToLowerInvariant();
         int slash = n.LastIndexOf('/');
         return slash >= 0 ? n[(slash + 1)..] : n;
+    }
+
+    /// <summary>A filled triangle whatever the order of its corners: raylib fills only those given counter-clockwise on screen.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        // With y downwards, a positive cross product means the corners turn clockwise on screen.
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)
