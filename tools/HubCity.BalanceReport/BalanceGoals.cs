@@ -18,11 +18,12 @@ public static class BalanceGoals
         var last = run.For(LastFacility);
         if (last == null || last.ActiveSeconds < LastMinSeconds || last.ActiveSeconds > LastMaxSeconds)
             missed.Add($"facility {LastFacility} should be affordable after 10 to 20 hours of play, not {Describe(last)}");
-        double previousGap = 0;
+        // The first facility bought counts from the start of play.
+        double previousGap = run.Milestones.Count > 0 ? run.Milestones[0].ActiveSeconds : 0;
         for (int i = 1; i < run.Milestones.Count; i++)
         {
             double gap = run.Milestones[i].ActiveSeconds - run.Milestones[i - 1].ActiveSeconds;
-            if (i >= 2 && gap <= previousGap)
+            if (gap <= previousGap)
                 missed.Add($"facility {run.Milestones[i].FacilityId} comes {Clock(gap)} after the one before, no later than that one came ({Clock(previousGap)})");
             previousGap = gap;
         }

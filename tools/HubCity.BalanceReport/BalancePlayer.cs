@@ -10,9 +10,10 @@ namespace HubCity.BalanceReport;
 /// <summary>
 /// Plays a map's balance table with the game's own formulas and a simple greedy player: it always
 /// buys the cheapest worthwhile step (one that pays for itself within <see cref="PaybackLimitSeconds"/>,
-/// or the next facility), waits for the money when it is short, and after every session of
-/// <see cref="SessionSeconds"/> takes a break of <see cref="BreakSeconds"/> and collects the offline
-/// income the game offers on return (half the income of the counted time).
+/// or the next facility) and waits for the money when it is short. After a first sitting of
+/// <see cref="FirstSessionSeconds"/> it plays sessions of <see cref="SessionSeconds"/>, each followed
+/// by a break of <see cref="BreakSeconds"/> whose offline income it collects on return (half the
+/// income of the counted time, as the game offers it).
 /// </summary>
 /// <remarks>
 /// Income is the game's income per second, which is also what offline earnings pay. Car-park
@@ -21,8 +22,10 @@ namespace HubCity.BalanceReport;
 /// </remarks>
 public sealed class BalancePlayer
 {
-    public const long SessionSeconds = 15 * 60;
-    public const long BreakSeconds = 60 * 60;
+    /// <summary>A new player's first sitting; later sessions are shorter.</summary>
+    public const long FirstSessionSeconds = 60 * 60;
+    public const long SessionSeconds = 30 * 60;
+    public const long BreakSeconds = 30 * 60;
     public const long PaybackLimitSeconds = 30 * 60;
     public const long MaxActiveSeconds = 48 * 60 * 60;
 
@@ -35,7 +38,7 @@ public sealed class BalancePlayer
     private BigInteger money = MoneyText.Parse("50000");
     private long active;
     private long wall;
-    private long sessionLeft = SessionSeconds;
+    private long sessionLeft = FirstSessionSeconds;
     private int purchases;
 
     private BalancePlayer(GameConfig config)

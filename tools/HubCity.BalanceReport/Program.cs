@@ -41,7 +41,7 @@ public static class Program
     public static string Table(BalanceRun run)
     {
         var text = new System.Text.StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Greedy player: sessions of {BalancePlayer.SessionSeconds / 60} min, breaks of {BalancePlayer.BreakSeconds / 60} min with offline income collected; {run.Purchases} purchases.");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Greedy player: a first sitting of {BalancePlayer.FirstSessionSeconds / 60} min, then sessions of {BalancePlayer.SessionSeconds / 60} min, breaks of {BalancePlayer.BreakSeconds / 60} min with offline income collected; {run.Purchases} purchases.");
         text.AppendLine("| Facility | Price | Affordable after (play) | (with breaks) | Since the one before | Income/s then |");
         text.AppendLine("|---|---|---|---|---|---|");
         double previous = 0;

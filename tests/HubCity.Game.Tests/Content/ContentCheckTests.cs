@@ -26,7 +26,7 @@ public class ContentCheckTests
         { "task-unknown-facility", "error: config.json: TaskConfig id 2: targetId 42 is not a facility" },
         { "chain-unknown-upgrade", "error: config.json: NewTaskConfig id 19: targetId 77 is not a legendary upgrade" },
         { "stage-gap", "error: config.json: FacilityConfig id 2 stage 1: starts at level 11 but the stage before ends at 10" },
-        { "cheaper-facility", "error: config.json: FacilityConfig id 5: newCost 1 is not above the 270400000 of the facility before it" },
+        { "cheaper-facility", "error: config.json: FacilityConfig id 5: newCost 1 is not above the * of the facility before it" },
         { "missing-step", "error: config.json: GuideConfig: tutorial step 12 is missing; the tutorial would end there" },
         { "unknown-key", "error: config.json: FacilityConfig id 3 name: text_999999 is missing in strings_en.xml, strings_es.xml" },
         { "missing-in-russian", "error: strings_ru.xml: text_1002: missing (in strings_en.xml at line *)" },

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using HubCity.BalanceReport;
+
+namespace HubCity.Game.Tests.Data.Formulas;
+
+public class BalanceReportTests
+{
+    [Fact]
+    public void The_shipped_first_map_meets_the_balance_goals()
+    {
+        var run = BalancePlayer.Play(Program.ShippedTable());
+        var missed = BalanceGoals.Check(run);
+        Assert.True(missed.Count == 0, Program.Table(run) + string.Join("\n", missed));
+        Assert.Equal(Enumerable.Range(2, 19), run.Milestones.Select(m => m.FacilityId));
+    }
+
+    [Theory]
+    [InlineData(5, "value1", 0, "0", "FacilityConfig id 5: level 1 step 1 → 2 is free")]
+    [InlineData(7, "value3", 2, "0", "FacilityConfig id 7: speed step 1 → 2 does not shorten the service")]
+    [InlineData(6, "value2", 2, "0", "FacilityConfig id 6: seat step 1 → 2 adds no seat")]
+    [InlineData(9, "value1", 2, "0", "FacilityConfig id 9: level 1 step 1 → 2 adds no income")]
+    public void A_step_that_is_free_or_brings_nothing_is_named(int id, string field, int index, string value, string expected)
+    {
+        var table = JsonNode.Parse(Program.ShippedTable())!;
+        var facility = table["FacilityConfig"]!.AsArray().First(f => (int)f!["id"]! == id)!;
+        facility[field]![index] = value;
+        var missed = BalanceGoals.Check(BalancePlayer.Play(table.ToJsonString()));
+        Assert.Contains(missed, m => m.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Prices_out_of_order_and_a_too_cheap_second_facility_miss_their_goals()
+    {
+        var table = JsonNode.Parse(Program.ShippedTable())!;
+        var facilities = table["FacilityConfig"]!.AsArray();
+        facilities[2]!["newCost"] = "1000";
+        facilities[12]!["newCost"] = facilities[11]!["newCost"]!.GetValue<string>();
+        var missed = BalanceGoals.Check(BalancePlayer.Play(table.ToJsonString()));
+        Assert.Contains(missed, m => m.StartsWith("facility 2 should be affordable after 2 to 4 minutes", StringComparison.Ordinal));
+        Assert.Contains(missed, m => m.StartsWith("FacilityConfig id 12: newCost", StringComparison.Ordinal));
+    }
+}
