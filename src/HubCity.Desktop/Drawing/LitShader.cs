@@ -3,7 +3,12 @@ using Raylib_cs;
 
 namespace HubCity.Desktop.Drawing;
 
-/// <summary>Lambert lighting from one directional light plus an ambient term, over vertex colours.</summary>
+/// <summary>
+/// Lambert lighting from one directional light plus an ambient term, over vertex colours. Above a
+/// knee, brightness rolls off smoothly towards white instead of being cut: with the light and
+/// the ambient adding up to more than one, a hard cut washed every pale surface (the ground, the
+/// platforms) out to the same flat white and hid their shading.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -34,7 +39,9 @@ public sealed class LitShader : IDisposable
         {
             float lambert = max(dot(normalize(fragNormal), toLight), 0.0);
             vec3 lit = fragColor.rgb * (ambient + lightColor * lambert);
-            finalColor = vec4(min(lit, vec3(1.0)), fragColor.a);
+            vec3 over = max(lit - vec3(0.8), vec3(0.0));
+            vec3 rolled = vec3(0.8) + 0.2 * (vec3(1.0) - exp(-over / 0.2));
+            finalColor = vec4(mix(lit, rolled, step(vec3(0.8), lit)), fragColor.a);
         }
         """;
 
