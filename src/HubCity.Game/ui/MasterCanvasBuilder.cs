@@ -29,5 +29,12 @@ public static class MasterCanvasBuilder
     // Each view area adds its views, popup templates and graph nodes. New areas are listed here.
     private static readonly Action<MapInterface>[] Areas =
     {
+        MainScreen.MainScreenScreens.Build,
+        FacilityUpgrade.FacilityUpgradeScreens.Build,
+        Buildings.BuildingScreens.Build,
+        Tasks.TaskScreens.Build,
+        Settings.SettingsScreens.Build,
+        Rewards.RewardsScreens.Build,
+        Shop.ShopScreens.Build,
     };
 }

@@ -1,0 +1,61 @@
+using HubCity.Engine.Core;
+using HubCity.Engine.UI;
+using HubCity.UI.Tasks;
+using Xunit;
+
+namespace HubCity.Game.Tests.UI.Tasks;
+
+public sealed class LegendPopupTests
+{
+    [Fact]
+    public void The_last_video_of_a_legend_completes_it_and_saves()
+    {
+        using var f = new ScreensFixture(ads: true);
+        f.Data.Domain.legends[1].watchVideoCount = 1;
+        var popup = PopupManager.Current.Show(Popup_Legend.PopupName)!.GetComponent<Popup_Legend>()!;
+        f.Run(1.2f);
+        Assert.True(popup.videoButtonList[1].interactable);
+        Assert.Equal("1/2", popup.itemList[1].gameObject.Find("Text")!.GetComponent<Label>()!.text);
+
+        popup.OnAdClick(1);
+        popup.OnAdClick(1);
+        f.Run(6f);
+
+        var legend = f.Data.Domain.legends[1];
+        Assert.Equal(2, legend.watchVideoCount);
+        Assert.True(legend.isGet);
+        Assert.False(popup.videoButtonList[1].gameObject.activeSelf);
+        Assert.True(popup.enoughButtonList[1].activeSelf);
+        Assert.True(File.Exists(GameFixtureSavePath()));
+    }
+
+    [Fact]
+    public void Completing_legend_four_swaps_the_ordinary_seats_for_the_vip_seat()
+    {
+        using var f = new ScreensFixture();
+        var vip = new SceneObject("VipBuild").AddComponent<VipBuild>();
+        vip.vipSeat = Inactive("VipSeat");
+        vip.totalSeats = new List<SceneObject> { new SceneObject("Seat1"), new SceneObject("Seat2") };
+        vip.door = new SceneObject("Door");
+        vip.vipDoor = Inactive("VipDoor");
+        f.Run(0.05f);
+        Assert.False(vip.vipSeat.activeSelf);
+
+        f.Data.Domain.legends[3].watchVideoCount = 2;
+        HubCity.Engine.Messaging.MessageBus.Current.Send(HubCity.Core.MessageNames.UnlockVip);
+
+        Assert.True(vip.vipSeat.activeSelf);
+        Assert.All(vip.totalSeats, s => Assert.False(s.activeSelf));
+        Assert.True(vip.door.activeSelf);
+        Assert.False(vip.vipDoor.activeSelf);
+    }
+
+    private static SceneObject Inactive(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static string GameFixtureSavePath() => HubCity.Game.Tests.Data.Manager.GameFixture.SavePath(1);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using HubCity.Core.Startup;
+using HubCity.Data.Clock;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+using HubCity.Engine.Input;
+using StoredSettings = HubCity.Engine.Storage.Settings;
+using HubCity.Engine.UI;
+using HubCity.Services.Ads;
+using HubCity.Services.Desktop;
+using HubCity.UI.Common;
+
+namespace HubCity.Game.Tests.UI.Tasks;
+
+/// <summary>
+/// A headless map interface with only the task, legendary and settings screens, on small tables
+/// and the shipped texts, driven by pointer presses at the centre of what the player would tap.
+/// </summary>
+internal sealed class ScreensFixture : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public const string Tables = """
+        {
+          "FacilityConfig": [
+            { "id": 0, "newCost": "0", "value1": ["0", "0", "0"], "value2": ["100", "1", "1"], "value3": ["100", "1", "1"],
+              "children": [ { "id": 0, "minLv": 1, "maxLv": -1 } ] },
+            { "id": 1, "newCost": "0", "value1": ["100", "10", "1"], "value2": ["100", "1", "1"], "value3": ["100", "1", "1"],
+              "children": [ { "id": 0, "minLv": 1, "maxLv": -1 } ] },
+            { "id": 2, "newCost": "1000", "value1": ["100", "20", "1"], "value2": ["100", "1", "1"], "value3": ["100", "1", "1"],
+              "children": [ { "id": 0, "minLv": 1, "maxLv": -1 } ] }
+          ],
+          "PropagandaConfig": [ { "id": 1, "add": 0.5, "duration": 600, "newCost": "300" } ],
+          "TaskConfig": [
+            { "id": 1, "name": "text_2001", "des": "text_2101", "awardType": 0, "awardNum": "3000", "targetType": 2, "targetId": 1, "taskType": 2, "taskValue": 3 },
+            { "id": 2, "name": "text_2002", "des": "text_2102", "awardType": 1, "awardNum": "25", "targetType": 2, "targetId": 2, "taskType": 2, "taskValue": 3 },
+            { "id": 3, "name": "text_2003", "des": "text_2103", "awardType": 0, "awardNum": "100", "targetType": 2, "targetId": 3, "taskType": 2, "taskValue": 3 },
+            { "id": 4, "name": "text_2004", "des": "text_2104", "awardType": 0, "awardNum": "100", "targetType": 2, "targetId": 4, "taskType": 2, "taskValue": 3 }
+          ],
+          "NewTaskConfig": [ { "id": 1, "targetType": 0, "targetId": 1, "taskType": 0, "taskValue": 3 } ],
+          "BuidingConfig": [ { "id": 0, "buildCost": "100" } ],
+          "LegendaryConfig": [
+            { "id": 1, "title": "text_2901", "des": "text_2951", "valueBase": 10, "costBase": 10, "costAdd": 5, "maxLv": 5, "mark": "" },
+            { "id": 2, "title": "text_2902", "des": "text_2952", "valueBase": 5, "costBase": 20, "costAdd": 10, "maxLv": 10, "mark": "2" },
+            { "id": 3, "title": "text_2903", "des": "text_2953", "valueBase": 5, "costBase": 30, "costAdd": 15, "maxLv": 5, "mark": "-1" },
+            { "id": 4, "title": "text_2904", "des": "text_2954", "valueBase": 5, "costBase": 30, "costAdd": 15, "maxLv": 5, "mark": "100" }
+          ],
+          "TimeLimitedTaskConfig": [ { "id": 1, "targetBase": 2, "time": 600 } ],
+          "LegendConfig": [
+            { "id": 1, "type": 1, "totalCount": 2, "earn": 1.0, "isGet": false },
+            { "id": 2, "type": 2, "totalCount": 2, "earn": 10.0, "isGet": false },
+            { "id": 3, "type": 2, "totalCount": 2, "earn": 15.0, "isGet": false },
+            { "id": 4, "type": 1, "totalCount": 2, "earn": 2.0, "isGet": false },
+            { "id": 5, "type": 2, "totalCount": 2, "earn": 25.0, "isGet": false }
+          ]
+        }
+        """;
+
+    private readonly bool ownsFolder;
+
+    /// <param name="dataPath">Reuse a data folder to play a restart; a fresh one otherwise.</param>
+    public ScreensFixture(string? dataPath = null, bool debug = false, bool ads = false)
+    {
+        ownsFolder = dataPath == null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-smallviews-" + Guid.NewGuid().ToString("N"));
+        Runner = new HeadlessRunner(new RuntimeOptions { DataPath = DataPath, IsDebug = debug, RandomSeed = 1 });
+        Runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
+        Runner.Runtime.Resources.AddText("config", Tables);
+        Clock = new ManualWallClock(Start);
+        WallClock.Current = Clock;
+        _ = GameDataManager.instance;
+        if (ads)
+        {
+            StoredSettings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
+            StoredSettings.SetInt(DesktopSettingsKeys.AdLoadFails, 0);
+            Ads = new SceneObject("AdManager").AddComponent<AdManager>();
+            new SceneObject("LoadK").AddComponent<LoadK>();
+        }
+
+        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
+        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
+        graph.graphName = MapInterface.GraphName;
+        graph.startNode = MapInterface.MainMenuNode;
+        graph.AddNode(MapInterface.MainMenuNode);
+        graph.AddNode(MapInterface.GuideNode);
+        Ui = new MapInterface(canvas.gameObject, graph, 0);
+        HubCity.UI.Tasks.TaskScreens.Build(Ui);
+        HubCity.UI.Settings.SettingsScreens.Build(Ui);
+        Runner.RunFor(0.3f);
+    }
+
+    public string DataPath { get; }
+
+    public HeadlessRunner Runner { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public AdManager? Ads { get; }
+
+    public MapInterface Ui { get; }
+
+    public GameDataManager Data => GameDataManager.instance;
+
+    public void Run(float seconds) => Runner.RunFor(seconds);
+
+    /// <summary>Sends a named message, as a main-menu button would, and lets the page finish opening.</summary>
+    public void Send(string message)
+    {
+        HubCity.Engine.Messaging.MessageBus.Current.Send(message);
+        Run(0.4f);
+    }
+
+    /// <summary>A press and release on the centre of <paramref name="target"/>, a frame apart.</summary>
+    public void Tap(SceneObject target)
+    {
+        Vector2 at = target.rectTransform.screenRect.center;
+        var input = GestureSource.For(Runner.Runtime);
+        input.PointerDown(0, at);
+        Runner.Step();
+        input.PointerUp(0, at);
+        Runner.Step();
+    }
+
+    public void Tap(Component target) => Tap(target.gameObject);
+
+    public static T Find<T>(string path) where T : class =>
+        SceneObject.FindInScenes(path)?.GetComponent<T>() ?? throw new InvalidOperationException("nothing at " + path);
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        if (!ownsFolder) return;
+        try { Directory.Delete(DataPath, recursive: true); }
+        catch (IOException) { }
+    }
+}
