@@ -67,7 +67,18 @@ public sealed class DesktopHost
         // Escape belongs to the game (closing popups), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        try
+        {
+            return RunInWindow(started, sceneName, signals);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 
+    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals)
+    {
         var runtime = new Runtime(new RuntimeOptions
         {
             DataPath = dataPath,
@@ -105,88 +116,16 @@ public sealed class DesktopHost
             Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {dataPath}");
             runtime.Scenes.LoadScene(sceneName);
 
-            var stats = new FrameStats();
-            var parts = new FrameParts();
-            var frameClock = Stopwatch.StartNew();
-            double benchUntil = double.MaxValue;
-            int frame = 0;
-            bool focused = true, minimized = false;
-            while (true)
+            try
             {
-                if (Raylib.WindowShouldClose())
-                {
-                    Log.Info("Window closed by the player");
-                    break;
-                }
-                if (signals.Requested)
-                {
-                    Log.Info("Quit requested");
-                    break;
-                }
-                bool nowFocused = Raylib.IsWindowFocused();
-                if (nowFocused != focused)
-                {
-                    runtime.SendApplicationFocus(nowFocused);
-                    focused = nowFocused;
-                }
-                bool nowMinimized = Raylib.IsWindowMinimized();
-                if (nowMinimized != minimized)
-                {
-                    // Minimised is the desktop's "in the background": the game pauses and saves.
-                    runtime.SendApplicationPause(nowMinimized);
-                    minimized = nowMinimized;
-                }
-                runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                input.Poll();
-                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-                long t0 = Stopwatch.GetTimestamp();
-                runtime.Step(dt);
-                audio.Update();
-                long t1 = Stopwatch.GetTimestamp();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(world.ClearColor(runtime));
-                world.Draw(runtime);
-                long t2 = Stopwatch.GetTimestamp();
-                canvasDrawer.Draw(ui.drawList);
-                Rlgl.DrawRenderBatchActive();
-                long tInterface = Stopwatch.GetTimestamp();
-                frame++;
-                if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
-                Raylib.EndDrawing();
-                long t3 = Stopwatch.GetTimestamp();
-                if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
-
-                if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
-                if (options.Bench)
-                {
-                    if (frame == BenchWarmupFrames)
-                    {
-                        benchUntil = started.Elapsed.TotalSeconds + options.BenchSeconds;
-                        frameClock.Restart();
-                    }
-                    else if (frame > BenchWarmupFrames)
-                    {
-                        stats.Add(frameClock.Elapsed.TotalMilliseconds);
-                        frameClock.Restart();
-                        if (started.Elapsed.TotalSeconds >= benchUntil) break;
-                    }
-                }
-                if (options.ScreenshotAfter == frame) break;
-                if (options.Frames is int limit && frame >= limit) break;
+                RunFrames(runtime, ui, input, world, canvasDrawer, audio, signals, started, sceneName);
             }
-            if (options.Bench)
+            catch
             {
-                string what = sceneName switch
-                {
-                    HostScenes.BenchScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels",
-                    HostScenes.BenchInterfaceScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels + {HostScenes.BenchPanels} interface rows",
-                    _ => $"scene \"{sceneName}\"",
-                };
-                string report = $"bench {what} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-                    $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
-                Console.WriteLine(report);
-                Log.Info(report);
+                // Something broke mid-game: still give the game its chance to save before the host stops.
+                try { runtime.SendApplicationQuit(); }
+                catch (Exception e) { Log.Exception(e, "Saving after the failure failed too"); }
+                throw;
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
@@ -199,7 +138,95 @@ public sealed class DesktopHost
             world.Dispose();
             fonts.Dispose();
             audio.Dispose();
-            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The frame loop, until the window closes, a quit is asked for or a frame limit is reached.</summary>
+    private void RunFrames(Runtime runtime, UISystem ui, RaylibInput input, WorldDrawer world, CanvasDrawer canvasDrawer,
+        RaylibAudioBackend audio, QuitSignals signals, Stopwatch started, string sceneName)
+    {
+        var stats = new FrameStats();
+        var parts = new FrameParts();
+        var frameClock = Stopwatch.StartNew();
+        double benchUntil = double.MaxValue;
+        int frame = 0;
+        bool focused = true, minimized = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Log.Info("Window closed by the player");
+                break;
+            }
+            if (signals.Requested)
+            {
+                Log.Info("Quit requested");
+                break;
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                runtime.SendApplicationFocus(nowFocused);
+                focused = nowFocused;
+            }
+            bool nowMinimized = Raylib.IsWindowMinimized();
+            if (nowMinimized != minimized)
+            {
+                // Minimised is the desktop's "in the background": the game pauses and saves.
+                runtime.SendApplicationPause(nowMinimized);
+                minimized = nowMinimized;
+            }
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll();
+            float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Step(dt);
+            audio.Update();
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(world.ClearColor(runtime));
+            world.Draw(runtime);
+            long t2 = Stopwatch.GetTimestamp();
+            canvasDrawer.Draw(ui.drawList);
+            Rlgl.DrawRenderBatchActive();
+            long tInterface = Stopwatch.GetTimestamp();
+            frame++;
+            if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            Raylib.EndDrawing();
+            long t3 = Stopwatch.GetTimestamp();
+            if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
+
+            if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
+            if (options.Bench)
+            {
+                if (frame == BenchWarmupFrames)
+                {
+                    benchUntil = started.Elapsed.TotalSeconds + options.BenchSeconds;
+                    frameClock.Restart();
+                }
+                else if (frame > BenchWarmupFrames)
+                {
+                    stats.Add(frameClock.Elapsed.TotalMilliseconds);
+                    frameClock.Restart();
+                    if (started.Elapsed.TotalSeconds >= benchUntil) break;
+                }
+            }
+            if (options.ScreenshotAfter == frame) break;
+            if (options.Frames is int limit && frame >= limit) break;
+        }
+        if (options.Bench)
+        {
+            string what = sceneName switch
+            {
+                HostScenes.BenchScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels",
+                HostScenes.BenchInterfaceScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels + {HostScenes.BenchPanels} interface rows",
+                _ => $"scene \"{sceneName}\"",
+            };
+            string report = $"bench {what} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
+                $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
+            Console.WriteLine(report);
+            Log.Info(report);
         }
     }
 
