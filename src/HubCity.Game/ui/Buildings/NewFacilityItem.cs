@@ -1,0 +1,148 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Tables;
+using HubCity.Engine.Core;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.Tweens;
+using HubCity.Engine.UI;
+using HubCity.Services.Purchase;
+using HubCity.UI.Common;
+using HubCity.UI.FacilityUpgrade;
+using HubCity.UI.Tutorial;
+
+namespace HubCity.UI.Buildings;
+
+/// <summary>
+/// One facility in the management view's list: bought (a tick), the next one to buy (a price
+/// button), or waiting for the one before it.
+/// </summary>
+public sealed class NewFacilityItem : Component
+{
+    public const string PraisePopup = "Popup_Praise";
+
+    public Image? iconImage;
+    public Image? moneyImage;
+    public Label? titleText;
+    public Label? desText;
+    public Button? button;
+    public PriceButton? price;
+    public SceneObject? checkedImg;
+    public SceneObject? unclockLabel;
+    public int _id;
+    public BigInteger _cost;
+    public int _costType;
+    public bool isSelect;
+    public FacilityView? _mView;
+
+    private CurrencyKind Currency => _costType == 1 ? CurrencyKind.Money : CurrencyKind.Diamond;
+
+    public void Init(int id, int costType, string name, string des, string newCost)
+    {
+        _id = id;
+        _costType = costType;
+        _cost = UpgradeUi.ParseMoney(newCost);
+        gameObject.name = "facility_item_" + id;
+        if (iconImage != null) iconImage.icon = UpgradeUi.FacilityIcon(id);
+        if (titleText != null) titleText.text = UpgradeUi.Tr(name);
+        if (desText != null) desText.text = UpgradeUi.Tr(des);
+        price?.SetPrice(_cost, Currency, CanPay());
+        if (id == Global.CarParkId) ShowBought();
+    }
+
+    /// <summary>Shows the row as bought, next to buy, or waiting for the facility before it.</summary>
+    public void Refresh()
+    {
+        isSelect = false;
+        if (_id == Global.CarParkId)
+        {
+            ShowBought();
+            return;
+        }
+        var data = GameDataManager.instance;
+        int position = TablePosition(_id);
+        if (position < 1) return;
+        var previous = Global.GetPrevConfig(position);
+        bool locked = data.IsLockFacilityById(_id);
+        if (data.IsLockFacilityById(previous.id))
+        {
+            price?.gameObject.SetActive(false);
+            unclockLabel?.SetActive(locked);
+            checkedImg?.SetActive(!locked);
+            return;
+        }
+        unclockLabel?.SetActive(false);
+        if (locked)
+        {
+            price?.gameObject.SetActive(true);
+            checkedImg?.SetActive(false);
+            isSelect = true;
+        }
+        else ShowBought();
+    }
+
+    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    public void Bind() => button?.onClick.AddListener(OnClick);
+
+    protected override void Update()
+    {
+        if (price != null && price.gameObject.activeSelf) price.SetPrice(_cost, Currency, CanPay());
+    }
+
+    private bool CanPay() =>
+        _costType == 1 ? UpgradeUi.Money > _cost : GameDataManager.instance.GetDiamond() > _cost;
+
+    private void OnClick()
+    {
+        var data = GameDataManager.instance;
+        // A second tap while the camera flies off must not buy the facility twice.
+        if (!data.IsLockFacilityById(_id)) return;
+        if (_costType != 1)
+        {
+            if (data.GetDiamond() <= _cost)
+            {
+                PurchaseConfig.DiamondNotEnough();
+                return;
+            }
+            data.AddDiamond(-(int)_cost);
+            Unlock();
+            return;
+        }
+        if (UpgradeUi.Money <= _cost)
+        {
+            PurchaseConfig.MoneyNotEnough();
+            return;
+        }
+        UpgradeUi.Pay(_cost);
+        Unlock();
+        if (_id is 3 or 5) Tweening.DelayedCall(3f, PurchaseConfig.FirstORPackage);
+        else if (_id == 2) PopupManager.For(gameObject.runtime).Show(PraisePopup);
+    }
+
+    private void Unlock()
+    {
+        var data = GameDataManager.instance;
+        data.UnlockFacilityById(_id);
+        ShowBought();
+        var bus = MessageBus.For(gameObject.runtime);
+        bus.Send(MessageNames.LvUpFacility(_id));
+        NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(MapInterface.MainMenuNode);
+        bus.Send(new GuideManager.CustomMessage(GuideManager.CameraState.Run, _id, 1f));
+        data.UpdateNewTaskValue(6, _id, 0, 1);
+    }
+
+    private void ShowBought()
+    {
+        price?.gameObject.SetActive(false);
+        checkedImg?.SetActive(true);
+        unclockLabel?.SetActive(false);
+    }
+
+    private static int TablePosition(int id)
+    {
+        var table = GameConfigManager.instance.Config.FacilityConfig;
+        for (int i = 0; i < table.Length; i++) if (table[i].id == id) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,146 @@
+using HubCity.Core;
+using HubCity.Data.Manager;
+using HubCity.Data.Tables;
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.UI;
+using HubCity.Nodesim.Facilities;
+using HubCity.UI.Common;
+
+namespace HubCity.UI.FacilityUpgrade;
+
+/// <summary>
+/// The facility upgrade view: one page per unlocked facility, paged with next and previous. A tap
+/// on a facility in the map ("GoTo LvUpFacility" with the facility as source) opens its page.
+/// It sits on an object that stays active so it hears the message while the view is closed.
+/// </summary>
+public sealed class LvUpFacilityView : Component
+{
+    public const string NodeName = "LvUpFacility";
+
+    public static readonly int[] trafficIds = { 1, 4, 13, 17 };
+
+    /// <summary>The framed page the pages go in (shown by the navigation graph).</summary>
+    public View? view;
+
+    /// <summary>The object the pages are created under.</summary>
+    public SceneObject? panel;
+
+    public SceneObject? closeButton;
+    public Label? titleLabel;
+
+    public int _Idx;
+    public List<int> _facilityIds = new();
+    public Dictionary<int, LvUpFacilityChildView> _facilityChildrenDic = new();
+
+    private Action<GameMessage>? onGoTo;
+
+    /// <summary>The page shown, or null.</summary>
+    public LvUpFacilityChildView? currentPage =>
+        _Idx >= 0 && _Idx < _facilityIds.Count && _facilityChildrenDic.TryGetValue(_facilityIds[_Idx], out var p) ? p : null;
+
+    protected override void OnEnable()
+    {
+        onGoTo ??= OnGoTo;
+        MessageBus.For(gameObject.runtime).Subscribe(MessageNames.GoToLvUpFacility, onGoTo);
+    }
+
+    protected override void OnDisable()
+    {
+        if (onGoTo != null) MessageBus.For(gameObject.runtime).Unsubscribe(MessageNames.GoToLvUpFacility, onGoTo);
+    }
+
+    protected override void Start() => UpdateData();
+
+    /// <summary>Adds a page for every facility unlocked since the last call; pages are never removed.</summary>
+    public void UpdateData()
+    {
+        var facilities = GameDataManager.instance.Domain.facilities;
+        for (int i = 1; i < facilities.Length; i++)
+        {
+            var f = facilities[i];
+            if (!f.isLock && f.id <= 20 && !_facilityIds.Contains(f.id)) _facilityIds.Add(f.id);
+        }
+        foreach (var id in _facilityIds)
+        {
+            if (_facilityChildrenDic.ContainsKey(id) || panel == null) continue;
+            // The second map's platform families share a page with tabs; the first map has none.
+            var page = LvUpFacilityChildView.Create(panel, closeButton!, titleLabel!);
+            page.Init(id);
+            _facilityChildrenDic[id] = page;
+        }
+    }
+
+    private void OnGoTo(GameMessage message)
+    {
+        UpdateData();
+        var com = message.source?.GetComponent<BaseCom>() ?? message.source?.GetComponentInParent<BaseCom>();
+        if (com == null)
+        {
+            Log.Warning("LvUpFacilityView: \"GoTo LvUpFacility\" without a facility");
+            return;
+        }
+        int id = com.ConfigID;
+        if (UpgradeUi.FacilityRecord(id) == null)
+        {
+            Log.Warning("LvUpFacilityView: facility " + id + " is not in the tables");
+            return;
+        }
+        if (GameConfigNew.CurSceneIndex == 2)
+        {
+            int index = _facilityIds.IndexOf(PlatformFamilies.BaseOf(id));
+            if (index < 0 && (id < 21 || id > 32)) index = _facilityIds.Count > 0 ? 0 : -1;
+            if (index < 0) return;
+            Open(index, id);
+            return;
+        }
+        int at = _facilityIds.IndexOf(id);
+        Open(at >= 0 ? at : 0, id);
+    }
+
+    private void Open(int index, int id)
+    {
+        if (index < 0 || index >= _facilityIds.Count) return;
+        NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(NodeName);
+        ShowPageById(index, id);
+    }
+
+    /// <summary>Shows page <paramref name="index"/> (after the view's own animation), selecting the tab of <paramref name="id"/>.</summary>
+    public void ShowPageById(int index, int id)
+    {
+        if (index < 0 || index >= _facilityIds.Count) return;
+        if (index != _Idx) currentPage?.Hide();
+        _Idx = index;
+        currentPage?.OnShow(0.4f, id);
+        UpdateTitle();
+    }
+
+    public void nextPage() => Turn(1);
+
+    public void prePage() => Turn(-1);
+
+    private void Turn(int step)
+    {
+        if (_facilityIds.Count < 2) return;
+        currentPage?.Hide();
+        _Idx = (_Idx + step + _facilityIds.Count) % _facilityIds.Count;
+        currentPage?.OnShow(0.4f, null);
+        UpdateTitle();
+    }
+
+    protected override void Update()
+    {
+        // The title follows the page (its name also changes when a tab re-targets it).
+        if (view != null && view.isVisible) UpdateTitle();
+    }
+
+    private void UpdateTitle()
+    {
+        var page = currentPage;
+        if (page == null || titleLabel == null) return;
+        var record = UpgradeUi.FacilityRecord(page.facilityId);
+        string title = record != null ? UpgradeUi.Tr(record.name) : "";
+        if (titleLabel.text != title) titleLabel.text = title;
+    }
+}

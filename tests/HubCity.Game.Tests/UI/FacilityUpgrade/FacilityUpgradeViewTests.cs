@@ -1,0 +1,159 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Text;
+using HubCity.Engine.UI;
+using HubCity.Nodesim.Facilities;
+using HubCity.UI.FacilityUpgrade;
+
+namespace HubCity.Game.Tests.UI.FacilityUpgrade;
+
+public sealed class FacilityUpgradeViewTests
+{
+    private const int Burger = 2;
+
+    private static void WithBurgerShop(GameDataManager data, BigInteger money)
+    {
+        data.GetFacilityById(Burger).UnLock();
+        data.SetMoney(money);
+    }
+
+    private static (LvUpFacilityView view, LvUpFacilityChildView page) OpenBurgerShop(UpgradeViewsFixture ui)
+    {
+        ui.TapWorld(ui.World<FacilityCom>(f => f.ConfigID == Burger));
+        var view = ui.Holder<LvUpFacilityView>();
+        return (view, view.currentPage!);
+    }
+
+    [Fact]
+    public void Tapping_the_burger_shop_opens_its_page_and_a_bought_level_costs_the_shown_price()
+    {
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, BigInteger.Pow(10, 12)));
+        var (view, page) = OpenBurgerShop(ui);
+
+        Assert.True(view.view!.isVisible);
+        Assert.Equal(LvUpFacilityView.NodeName, ui.Interface.graph.currentNodeName);
+        Assert.Equal(Burger, page.facilityId);
+        Assert.Equal(TextManager.instance.getString("text_1002"), view.titleLabel!.text);
+
+        var row = page.lvUpItems[0];
+        int level = ui.Data.GetFacilityById(Burger).level_1;
+        var price = Global.FacilityLvUpCost(Burger);
+        Assert.Equal(Global.serializeNumber(price), row.price!.amount!.text);
+        var before = ui.Data.GetMoney();
+
+        ui.Tap(row.price);
+
+        Assert.Equal(before - price, ui.Data.GetMoney());
+        Assert.Equal(level + 1, ui.Data.GetFacilityById(Burger).level_1);
+        Assert.Equal(1, ui.Count(MessageNames.LvUpFacility(Burger)));
+        // The page shows the new numbers: the next price on the button and the new ticket price.
+        Assert.Equal(Global.serializeNumber(Global.FacilityLvUpCost(Burger)), row.price.amount.text);
+        Assert.Equal(Global.serializeNumber(Global.FacilityPrice(Burger)), page.valueGo1!.Find("num")!.GetComponent<Label>()!.text);
+        Assert.Equal(TextManager.instance.getString("text_702") + (level + 1), page.minLvText!.text);
+    }
+
+    [Fact]
+    public void Holding_buys_after_half_a_second_then_faster_and_stops_when_the_money_runs_out()
+    {
+        // Money for exactly three levels: after the third one coin is left, less than the fourth costs.
+        BigInteger three = BigInteger.Zero;
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, 0));
+        var shop = ui.Data.GetFacilityById(Burger);
+        int start = shop.level_1;
+        for (int i = 0; i < 3; i++)
+        {
+            three += Global.FacilityLvUpCost(Burger);
+            shop.level_1++;
+        }
+        shop.level_1 = start;
+        ui.Data.SetMoney(three + 1);
+        var (_, page) = OpenBurgerShop(ui);
+        var button = page.lvUpItems[0].price!;
+
+        ui.Press(button);
+        ui.Map.Runner.RunFor(0.45f);
+        Assert.Equal(start, shop.level_1);
+        ui.Map.Runner.RunFor(0.1f);
+        Assert.Equal(start + 1, shop.level_1);
+        ui.Map.Runner.RunFor(3f);
+        ui.Release(button);
+        ui.Map.Runner.Step(3);
+
+        Assert.Equal(start + 3, shop.level_1);
+        Assert.Equal(BigInteger.One, ui.Data.GetMoney());
+        Assert.Equal(1, ui.Count(MessageNames.LvUpFacility(Burger)));
+        Assert.False(page.lvUpItems[0].button!.interactable);
+    }
+
+    [Fact]
+    public void Money_equal_to_the_price_leaves_the_level_button_disabled_and_a_press_buys_nothing()
+    {
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, 0));
+        ui.Data.SetMoney(Global.FacilityLvUpCost(Burger));
+        var (_, page) = OpenBurgerShop(ui);
+        var row = page.lvUpItems[0];
+        int level = ui.Data.GetFacilityById(Burger).level_1;
+
+        ui.Tap(row.price!);
+
+        Assert.False(row.button!.interactable);
+        Assert.Equal(level, ui.Data.GetFacilityById(Burger).level_1);
+        Assert.Equal(Global.FacilityLvUpCost(Burger), ui.Data.GetMoney());
+        Assert.Equal(0, ui.Count(MessageNames.LvUpFacility(Burger)));
+    }
+
+    [Fact]
+    public void At_the_last_stage_the_level_bar_ends_in_max_and_the_level_row_has_no_button()
+    {
+        using var ui = new UpgradeViewsFixture(d =>
+        {
+            WithBurgerShop(d, BigInteger.Pow(10, 30));
+            var stages = HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(Burger).children;
+            d.GetFacilityById(Burger).level_1 = stages[^1].minLv;
+        });
+        var (_, page) = OpenBurgerShop(ui);
+
+        Assert.Equal(TextManager.instance.getString("text_703"), page.maxLvText!.text);
+        Assert.False(page.lvUpItems[0].price!.gameObject.activeSelf);
+        Assert.True(page.lvUpItems[0].MaxLvText!.activeSelf);
+        Assert.True(page.lvUpItems[1].price!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_facility_missing_from_the_tables_opens_nothing_and_is_logged()
+    {
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, 1000));
+        var stranger = new HubCity.Engine.Core.SceneObject("Stranger");
+        stranger.AddComponent<FacilityCom>().ConfigID = 99;
+
+        ui.Bus.Send(MessageNames.GoToLvUpFacility, stranger);
+        ui.Map.Runner.RunFor(1f);
+
+        Assert.False(ui.Holder<LvUpFacilityView>().view!.isVisible);
+        Assert.Equal("MainMenu", ui.Interface.graph.currentNodeName);
+        Assert.True(ui.Map.Runner.LogLines.Contains("facility 99"));
+    }
+
+    [Fact]
+    public void Tapping_the_car_park_opens_its_page_and_buying_spaces_costs_the_shown_price()
+    {
+        using var ui = new UpgradeViewsFixture(d => d.SetMoney(BigInteger.Pow(10, 9)));
+        ui.TapWorld(ui.World<FacilityCom>(f => f.ConfigID == 0));
+        var page = ui.Interface.root.GetComponentInChildren<LvUpParkChildView>()!;
+        Assert.Equal(LvUpParkChildView.NodeName, ui.Interface.graph.currentNodeName);
+        var row = page.lvUpItems[0];
+        var price = Global.ParkCountUpCost();
+        Assert.Equal(Global.serializeNumber(price), row.price!.amount!.text);
+        int level = ui.Data.GetFacilityById(0).level_1;
+        var before = ui.Data.GetMoney();
+
+        ui.Tap(row.price);
+
+        Assert.Equal(before - price, ui.Data.GetMoney());
+        Assert.Equal(level + 1, ui.Data.GetFacilityById(0).level_1);
+        Assert.Equal(((level + 1) * 5).ToString(), page.parkCountText!.text);
+        Assert.Equal(1, ui.Count(MessageNames.LvUpFacility(0)));
+    }
+}
