@@ -12,10 +12,11 @@ using HubCity.Services.Network;
 namespace HubCity.Benchmarks.Services;
 
 /// <summary>
-/// What reporting and ads cost a frame of map 1 while the reporting server is slow: a plain frame
-/// with dozens of reports still waiting for their answers, a frame that also builds and sends the
-/// first game report (the whole saved state), and a frame under a sponsor break. The server is a
-/// real one on this machine that answers each request only after two seconds.
+/// What reporting, ads and the test store add to a frame (map 1's data loaded) while the reporting
+/// server is slow: a plain frame with dozens of reports still waiting for their answers, a frame that
+/// also builds and sends the first game report (the whole saved state), a frame under a sponsor break
+/// and one with the test store's dialog open. The server is a real one on this machine that answers
+/// each request only after two seconds.
 /// </summary>
 [MemoryDiagnoser]
 [MaxColumn]
@@ -63,6 +64,13 @@ public class ReportFrameBenchmark
         runner!.Runtime.Step(1f / 60f);
     }
 
+    [Benchmark]
+    public void FrameWithTheTestStoreAsking()
+    {
+        if (DesktopStore.Current.pendingIndex < 0) ads!.Purchase(7, NoPurchase.Instance);
+        runner!.Runtime.Step(1f / 60f);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
@@ -79,6 +87,15 @@ public class ReportFrameBenchmark
         }
 
         public void WatchFailed(int opt, int errorCode, int plf)
+        {
+        }
+    }
+
+    private sealed class NoPurchase : HubCity.Services.Purchase.PurchaseCallBack
+    {
+        public static readonly NoPurchase Instance = new();
+
+        public void Success(string index)
         {
         }
     }

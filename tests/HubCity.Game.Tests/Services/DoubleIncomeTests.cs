@@ -33,7 +33,7 @@ public class DoubleIncomeTests
     [Fact]
     public void A_boost_saved_with_time_left_is_running_when_the_ads_start_again()
     {
-        using var f = new AdsFixture(beforeAds: () => { });
+        using var f = new AdsFixture();
         f.Ads.AddDoubleEarn();
         HubCity.Engine.Core.SceneObject.DestroyImmediate(f.Ads.gameObject);
         var again = new HubCity.Engine.Core.SceneObject("AdManager2").AddComponent<AdManager>();

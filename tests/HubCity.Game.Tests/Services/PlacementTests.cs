@@ -1,0 +1,66 @@
+using System.Text.Json;
+using HubCity.Core;
+using HubCity.Engine.Core;
+using HubCity.Engine.UI;
+using HubCity.Services.Ads;
+using HubCity.Services.Desktop;
+using HubCity.Services.Network;
+
+namespace HubCity.Game.Tests.Services;
+
+public class PlacementTests
+{
+    /// <summary>Reports the result the way every rewarded caller does.</summary>
+    private sealed class ReportingCaller(int loc) : RewardAdCallBack
+    {
+        public void WatchSuccess(int plf) => NetworkUtil.Instance.PostAD(loc, 1, 1, 0, plf);
+
+        public void WatchFailed(int opt, int errorCode, int plf) => NetworkUtil.Instance.PostAD(loc, 1, opt, errorCode, plf);
+    }
+
+    public static TheoryData<int, string> Placements()
+    {
+        var data = new TheoryData<int, string>();
+        var all = new List<AdPlacement>
+        {
+            AdPlacements.DoubleRevenue, AdPlacements.TripleOffline, AdPlacements.TimeLimited,
+            AdPlacements.Vip(VipType.Car), AdPlacements.Vip(VipType.Bus), AdPlacements.Vip(VipType.CashSpeed), AdPlacements.Vip(VipType.TuHao),
+            AdPlacements.Legendary(4), AdPlacements.Legend(2),
+        };
+        foreach (var p in all)
+        {
+            foreach (var outcome in new[] { "watched", "closed early", "not loaded" }) data.Add(p.loc, outcome);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Every_rewarded_placement_reports_how_its_ad_ended(int loc, string outcome)
+    {
+        using var f = new AdsFixture(loadsFail: outcome == "not loaded");
+        f.Ads.ShowRewardAd(new ReportingCaller(loc));
+        f.Run(1f);
+        if (outcome == "closed early")
+        {
+            SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/SponsorBreak_Rewarded/Close")!.GetComponent<Button>()!.onClick.Invoke();
+        }
+        f.Run(5f);
+
+        var reports = f.Game.Runner.LogLines.Lines
+            .Where(l => l.Message.StartsWith("广告数据:"))
+            .Select(l => JsonDocument.Parse(l.Message["广告数据:".Length..]).RootElement)
+            .ToList();
+        if (outcome == "not loaded")
+        {
+            Assert.Empty(reports);
+            return;
+        }
+        var report = Assert.Single(reports);
+        Assert.Equal(loc, report.GetProperty("loc").GetInt32());
+        Assert.Equal(1, report.GetProperty("type").GetInt32());
+        Assert.Equal(outcome == "watched" ? 1 : 2, report.GetProperty("opt").GetInt32());
+        Assert.Equal(0, report.GetProperty("errorCode").GetInt32());
+        Assert.StartsWith("desktop-creative-", report.GetProperty("adInfo").GetProperty("adsourceId").GetString());
+    }
+}
