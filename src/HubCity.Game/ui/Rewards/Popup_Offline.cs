@@ -1,0 +1,114 @@
+using System.Numerics;
+using HubCity.Core.Startup;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Text;
+using HubCity.Engine.Core;
+using HubCity.Engine.UI;
+using HubCity.Presentation.Effects;
+using HubCity.Services.Ads;
+
+namespace HubCity.UI.Rewards;
+
+/// <summary>
+/// The older offline-earnings popup: half the earnings to collect, all of them for an ad or for
+/// 20 diamonds.
+/// </summary>
+public class Popup_Offline : Component, RewardAdCallBack
+{
+    public const string PopupName = "Popup_Offline";
+    public const string ToastName = "Toast";
+    public const string AdLoadingText = "广告正在加载中，请稍后再试。";
+    public const int AdLocation = 4;
+
+    public Label? offLineMoneyText;
+    public Label? desText;
+    public Label? maxOfflineTime;
+    public Button? AdGetButton;
+    public Button? DiamondButton;
+    public Label? limitDesc;
+    public Popup? popup;
+
+    private readonly int _diamondCost = 20;
+    private BigInteger _willAwardNum;
+    private bool granted;
+
+    public BigInteger willAwardNum => _willAwardNum;
+
+    protected override void Awake()
+    {
+        var data = GameDataManager.instance;
+        long away = data.OfflineInterval;
+        _willAwardNum = Global.GetOfflineMoney(away) / 2;
+        if (offLineMoneyText != null) offLineMoneyText.text = Global.serializeNumber(_willAwardNum);
+        if (desText != null)
+            desText.text = LocalizationCom.Translate("text_660") + " <color=red>" + Global.TimeFormat(away) + "</color>";
+        if (maxOfflineTime != null)
+        {
+            long longest = (long)(data.GetTotalOfflineTime() * 3600f) + Config.Offline_Award_MaxTime;
+            maxOfflineTime.text = LocalizationCom.Translate("text_100034") + Global.TimeFormat(longest);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (DiamondButton != null) DiamondButton.interactable = !granted && GameDataManager.instance.GetDiamond() > _diamondCost;
+        if (AdGetButton != null) AdGetButton.interactable = !granted;
+    }
+
+    protected override void OnDisable()
+    {
+        var overlay = LoadK.Instance;
+        if (overlay != null) overlay.isShowOffline = false;
+    }
+
+    public void WatchAd()
+    {
+        if (granted) return;
+        var ads = AdManager.instance;
+        if (ads == null || !ads.isRewardLoaded)
+        {
+            var toast = PopupManager.Current.ShowNow(ToastName);
+            var label = toast?.gameObject.GetComponentsInChildren<Label>(true).FirstOrDefault();
+            if (label != null) label.text = AdLoadingText;
+            return;
+        }
+        ads.ShowRewardAd(this);
+    }
+
+    public void WatchSuccess(int plf)
+    {
+        RewardAdReport.Success(AdLocation, Config.Triple_Offline, plf);
+        getEarnMoney(2);
+    }
+
+    public void WatchFailed(int opt, int errorCode, int plf) =>
+        RewardAdReport.Failed(AdLocation, opt, errorCode, plf, "播放失败");
+
+    /// <summary>Spends 20 diamonds for twice the offer; needs more than 20.</summary>
+    public void costDiamond()
+    {
+        var data = GameDataManager.instance;
+        if (granted || data.GetDiamond() <= _diamondCost) return;
+        data.AddDiamond(-_diamondCost);
+        getEarnMoney(2);
+    }
+
+    public void getEarnMoney(int multiplier)
+    {
+        if (granted) return;
+        granted = true;
+        EffectsManager.instance?.SpawnBoomAward(BoomAwardType.Money);
+        GameDataManager.instance.AddMoney(_willAwardNum * multiplier, false, false);
+        popup?.Close();
+    }
+
+    public void Collect() => getEarnMoney(1);
+
+    /// <summary>Closing pays the plain offer, so earned money is never thrown away.</summary>
+    public void OnClose()
+    {
+        if (!granted) getEarnMoney(1);
+        else popup?.Close();
+    }
+}

@@ -1,0 +1,30 @@
+using HubCity.Engine.Logging;
+using HubCity.Services.Network;
+
+namespace HubCity.UI.Rewards;
+
+/// <summary>
+/// How a reward popup tells the reporting server and the local event log what became of its ad.
+/// Events are only written to the log, parameters sorted by key as "key=value" pairs joined by "&amp;".
+/// </summary>
+internal static class RewardAdReport
+{
+    public static void Event(string eventName, string key, string value)
+    {
+        // An empty key or value is left out of the written pairs.
+        string pairs = string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value) ? "" : key + "=" + value;
+        Log.Info("事件名==" + eventName + "属性值==" + pairs);
+    }
+
+    public static void Success(int loc, string scene, int plf)
+    {
+        NetworkUtil.Instance.PostAD(loc, 1, 1, 0, plf);
+        Event(HubCity.Data.Config.Ad_Reward_Finish, "Scene", scene);
+    }
+
+    public static void Failed(int loc, int opt, int errorCode, int plf, string logText)
+    {
+        NetworkUtil.Instance.PostAD(loc, 1, opt, errorCode, plf);
+        Log.Info(logText);
+    }
+}

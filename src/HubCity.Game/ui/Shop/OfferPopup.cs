@@ -1,0 +1,62 @@
+using System.Numerics;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.UI;
+using HubCity.Services.Ads;
+using HubCity.Services.Purchase;
+
+namespace HubCity.UI.Shop;
+
+/// <summary>
+/// A popup selling one or a few shop products on their own ("Popup_NOad", "Popup_supergate",
+/// "Popup_dimandpack", "Popup_legendpack", "Popup_quickshop"); each is granted as in the shop.
+/// </summary>
+public class OfferPopup : Component, PurchaseCallBack
+{
+    public string popupName = "";
+    public Popup? popup;
+
+    /// <summary>The offer buttons, each with the product it asks for.</summary>
+    public ShopOffer[] offers = Array.Empty<ShopOffer>();
+
+    private BigInteger pricedAt;
+    private bool waiting;
+
+    protected override void Awake() => RefreshOwned();
+
+    /// <summary>Shows this popup by name.</summary>
+    public void OnShow() => PopupManager.Current.Show(popupName);
+
+    public void Buy(int index)
+    {
+        if (waiting) return;
+        var ads = AdManager.instance;
+        if (ads == null) return;
+        pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
+        int sent = ShopBundles.Remap(index, PurchaseConfig.GetNoAd() == 1, PurchaseConfig.GetSuperGate() == 1,
+            PurchaseConfig.GetManager() == 1);
+        waiting = true;
+        ads.Purchase(sent, this);
+    }
+
+    public void Success(string index)
+    {
+        waiting = false;
+        var outcome = ShopGrants.Grant(index, pricedAt);
+        if (!outcome.granted) return;
+        if (outcome.notice) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        RefreshOwned();
+    }
+
+    public void OnClose() => popup?.Close();
+
+    private void RefreshOwned()
+    {
+        foreach (var offer in offers)
+        {
+            var button = offer.gameObject.GetComponent<Button>();
+            if (button != null) button.interactable = !ShopOwnership.Owns(offer.index);
+        }
+    }
+}

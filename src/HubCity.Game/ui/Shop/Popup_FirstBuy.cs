@@ -1,0 +1,56 @@
+using System.Numerics;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.UI;
+using HubCity.Services.Ads;
+using HubCity.Services.Purchase;
+
+namespace HubCity.UI.Shop;
+
+/// <summary>The first-purchase offer (the super gate, money and diamonds); it goes away once it is bought.</summary>
+public class Popup_FirstBuy : Component, PurchaseCallBack
+{
+    public const string PopupName = PurchaseConfig.FirstBuyPopup;
+
+    /// <summary>The first-purchase pack in the store.</summary>
+    public const int FirstProduct = 0;
+
+    public Label? moneyText;
+    public Label? priceText;
+    public Button? buyButton;
+    public Popup? popup;
+
+    private BigInteger shown = BigInteger.MinusOne;
+    private BigInteger pricedAt;
+
+    protected override void Update()
+    {
+        var perSecond = GameDataManager.instance.GetTotalEarnTotalPerS();
+        var offer = perSecond * 6 * 15;
+        if (moneyText != null && offer != shown)
+        {
+            shown = offer;
+            moneyText.text = Global.serializeNumber(offer);
+        }
+        if (PurchaseConfig.GetFirst() == 1) popup?.Close();
+    }
+
+    public void Buy()
+    {
+        if (PurchaseConfig.GetFirst() == 1) return;
+        pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
+        AdManager.instance?.Purchase(FirstProduct, this);
+    }
+
+    public void Success(string index)
+    {
+        if (index != "0") return;
+        var outcome = ShopGrants.Grant(index, pricedAt);
+        if (outcome.granted) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        popup?.Close();
+    }
+
+    public void OnClose() => popup?.Close();
+}
