@@ -1,0 +1,222 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Messaging;
+using HubCity.Engine.Timing;
+using HubCity.Engine.UI;
+using HubCity.Services.Ads;
+using HubCity.Services.Purchase;
+
+namespace HubCity.UI.MainScreen;
+
+/// <summary>
+/// The top bar: money, diamonds and income per second, each counting up or down to its new value,
+/// and the double and four-times income badges. It also offers an interstitial after a popup closes
+/// when the cool-down allows.
+/// </summary>
+public sealed class TopView : Component, InterAdCallBack
+{
+    public Label? moneyText;
+    public Label? diamondText;
+    public Label? moneyPerSecText;
+    public SceneObject? doubaleImg;
+    public SceneObject? X4Img;
+    public Image? diamondImage;
+    public Image? coinImage;
+
+    public BigInteger _showMoney;
+    public BigInteger _showMoneyPerSec;
+    public int _showDiamond;
+    public float _showMoneyTimer;
+    public float _showMoneyPerSecTimer;
+    public float _showDiamondTimer;
+
+    /// <summary>The diamond counter and the second money step run only every this many frames.</summary>
+    public int slowScale = 10;
+
+    public float waitDiamondTime = 1f;
+    public float waitDiamondTimer;
+    public float waitCoinTimer;
+    public bool isCanShowCoin = true;
+    public bool isCanShowDiamond = true;
+
+    private readonly Action<GameMessage> onKingCoin;
+    private readonly Action<GameMessage> onKingDiamond;
+    private readonly Action onPopupHidden;
+    private readonly List<Popup> hooked = new();
+
+    public TopView()
+    {
+        onKingCoin = _ => isCanShowCoin = true;
+        onKingDiamond = _ => isCanShowDiamond = true;
+        onPopupHidden = OnPopupHideFinished;
+    }
+
+    public static TopView? instance => Runtime.CurrentOrNull?.FindService<TopViewSlot>()?.view;
+
+    protected override void OnEnable()
+    {
+        MessageBus.Current.Subscribe(MessageNames.KingCoin, onKingCoin);
+        MessageBus.Current.Subscribe(MessageNames.KingDiamond, onKingDiamond);
+    }
+
+    protected override void OnDisable()
+    {
+        MessageBus.Current.Unsubscribe(MessageNames.KingCoin, onKingCoin);
+        MessageBus.Current.Unsubscribe(MessageNames.KingDiamond, onKingDiamond);
+    }
+
+    protected override void Start()
+    {
+        gameObject.runtime.GetService(static () => new TopViewSlot()).view = this;
+        waitDiamondTimer = waitDiamondTime;
+        waitCoinTimer = waitDiamondTime;
+        var data = GameDataManager.instance;
+        _showMoney = data.curMoney;
+        _showDiamond = data.GetDiamond();
+        bool doubled = (AdManager.instance?.doubleSwitch ?? false) || PurchaseConfig.GetSuperGate() == 1;
+        _showMoneyPerSec = data.GetTotalEarnTotalPerS() * (doubled ? 2 : 1);
+        if (moneyText != null) moneyText.text = Global.serializeNumber(_showMoney);
+        if (diamondText != null) diamondText.text = _showDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        WriteIncome(_showMoneyPerSec);
+
+        foreach (var template in PopupManager.Current.GetTemplates())
+        {
+            template.onHideFinished.AddListener(onPopupHidden);
+            hooked.Add(template);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var template in hooked) template.onHideFinished.RemoveListener(onPopupHidden);
+        hooked.Clear();
+        var slot = gameObject.runtime.FindService<TopViewSlot>();
+        if (slot != null && ReferenceEquals(slot.view, this)) slot.view = null;
+    }
+
+    protected override void Update()
+    {
+        var data = GameDataManager.instance;
+        bool doubleOn = AdManager.instance?.doubleSwitch ?? false;
+        SetActive(doubaleImg, doubleOn);
+        SetActive(X4Img, doubleOn && PurchaseConfig.GetSuperGate() == 1);
+
+        float dt = Time.deltaTime;
+        StepMoney(data.curMoney, 2f * dt);
+        if (Time.frameCount % Math.Max(1, slowScale) == 0)
+        {
+            StepMoney(data.curMoney, 2f * dt * slowScale);
+            StepDiamond(data.GetDiamond(), 2f * dt * slowScale);
+        }
+
+        var target = data.GetTotalEarnTotalPerS();
+        if (doubleOn) target *= 2;
+        if (_showMoneyPerSec != target)
+        {
+            _showMoneyPerSecTimer += 2f * dt * slowScale;
+            if (_showMoneyPerSecTimer >= 1f)
+            {
+                _showMoneyPerSecTimer = 0f;
+                _showMoneyPerSec = target;
+                WriteIncome(target);
+            }
+            else
+            {
+                WriteIncome(Global.Lerp(_showMoneyPerSec, target, _showMoneyPerSecTimer));
+            }
+        }
+    }
+
+    private void StepMoney(BigInteger current, float growth)
+    {
+        if (_showMoney == current || !isCanShowCoin) return;
+        _showMoneyTimer += growth;
+        if (_showMoneyTimer >= 1f)
+        {
+            _showMoneyTimer = 0f;
+            _showMoney = current;
+            if (moneyText != null) moneyText.text = Global.serializeNumber(_showMoney);
+        }
+        else if (moneyText != null)
+        {
+            moneyText.text = Global.serializeNumber(Global.Lerp(_showMoney, current, _showMoneyTimer));
+        }
+    }
+
+    private void StepDiamond(int current, float growth)
+    {
+        if (_showDiamond == current || !isCanShowDiamond) return;
+        _showDiamondTimer += growth;
+        int shown;
+        if (_showDiamondTimer >= 1f)
+        {
+            _showDiamondTimer = 0f;
+            _showDiamond = current;
+            shown = current;
+        }
+        else
+        {
+            float t = Math.Clamp(_showDiamondTimer, 0f, 1f);
+            shown = (int)MathF.Floor((current - _showDiamond) * t + _showDiamond);
+        }
+        if (diamondText != null) diamondText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void WriteIncome(BigInteger value)
+    {
+        if (moneyPerSecText != null) moneyPerSecText.text = "+ " + Global.serializeNumber(value) + " / Sec";
+    }
+
+    /// <summary>After any popup has closed: an interstitial, if the player's cool-down has run out and one is ready.</summary>
+    public void OnPopupHideFinished()
+    {
+        var ads = AdManager.instance;
+        bool loaded = ads != null && ads.GetInterIsLoaded();
+        if (GameDataManager.instance.Domain.isPayUser)
+        {
+            if (PurchaseConfig.GetNoAd() == 1)
+            {
+                Log.Info("已去广告无需观看");
+                return;
+            }
+            if (Config.PayCanShowInter() && loaded)
+            {
+                ads!.ShowInterstitialAd(this);
+                return;
+            }
+        }
+        else if (Config.NotPayCanShowInter() && loaded)
+        {
+            ads!.ShowInterstitialAd(this);
+            return;
+        }
+        Log.Info("未到展示时间或者插屏广告未加载完");
+    }
+
+    public void VideoStart()
+    {
+    }
+
+    public void WatchSuccess()
+    {
+    }
+
+    public void VideoClick()
+    {
+    }
+
+    private static void SetActive(SceneObject? obj, bool on)
+    {
+        if (obj != null && obj.activeSelf != on) obj.SetActive(on);
+    }
+
+    /// <summary>Where the running map's top bar is found, so it is forgotten with its runtime.</summary>
+    internal sealed class TopViewSlot
+    {
+        public TopView? view;
+    }
+}
