@@ -7,13 +7,14 @@ namespace HubCity.Desktop.Hosting;
 
 /// <summary>
 /// Logs the gestures the check scene receives, so a test driving the real pointer can see how
-/// the host turned them into presses, drags with flicks, and wheel turns.
+/// the host turned them into presses, drags with flicks, wheel turns and keys.
 /// </summary>
 public sealed class CheckGestureLog : Component
 {
     public const string PressLine = "Check press";
     public const string ReleaseLine = "Check release";
     public const string WheelLine = "Check wheel";
+    public const string KeyLine = "Check key";
 
     private GestureSource? source;
 
@@ -23,6 +24,7 @@ public sealed class CheckGestureLog : Component
         source.Pressed += OnPressed;
         source.Released += OnReleased;
         source.WheelScrolled += OnWheel;
+        source.KeyPressed += OnKey;
     }
 
     protected override void OnDisable()
@@ -31,6 +33,7 @@ public sealed class CheckGestureLog : Component
         source.Pressed -= OnPressed;
         source.Released -= OnReleased;
         source.WheelScrolled -= OnWheel;
+        source.KeyPressed -= OnKey;
         source = null;
     }
 
@@ -40,6 +43,8 @@ public sealed class CheckGestureLog : Component
     private static void OnReleased(PointerRecord p) =>
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{ReleaseLine} {p.button} dragging={p.isDragging} flick={p.flickVelocity.X:0},{p.flickVelocity.Y:0}"));
+
+    private static void OnKey(Key key) => Log.Info($"{KeyLine} {key}");
 
     private static void OnWheel(WheelInfo w) =>
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{WheelLine} {w.delta:0.##} overInterface={w.overUI}"));

@@ -18,8 +18,11 @@ public sealed class RaylibInput
         (MouseButton.Middle, PointerButton.Middle),
     };
 
+    private static readonly Dictionary<KeyboardKey, int> keyIndex = IndexKeys();
+
     private readonly GestureSource gestures;
     private readonly bool[] held = new bool[3];
+    private readonly bool[] keyHeld = new bool[keys.Length];
     private Vector2 lastMouse = new(float.NaN);
     private bool focused = true;
 
@@ -34,6 +37,7 @@ public sealed class RaylibInput
             // A button released outside the window is never reported: end every gesture now.
             gestures.CancelAll();
             Array.Clear(held);
+            Array.Clear(keyHeld);
         }
         focused = nowFocused;
 
@@ -61,11 +65,29 @@ public sealed class RaylibInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) gestures.Wheel(mouse, wheel);
 
-        foreach (var (rk, ek) in keys)
+        // raylib's queue of presses keeps a key pressed and let go within one frame, which its
+        // per-frame key state misses; the release is seen once the key is no longer down.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(rk)) gestures.KeyDown(ek);
-            else if (Raylib.IsKeyReleased(rk)) gestures.KeyUp(ek);
+            if (!keyIndex.TryGetValue((KeyboardKey)code, out int i) || keyHeld[i]) continue;
+            keyHeld[i] = true;
+            gestures.KeyDown(keys[i].Engine);
         }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keyHeld[i] && !Raylib.IsKeyDown(keys[i].Raylib))
+            {
+                keyHeld[i] = false;
+                gestures.KeyUp(keys[i].Engine);
+            }
+        }
+    }
+
+    private static Dictionary<KeyboardKey, int> IndexKeys()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (int i = 0; i < keys.Length; i++) index[keys[i].Raylib] = i;
+        return index;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()

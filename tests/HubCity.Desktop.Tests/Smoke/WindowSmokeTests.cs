@@ -77,7 +77,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact(needsPointerTool: true)]
-    public void A_real_drag_flicks_the_wheel_turns_and_the_interface_is_known_under_the_pointer()
+    public void A_real_drag_flicks_the_wheel_turns_keys_arrive_and_the_interface_is_known_under_the_pointer()
     {
         using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
             "--frames", "3600", "--verbose");
@@ -100,6 +100,13 @@ public sealed class WindowSmokeTests : IDisposable
         // Over the panel the interface is under the pointer.
         HostProcess.Run("xdotool", "mousemove", "--window", window, "300", "200", "sleep", "0.2", "click", "5");
         Assert.True(host.WaitForLine($"{CheckGestureLog.WheelLine} -1 overInterface=True", Patience), host.Output);
+
+        // Keys reach the game as its own key names; Escape does not close the window.
+        HostProcess.Run("xdotool", "key", "--window", window, "Escape", "sleep", "0.1", "key", "--window", window, "z", "sleep", "0.1", "key", "--window", window, "F5");
+        Assert.True(host.WaitForLine($"{CheckGestureLog.KeyLine} F5", Patience), host.Output);
+        Assert.Contains($"{CheckGestureLog.KeyLine} Escape", host.Output);
+        Assert.Contains($"{CheckGestureLog.KeyLine} Z", host.Output);
+        Assert.DoesNotContain("Window closed by the player", host.Output);
         host.Terminate();
         Assert.Equal(0, host.WaitForExit(Patience));
     }
