@@ -194,5 +194,18 @@ public class ReportingTests
         HubCity.Engine.Core.SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
         Assert.Equal(2, NetworkUtil.Instance.activeDate);
         Assert.Equal(2, Settings.GetInt("activeDate", 0));
+
+        // Only the day of the year is compared: the same day a year on counts nothing.
+        f.Game.Clock.Advance(TimeSpan.FromDays(365));
+        HubCity.Engine.Core.SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
+        Assert.Equal(2, NetworkUtil.Instance.activeDate);
+    }
+
+    [Fact]
+    public void Local_events_are_logged_with_their_parameters_sorted_and_empty_ones_left_out()
+    {
+        using var f = new AdsFixture();
+        AnalyUtil.sendEvent("Ad_Reward_Finish", new Dictionary<string, string> { ["Scene"] = "Double_Revenue", ["Page"] = "", ["Ad"] = "1", [""] = "x" });
+        Assert.True(f.Logged("事件名==Ad_Reward_Finish属性值==Ad=1&Scene=Double_Revenue"));
     }
 }
