@@ -202,6 +202,14 @@ public class ReportingTests
     }
 
     [Fact]
+    public void A_short_payment_notice_is_reported_with_the_missing_fields_empty()
+    {
+        using var f = new AdsFixture();
+        NetworkUtil.Instance.PostPaymentInfo("order-9");
+        Assert.True(f.Logged("\"data\":{\"orderId\":\"order-9\",\"goodsId\":\"\",\"payType\":\"\",\"payEnv\":\"\",\"receiptData\":\"\"}"));
+    }
+
+    [Fact]
     public void Local_events_are_logged_with_their_parameters_sorted_and_empty_ones_left_out()
     {
         using var f = new AdsFixture();
