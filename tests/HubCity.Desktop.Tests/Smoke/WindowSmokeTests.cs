@@ -69,8 +69,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
         string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
         var at = HostScenes.CheckButtonRect.center;
+        // Held long enough to span frames even on a slow machine, short enough to count as a tap.
         HostProcess.Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            "sleep", "0.2", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
         Assert.True(host.WaitForLine(CheckButton.ClickedLine, Patience), host.Output);
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
         Assert.Contains($"{CheckGestureLog.PressLine} Left at {(int)at.X},{(int)at.Y} overInterface=True", host.Output);
