@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Desktop.Text;
 using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
 using HubCity.Engine.Rendering;
 using Raylib_cs;
 using EColor = HubCity.Engine.Mathematics.Color;
@@ -25,6 +26,7 @@ public sealed class WorldDrawer : IDisposable
     public WorldDrawer(TextDrawer text, IconPainter icons)
     {
         shader = new LitShader();
+        if (!shader.IsValid) Log.Error("The lighting shader did not compile: the world cannot be drawn (OpenGL 3.3 is needed)");
         batch = new WorldBatch(shader);
         this.text = text;
         this.icons = icons;
