@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.UI;
+using HubCity.Services.Network;
 
 namespace HubCity.UI.Tasks;
 
@@ -34,9 +36,26 @@ public sealed class LegendaryView : View
         return !GameDataManager.instance.IsLockFacilityById(value);
     }
 
+    /// <summary>Tells the event log the reward page was entered.</summary>
+    public void sendEvent() =>
+        AnalyUtil.sendEvent(Config.Reward_Page_Enter, new Dictionary<string, string> { ["Scene"] = Config.Legendary_Upgrade });
+
     protected override void OnViewShowing()
     {
         base.OnViewShowing();
+        OnScrollViewStart();
+    }
+
+    protected override void OnViewHiding()
+    {
+        base.OnViewHiding();
+        OnScrollViewStop();
+    }
+
+    /// <summary>On show: lists what was unlocked meanwhile, refreshes every row, scrolls to the top and lets it scroll.</summary>
+    public void OnScrollViewStart()
+    {
+        sendEvent();
         if (!listed)
         {
             listed = true;
@@ -44,16 +63,14 @@ public sealed class LegendaryView : View
         }
         AddNewlyListed();
         foreach (var item in items) item.Refresh();
-        if (scroll != null)
-        {
-            scroll.ScrollTo(Vector2.Zero);
-            scroll.enabled = true;
-        }
+        if (scroll == null) return;
+        scroll.ScrollTo(Vector2.Zero);
+        scroll.enabled = true;
     }
 
-    protected override void OnViewHiding()
+    /// <summary>On hide: back to the top, scrolling off.</summary>
+    public void OnScrollViewStop()
     {
-        base.OnViewHiding();
         if (scroll == null) return;
         scroll.ScrollTo(Vector2.Zero);
         scroll.enabled = false;

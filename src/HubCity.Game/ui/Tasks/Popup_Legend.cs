@@ -41,6 +41,8 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
 
     // One video at a time: a press while one is on its way does nothing.
     private bool _waitingForAd;
+    private float _shownEarn = float.NaN;
+    private float _shownOffline = float.NaN;
 
     protected override void Awake()
     {
@@ -116,11 +118,16 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
     private void WriteTotals()
     {
         var data = GameDataManager.instance;
-        if (totalEarnTxt != null) totalEarnTxt.text = Format(TotalEarnKey, Number(data.GetTotalEarn()));
+        float earn = data.GetTotalEarn();
+        float extra = data.GetTotalOfflineTime();
+        // Unchanged totals are not formatted again.
+        if (earn == _shownEarn && extra == _shownOffline) return;
+        _shownEarn = earn;
+        _shownOffline = extra;
+        if (totalEarnTxt != null) totalEarnTxt.text = Format(TotalEarnKey, Number(earn));
         if (totalOfflineTxt != null)
         {
             int hours = Config.Offline_Award_MaxTime / 3600;
-            float extra = data.GetTotalOfflineTime();
             string h = hours.ToString(CultureInfo.InvariantCulture);
             totalOfflineTxt.text = Format(OfflineKey, extra > 0f ? h + "+" + Number(extra) : h);
         }

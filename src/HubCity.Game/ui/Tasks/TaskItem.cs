@@ -58,8 +58,19 @@ public sealed class TaskItem : Component
 
     protected override void Update() => Refresh();
 
-    /// <summary>The progress the player has made, read from the saved task.</summary>
-    public int progress => GameDataManager.instance.GetTaskId(_id).value;
+    /// <summary>The progress the player has made, read from the saved task (0 when it is not open).</summary>
+    public int progress
+    {
+        get
+        {
+            // PERF: read every frame; a plain scan instead of the manager's search, which allocates a closure per call.
+            foreach (var task in GameDataManager.instance.Domain.tasks)
+            {
+                if (task.id == _id) return task.value;
+            }
+            return 0;
+        }
+    }
 
     public bool isDone => progress >= _data.taskValue;
 
