@@ -23,7 +23,6 @@ public static class MainScreenScreens
     private const float SideButton = 132f;
 
     private static readonly Vector2 TopLeft = new(0f, 0f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Left = new(0f, 0.5f);
@@ -173,7 +172,7 @@ public static class MainScreenScreens
 
     private static void RightColumn(SceneObject menuObject, SceneObject bottomBar, MainMenuView menu)
     {
-        var ad = SideView(menuObject, "AdGroup", new Vector2(-20f, -170f));
+        var ad = SideView(menuObject, "AdGroup", new Vector2(-20f, 220f));
         var adButton = UiKit.IconButton(ad.gameObject, "Button - Ad", "video", "", UiTheme.Ad);
         adButton.rectTransform.Stretch();
         adButton.onClick.AddListener(menu.OnAdButton);
@@ -181,13 +180,13 @@ public static class MainScreenScreens
         Picture(adButton.gameObject, "CashSpeed", "coin");
         menu.AdGroup = ad;
 
-        var tuhao = SideView(menuObject, "TuHaoGroup", new Vector2(-20f, -20f));
+        var tuhao = SideView(menuObject, "TuHaoGroup", new Vector2(-20f, 370f));
         var tuhaoButton = UiKit.IconButton(tuhao.gameObject, "Button - TuHao", "diamond", "", UiTheme.Warning);
         tuhaoButton.rectTransform.Stretch();
         tuhaoButton.onClick.AddListener(menu.OnTuHaoButton);
         menu.TuHaoGroup = tuhao;
 
-        var vip = SideView(menuObject, "VipCarGroup", new Vector2(-20f, 130f));
+        var vip = SideView(menuObject, "VipCarGroup", new Vector2(-20f, 520f));
         var vipButton = UiKit.IconButton(vip.gameObject, "Button - VipCar", "car", "", UiTheme.Warning);
         vipButton.rectTransform.Stretch();
         vipButton.onClick.AddListener(menu.OnVipCarButton);
@@ -195,7 +194,7 @@ public static class MainScreenScreens
 
         // Double earnings: its button opens the double-earn page; the bar under it shows the time left.
         var dbl = UiKit.IconButton(menuObject, "DoubleAdButton", "coin", "", UiTheme.Ad, UiTheme.Money);
-        dbl.rectTransform.Place(new Vector2(1f, 1f), new Vector2(SideButton, SideButton), new Vector2(-20f, -200f));
+        dbl.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), new Vector2(-20f, 670f));
         dbl.onClick.AddListener(menu.OnDoubleButton);
         dbl.onClick.AddListener(() => MessageBus.Current.Send(GoToAdView, menu.gameObject));
         var x2 = UIFactory.Text(dbl.gameObject, "Label", "x2", UiTheme.HeadingSize, UiTheme.TextLight);
@@ -203,7 +202,7 @@ public static class MainScreenScreens
         x2.raycastTarget = false;
         x2.rectTransform.Place(new Vector2(1f, 1f), new Vector2(60f, 44f), new Vector2(-4f, -4f));
         var bar = UIFactory.ProgressBar(menuObject, "DoubleProgress", new Color(0f, 0f, 0f, 0.4f), UiTheme.Money, 8f);
-        bar.rectTransform.Place(new Vector2(1f, 1f), new Vector2(SideButton, 18f), new Vector2(-20f, -176f));
+        bar.rectTransform.Place(TopRight, new Vector2(SideButton, 18f), new Vector2(-20f, 670f + SideButton + 8f));
         menu.DoubleAdButton = dbl.gameObject;
         menu._progressor = bar;
 
@@ -217,7 +216,8 @@ public static class MainScreenScreens
     private static View SideView(SceneObject parent, string name, Vector2 offset)
     {
         var obj = UIFactory.Object(parent, name);
-        obj.rectTransform.Place(Right, new Vector2(SideButton, SideButton), offset);
+        // Everything on the sides hangs from the top, so a short wide window cannot push them together.
+        obj.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), offset);
         var view = UIFactory.AddView<View>(obj, Category, name);
         obj.SetActive(false);
         return view;
@@ -302,7 +302,7 @@ public static class MainScreenScreens
     private static void LeftColumn(SceneObject menuObject)
     {
         var column = UIFactory.Object(menuObject, "LeftButtons");
-        column.rectTransform.Place(Left, new Vector2(SideButton, 4 * SideButton + 48f), new Vector2(20f, 150f));
+        column.rectTransform.Place(TopLeft, new Vector2(SideButton - 20f, 4 * (SideButton - 20f) + 48f), new Vector2(20f, 410f));
         var layout = column.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 16f;
         var group = column.AddComponent<MainMenuleftBTgroup>();

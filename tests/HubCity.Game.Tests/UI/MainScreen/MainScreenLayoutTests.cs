@@ -1,0 +1,53 @@
+using HubCity.Engine.Mathematics;
+
+namespace HubCity.Game.Tests.UI.MainScreen;
+
+public sealed class MainScreenLayoutTests
+{
+    private static readonly string[] Parts =
+    {
+        "TopGroup/Money", "TopGroup/Diamond", "TopGroup/MoneyPerSec", "TopGroup/DoubleImg", "TopGroup/X4Img",
+        "TopGroup/Button - Shop", "TopGroup/Button - Option", "TopGroup/cashSpeedTimer",
+        "BottomGroup/Button - Task", "BottomGroup/Button - Facility", "BottomGroup/Button - Propaganda",
+        "BottomGroup/Button - Legendary", "BottomGroup/Button - Legend",
+        "MainMenuView/AdGroup", "MainMenuView/TuHaoGroup", "MainMenuView/VipCarGroup",
+        "MainMenuView/DoubleAdButton", "MainMenuView/DoubleProgress",
+        "MainMenuView/NewTask", "MainMenuView/TimeLimited",
+        "MainMenuView/LeftButtons/FirstBT", "MainMenuView/LeftButtons/NOadBT",
+        "MainMenuView/LeftButtons/SupergateBT", "MainMenuView/LeftButtons/dimandpackBT",
+    };
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(2560, 1080)]
+    public void With_everything_shown_no_two_parts_of_the_main_screen_overlap_or_leave_the_window(int width, int height)
+    {
+        using var f = new MainScreenFixture(width: width, height: height);
+        foreach (var path in Parts) f.Obj(path).SetActive(true);
+        f.Obj("MainMenuView/NewTask").rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, f.Obj("MainMenuView/NewTask").rectTransform.anchoredPosition.Y);
+        f.Obj("MainMenuView/TimeLimited").rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, f.Obj("MainMenuView/TimeLimited").rectTransform.anchoredPosition.Y);
+        f.Menu.enabled = false;
+        f.Top.enabled = false;
+        f.Runner.Step(2);
+
+        var screen = new Rect(0, 0, width, height);
+        var rects = Parts.Select(p => (p, r: f.Obj(p).rectTransform.screenRect)).ToList();
+        foreach (var (p, r) in rects)
+        {
+            Assert.True(r.width > 0 && r.height > 0, p + " has no size");
+            Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= screen.xMax + 0.5f && r.yMax <= screen.yMax + 0.5f, $"{p} {r} leaves the window");
+        }
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(Inner(rects[i].r).Overlaps(Inner(rects[j].r)), $"{rects[i].p} {rects[i].r} overlaps {rects[j].p} {rects[j].r}");
+            }
+        }
+    }
+
+    // Touching edges are no overlap.
+    private static Rect Inner(Rect r) => new(r.x + 0.5f, r.y + 0.5f, r.width - 1f, r.height - 1f);
+}
