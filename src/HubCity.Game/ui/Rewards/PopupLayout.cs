@@ -41,7 +41,7 @@ internal static class PopupLayout
 
     /// <summary>A big amount with its currency icon in front, centred as a pair.</summary>
     public static Label Amount(SceneObject parent, string name, string icon, Color iconColor, Vector2 anchor, Vector2 offset,
-        float fontSize = 64f, float width = 620f)
+        float fontSize = 64f, float width = 460f)
     {
         var row = UIFactory.Object(parent, name);
         row.rectTransform.Place(anchor, new Vector2(width, fontSize * 1.5f), offset);

@@ -72,8 +72,8 @@ public static class ShopScreens
         for (int k = 1; k <= 6; k++)
         {
             var tile = Tile(shop.money, "Pack" + k, TileSmall, GridOffset(k - 1));
-            PopupLayout.Icon(tile, "Icon", "coin", UiTheme.Money, Top, 110f, new Vector2(0f, 24f));
-            var amount = PopupLayout.Value(tile, "Amount", UiTheme.HeadingSize, Top, new Vector2(370f, 56f), new Vector2(0f, 146f));
+            PopupLayout.Icon(tile, "Icon", "coin", UiTheme.Money, Top, 90f, new Vector2(0f, 16f));
+            var amount = PopupLayout.Value(tile, "Amount", UiTheme.HeadingSize, Top, new Vector2(370f, 52f), new Vector2(0f, 112f));
             amount.bold = true;
             var badge = UIFactory.Panel(amount.gameObject, "Badge", UiTheme.Danger, 18f);
             badge.raycastTarget = false;
@@ -89,8 +89,8 @@ public static class ShopScreens
         for (int i = 7; i <= 12; i++)
         {
             var tile = Tile(shop.dimand, "Pack" + i, TileSmall, GridOffset(i - 7));
-            PopupLayout.Icon(tile, "Icon", "diamond", UiTheme.Diamond, Top, 110f, new Vector2(0f, 24f));
-            var amount = PopupLayout.Value(tile, "Amount", UiTheme.HeadingSize, Top, new Vector2(370f, 56f), new Vector2(0f, 146f));
+            PopupLayout.Icon(tile, "Icon", "diamond", UiTheme.Diamond, Top, 90f, new Vector2(0f, 16f));
+            var amount = PopupLayout.Value(tile, "Amount", UiTheme.HeadingSize, Top, new Vector2(370f, 52f), new Vector2(0f, 112f));
             amount.bold = true;
             amount.text = ShopGrants.DiamondPack(i).ToString(CultureInfo.InvariantCulture);
             prices[i - 1] = BuyButton(tile, shop, i);
@@ -228,7 +228,7 @@ public static class ShopScreens
         button.onClick.AddListener(offer.Buy);
         // Offer tiles keep their button second, as the bought-marking expects.
         button.transform.SetSiblingIndex(1);
-        var price = PopupLayout.Value(button.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 50f), new Vector2(0f, -60f),
+        var price = PopupLayout.Value(button.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 44f), new Vector2(0f, -50f),
             UiTheme.TextDark);
         price.bold = true;
         return price;
