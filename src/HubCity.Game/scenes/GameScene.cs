@@ -135,8 +135,10 @@ public static class GameScene
             var g = Group("Ways out", env);
             leaveOnFoot = End("LeaveOnFoot", g, new Vector3(20, 0, SidewalkZ - 3));
             // Arriving passengers walk to a parked car (its space's on node is linked later) or out of the map.
+            // Each parked car weighs one against twelve for walking away, so the car park fills up while
+            // a nearly empty one still lets its few cars go.
             returnHub = Choose("ToTheCars", g, new Vector3(-34, 0, SidewalkZ));
-            LinkWeighted(returnHub, leaveOnFoot, 1);
+            LinkWeighted(returnHub, leaveOnFoot, 12);
             var east = Pass("EastWalkSouth", g, new Vector3(90, 0, SidewalkZ), returnHub);
             arrivals = Pass("Arrivals", g, new Vector3(90, 0, 0), east);
         }
@@ -243,7 +245,7 @@ public static class GameScene
             var off = Pass("Out" + index, row, at + new Vector3(2.6f, 0, 1.2f), walkway);
             var on = End("In" + index, row, at + new Vector3(2.6f, 0, -1.2f));
             on.agentCount = 1;
-            LinkWeighted(returnHub, on, 8);
+            LinkWeighted(returnHub, on, 1);
             var obj = Obj("ParkingSpace" + index, row, off.transform.position);
             var space = obj.AddComponent<ParkingSpace>();
             space.stopNode = stop;
@@ -429,11 +431,11 @@ public static class GameScene
 
         private static Model StageModel(PlatformKind kind, int stage) => kind switch
         {
-            PlatformKind.Bus => WorldModels.Shelter(Hex("#42A5F5")),
+            PlatformKind.Bus => WorldModels.Shelter(Hex("#42A5F5"), stage),
             PlatformKind.Train => WorldModels.Platform(Hex("#8D6E63"), 24 + stage * 4, 6),
             PlatformKind.Plane => WorldModels.Terminal(Hex("#B0BEC5"), stage),
             PlatformKind.Ship => WorldModels.Platform(Hex("#26A69A"), 18 + stage * 3, 5),
-            _ => WorldModels.LaunchPad(kind == PlatformKind.Rocket ? Hex("#EF5350") : Hex("#7E57C2")),
+            _ => WorldModels.LaunchPad(kind == PlatformKind.Rocket ? Hex("#EF5350") : Hex("#7E57C2"), stage),
         };
 
         private SceneObject Vehicle(PlatformKind kind, int id, string name) => kind switch

@@ -229,14 +229,24 @@ public static class WorldModels
         .Sphere(new(0, 1.62f, 0), new(0.36f, 0.14f, 0.36f), new(0.2f, 0.3f, 0.55f))
         .Build());
 
-    /// <summary>A bus shelter: a roof on two posts and a bench; the silhouette says "stop", not "shop".</summary>
-    public static Model Shelter(Color colour) => Cached("shelter" + colour, () => new ModelBuilder("shelter")
-        .Box(new(-2.8f, 1.4f, 0), new(0.2f, 2.8f, 0.2f), Dark)
-        .Box(new(2.8f, 1.4f, 0), new(0.2f, 2.8f, 0.2f), Dark)
-        .Box(new(0, 2.9f, 0), new(6.2f, 0.2f, 2.2f), colour)
-        .Box(new(0, 1.2f, -0.9f), new(5.6f, 1.6f, 0.08f), Glass)
-        .Box(new(0, 0.5f, -0.5f), new(4f, 0.15f, 0.6f), White)
-        .Build());
+    /// <summary>
+    /// A bus shelter: a roof on posts and a bench; the silhouette says "stop", not "shop". Later stages
+    /// are longer, with a second bench and a timetable board.
+    /// </summary>
+    public static Model Shelter(Color colour, int stage = 0) => Cached(Key("shelter" + colour, stage), () =>
+    {
+        float half = 2.8f + stage * 0.8f;
+        var b = new ModelBuilder("shelter")
+            .Box(new(-half, 1.4f, 0), new(0.2f, 2.8f, 0.2f), Dark)
+            .Box(new(half, 1.4f, 0), new(0.2f, 2.8f, 0.2f), Dark)
+            .Box(new(0, 2.9f + stage * 0.1f, 0), new(half * 2 + 0.6f, 0.2f, 2.2f + stage * 0.2f), colour)
+            .Box(new(0, 1.2f, -0.9f), new(half * 2, 1.6f, 0.08f), Glass)
+            .Box(new(-half / 2, 0.5f, -0.5f), new(half * 0.8f, 0.15f, 0.6f), White);
+        if (stage >= 1) b.Box(new(half / 2, 0.5f, -0.5f), new(half * 0.8f, 0.15f, 0.6f), White);
+        if (stage >= 2) b.Box(new(half + 0.8f, 1.6f, 0), new(0.9f, 1.8f, 0.15f), new(0.2f, 0.3f, 0.5f));
+        if (stage >= 4) b.Box(new(0, 3.3f, 0), new(half * 2, 0.5f, 0.3f), new(0.95f, 0.85f, 0.2f));
+        return b.Build();
+    });
 
     /// <summary>A platform edge with a canopy, for trains and ships.</summary>
     public static Model Platform(Color colour, float length, float width) => Cached("platform" + colour + length + "#" + width, () => new ModelBuilder("platform")
@@ -258,12 +268,17 @@ public static class WorldModels
         return b.Build();
     });
 
-    /// <summary>The rocket's launch pad: a deck with a service tower.</summary>
-    public static Model LaunchPad(Color colour) => Cached("pad" + colour, () => new ModelBuilder("pad")
-        .Cylinder(new(0, 0.3f, 0), new(14f, 0.6f, 14f), Paving)
-        .Box(new(5f, 10f, 0), new(2f, 20f, 2f), colour)
-        .Box(new(3.6f, 14f, 0), new(2.2f, 0.4f, 0.6f), colour)
-        .Build());
+    /// <summary>The launch pad: a deck with a service tower that grows taller with each stage.</summary>
+    public static Model LaunchPad(Color colour, int stage = 0) => Cached(Key("pad" + colour, stage), () =>
+    {
+        float tower = 14f + stage * 3f;
+        var b = new ModelBuilder("pad")
+            .Cylinder(new(0, 0.3f, 0), new(14f + stage, 0.6f, 14f + stage), Paving)
+            .Box(new(5f, tower / 2, 0), new(2f, tower, 2f), colour)
+            .Box(new(3.6f, tower * 0.7f, 0), new(2.2f, 0.4f, 0.6f), colour);
+        for (int i = 0; i < stage; i++) b.Cylinder(new(-5f, 1.5f, -4f + i * 2.6f), new(2f, 3f, 2f), White);
+        return b.Build();
+    });
 
     /// <summary>The fuel station: canopy on columns over the pumps and a kiosk.</summary>
     public static Model FuelStation(Color colour) => Cached("fuel" + colour, () => new ModelBuilder("fuel")
