@@ -57,14 +57,15 @@ public static partial class Global
     }
 
     /// <summary>Passengers served or carried at once; 0 when the table's seat numbers are not whole numbers.</summary>
-    public static int FacilitySeat(int _id)
+    public static int FacilitySeat(int _id) => SeatOf(FacilityRecord(_id), Levels.GetFacilityLevels(_id).level_2);
+
+    private static int SeatOf(FacilityData data, int level_2)
     {
-        var data = FacilityRecord(_id);
         if (!data.Numbers.TryInt(data, 4, out int first) || !data.Numbers.TryInt(data, 5, out int step))
         {
             return 0;
         }
-        return first + step * (Levels.GetFacilityLevels(_id).level_2 - 1);
+        return first + step * (level_2 - 1);
     }
 
     /// <summary>Waiting places at the facility.</summary>
@@ -77,16 +78,14 @@ public static partial class Global
     }
 
     /// <summary>Seconds per service; never below 1 second before the legendary reduction.</summary>
-    public static float FacilityInterval(int _id)
+    public static float FacilityInterval(int _id) => IntervalOf(FacilityRecord(_id), _id, Levels.GetFacilityLevels(_id).level_3);
+
+    private static float IntervalOf(FacilityData data, int _id, int l3)
     {
-        var data = FacilityRecord(_id);
-        int l3 = Levels.GetFacilityLevels(_id).level_3;
         float t = data.Numbers.Float(data, 7) - data.Numbers.Float(data, 8) * (l3 - 1);
         if (t <= 0) t = 1;
-        if (!isStation(_id))
-        {
-            t -= t * LegendaryValueBase(IntervalLegendaryId) * Levels.GetLegendaryLevel(IntervalLegendaryId) / 100;
-        }
+        int speedLevel = isStation(_id) ? 0 : Levels.GetLegendaryLevel(IntervalLegendaryId);
+        if (speedLevel != 0) t -= t * LegendaryValueBase(IntervalLegendaryId) * speedLevel / 100;
         return Round2(t);
     }
 
@@ -98,10 +97,10 @@ public static partial class Global
     }
 
     /// <summary>Income of one service, raised by the stages reached and the legendary upgrades.</summary>
-    public static BigInteger FacilityPrice(int _id)
+    public static BigInteger FacilityPrice(int _id) => PriceOf(FacilityRecord(_id), _id, Levels.GetFacilityLevels(_id).level_1);
+
+    private static BigInteger PriceOf(FacilityData data, int _id, int l1)
     {
-        var data = FacilityRecord(_id);
-        int l1 = Levels.GetFacilityLevels(_id).level_1;
         double p = data.Numbers.Double(data, 1) + data.Numbers.Double(data, 2) * (l1 - 1);
         float m = 1f;
         foreach (var child in data.children)
@@ -117,9 +116,12 @@ public static partial class Global
     public static BigInteger FacilityEarnPerS(int _id)
     {
         if (_id == CarParkId) return BigInteger.Zero;
-        BigInteger price = FacilityPrice(_id);
-        int seats = isStation(_id) ? FacilitySeat(_id) : 1;
-        float t = FacilityInterval(_id);
+        // PERF: the record and the levels are looked up once for the three values.
+        var data = FacilityRecord(_id);
+        var (l1, l2, l3) = Levels.GetFacilityLevels(_id);
+        BigInteger price = PriceOf(data, _id, l1);
+        int seats = isStation(_id) ? SeatOf(data, l2) : 1;
+        float t = IntervalOf(data, _id, l3);
         if (t <= 0) t = 1;
         // PERF: income is summed for every label every frame; while the amounts fit 64 bits the
         // same steps run on longs and only the result is allocated.
