@@ -50,6 +50,8 @@ public static class SettingsScreens
     private static void BuildOptionnew(SceneObject root)
     {
         var frame = UiKit.Page<View>(root, Popup_Optionnew.ViewName, SettingsTitleKey, Category, new Vector2(900f, 640f));
+        // It opens over whatever is on screen and leaves it there, so nothing needs showing again after it.
+        frame.gameObject.GetComponent<View>()!.exclusiveInCategory = false;
         var option = frame.gameObject.AddComponent<Popup_Optionnew>();
         Fill(option, frame);
         frame.closeButton!.onClick.RemoveAllListeners();
