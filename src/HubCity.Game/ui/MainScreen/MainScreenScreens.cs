@@ -292,6 +292,12 @@ public static class MainScreenScreens
         time.rectTransform.Stretch(80, 44, 10, 8);
         menu.TimeLimited = limited.gameObject;
 
+        // The first-purchase pack, beside the task card until the player has bought it.
+        var pack = UiKit.IconButton(menuObject, "firstPack", "shop", "", UiTheme.Danger, UiTheme.Money);
+        pack.rectTransform.Place(TopLeft, new Vector2(SideButton - 20f, SideButton - 20f), new Vector2(460f, BarHeight + 16f));
+        pack.onClick.AddListener(menu.OnFirstpack);
+        menu.firstPack = pack;
+
         var cashTimer = topBar.Find("cashSpeedTimer");
         menu.cashSpeedTimerUIView = cashTimer?.GetComponent<View>();
         menu.cashSpeedTimerText = cashTimer?.Find("Text")?.GetComponent<Label>();

@@ -12,7 +12,7 @@ public sealed class MainScreenLayoutTests
         "BottomGroup/Button - Legendary", "BottomGroup/Button - Legend",
         "MainMenuView/AdGroup", "MainMenuView/TuHaoGroup", "MainMenuView/VipCarGroup",
         "MainMenuView/DoubleAdButton", "MainMenuView/DoubleProgress",
-        "MainMenuView/NewTask", "MainMenuView/TimeLimited",
+        "MainMenuView/NewTask", "MainMenuView/TimeLimited", "MainMenuView/firstPack",
         "MainMenuView/LeftButtons/FirstBT", "MainMenuView/LeftButtons/NOadBT",
         "MainMenuView/LeftButtons/SupergateBT", "MainMenuView/LeftButtons/dimandpackBT",
     };
