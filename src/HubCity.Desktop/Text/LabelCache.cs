@@ -25,7 +25,7 @@ public sealed class LabelCache : IDisposable
     private readonly List<Key> fresh = new();
     private RenderTexture2D atlas;
     private bool hasAtlas;
-    private int shelfX, shelfY, shelfHeight;
+    private readonly ShelfPacker packer = new(AtlasWidth, AtlasHeight);
 
     public LabelCache(TextDrawer text) => this.text = text;
 
@@ -61,7 +61,7 @@ public sealed class LabelCache : IDisposable
                 Resets++;
                 places.Clear();
                 fresh.Clear();
-                shelfX = shelfY = shelfHeight = 0;
+                packer.Reset();
                 foreach (var k in wanted)
                 {
                     if (places.ContainsKey(k)) continue;
@@ -142,22 +142,10 @@ public sealed class LabelCache : IDisposable
         return new Vector2(MathF.Ceiling(measured.X) + 2 * margin, MathF.Ceiling(measured.Y) + 2 * margin);
     }
 
-    /// <summary>Shelf packing: left to right along a row, a new row when one is full.</summary>
     private bool Allocate(Vector2 size, out Rectangle place)
     {
-        int w = (int)size.X + 1, h = (int)size.Y + 1;
-        place = default;
-        if (w > AtlasWidth || h > AtlasHeight) return false;
-        if (shelfX + w > AtlasWidth)
-        {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
-        }
-        if (shelfY + h > AtlasHeight) return false;
-        place = new Rectangle(shelfX, shelfY, w - 1, h - 1);
-        shelfX += w;
-        shelfHeight = Math.Max(shelfHeight, h);
-        return true;
+        bool found = packer.TryAllocate((int)size.X, (int)size.Y, out var r);
+        place = new Rectangle(r.x, r.y, r.width, r.height);
+        return found;
     }
 }
