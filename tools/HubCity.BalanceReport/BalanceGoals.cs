@@ -7,6 +7,7 @@ public static class BalanceGoals
     public const int LastFacility = 19;
     public const double FirstMinSeconds = 2 * 60, FirstMaxSeconds = 4 * 60;
     public const double LastMinSeconds = 10 * 3600, LastMaxSeconds = 20 * 3600;
+    public const double MinPriceRatio = 2, MaxPriceRatio = 10;
 
     /// <summary>Every goal the run misses, in words; empty when all are met.</summary>
     public static List<string> Check(BalanceRun run)
@@ -18,6 +19,13 @@ public static class BalanceGoals
         var last = run.For(LastFacility);
         if (last == null || last.ActiveSeconds < LastMinSeconds || last.ActiveSeconds > LastMaxSeconds)
             missed.Add($"facility {LastFacility} should be affordable after 10 to 20 hours of play, not {Describe(last)}");
+        // Smooth growth: each facility costs a few times the one before, never a sudden leap.
+        for (int i = 1; i < run.Milestones.Count; i++)
+        {
+            double ratio = (double)run.Milestones[i].Price / (double)run.Milestones[i - 1].Price;
+            if (ratio < MinPriceRatio || ratio > MaxPriceRatio)
+                missed.Add(FormattableString.Invariant($"facility {run.Milestones[i].FacilityId} costs {ratio:0.##} times the one before; prices should rise {MinPriceRatio} to {MaxPriceRatio} times a step"));
+        }
         // The first facility bought counts from the start of play.
         double previousGap = run.Milestones.Count > 0 ? run.Milestones[0].ActiveSeconds : 0;
         for (int i = 1; i < run.Milestones.Count; i++)

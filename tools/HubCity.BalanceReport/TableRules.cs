@@ -26,7 +26,7 @@ public static class TableRules
             string where = $"FacilityConfig id {f.id}";
             if (!MoneyText.TryParse(f.newCost, out BigInteger price)) { problems.Add($"{where}: newCost \"{f.newCost}\" is not an amount"); continue; }
             if (f.costType != 1) problems.Add($"{where}: unlocked with diamonds; the first map is paid in money");
-            if (i >= 2 && price <= previousPrice) problems.Add($"{where}: newCost {price} is not above the facility before it ({previousPrice})");
+            if (i >= 2 && price <= previousPrice) problems.Add(FormattableString.Invariant($"{where}: newCost {price} is not above the facility before it ({previousPrice})"));
             previousPrice = price;
             CheckStages(f, where, problems);
             CheckLevels(f, where, levels, problems);
@@ -66,7 +66,7 @@ public static class TableRules
             if (last != (stages[s].maxLv == -1)) problems.Add($"{where} stage {stages[s].id}: only the last stage may be open-ended (maxLv -1)");
             if (!last && stages[s + 1].minLv != stages[s].maxLv) problems.Add($"{where} stage {stages[s + 1].id}: starts at {stages[s + 1].minLv}, the stage before ends at {stages[s].maxLv}");
             if (!last && stages[s].maxLv <= stages[s].minLv) problems.Add($"{where} stage {stages[s].id}: ends before it starts");
-            if (stages[s].add < 0) problems.Add($"{where} stage {stages[s].id}: add {stages[s].add} lowers the income");
+            if (stages[s].add < 0) problems.Add(FormattableString.Invariant($"{where} stage {stages[s].id}: add {stages[s].add} lowers the income"));
         }
     }
 
@@ -98,7 +98,7 @@ public static class TableRules
             float interval = Global.FacilityInterval(f.id);
             levels.Set(f.id, (1, 1, l3 + 1));
             if (cost <= 0) { problems.Add($"{where}: speed step {l3} → {l3 + 1} is free"); break; }
-            if (Global.FacilityInterval(f.id) >= interval) { problems.Add($"{where}: speed step {l3} → {l3 + 1} does not shorten the service ({interval} s)"); break; }
+            if (Global.FacilityInterval(f.id) >= interval) { problems.Add(FormattableString.Invariant($"{where}: speed step {l3} → {l3 + 1} does not shorten the service ({interval} s)")); break; }
         }
     }
 }

@@ -38,5 +38,6 @@ public class BalanceReportTests
         var missed = BalanceGoals.Check(BalancePlayer.Play(table.ToJsonString()));
         Assert.Contains(missed, m => m.StartsWith("facility 2 should be affordable after 2 to 4 minutes", StringComparison.Ordinal));
         Assert.Contains(missed, m => m.StartsWith("FacilityConfig id 12: newCost", StringComparison.Ordinal));
+        Assert.Contains(missed, m => m.StartsWith("facility 12 costs 1 times the one before", StringComparison.Ordinal));
     }
 }
