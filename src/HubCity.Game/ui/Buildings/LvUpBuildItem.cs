@@ -46,6 +46,7 @@ public sealed class LvUpBuildItem : Component
     public int prevImgIdx = -1;
 
     private int shownLevel = -1;
+    private (int, int) costFor = (-1, -1);
 
     public void Init(int parentId, int idx)
     {
@@ -146,8 +147,14 @@ public sealed class LvUpBuildItem : Component
 
     private void Read()
     {
-        _level = GameDataManager.instance.GetBuildingLvById(_parentId, _idx);
-        _lvUpCost = Global.BuildingLvUpCost(_parentId, _idx);
+        int level = GameDataManager.instance.GetBuildingLvById(_parentId, _idx);
+        // PERF: the price formula allocates; it is only worked out again when the level changed.
+        if (level != _level || costFor != (_parentId, _idx))
+        {
+            _level = level;
+            costFor = (_parentId, _idx);
+            _lvUpCost = Global.BuildingLvUpCost(_parentId, _idx);
+        }
         _queueNum = 0;
         var queues = GameManager.instance?.buildQueueDic;
         if (queues != null && queues.TryGetValue(_parentId, out var list) && _idx < list.Count) _queueNum = list[_idx];

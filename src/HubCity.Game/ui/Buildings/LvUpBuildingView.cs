@@ -166,7 +166,7 @@ public sealed class LvUpBuildingView : Component
         (building.priceImg, building.priceText) = Total(body, "price", "coin", UiTheme.Money, "text_700", 940);
         (building.serviceImg, building.serviceText) = Total(body, "service", "clock", UiTheme.Header, "text_3716", 1200);
 
-        building.scroll = UIFactory.ScrollList(body, "Scroll", spacing: 10f, padding: 0f);
+        building.scroll = UIFactory.ScrollList(body, "Scroll", spacing: 10f, padding: 2f);
         building.scroll.rectTransform.Stretch(0, 130, 0, 0);
         building.scrollContent = building.scroll.content;
 
@@ -205,7 +205,8 @@ public sealed class LvUpBuildingView : Component
         item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.titleText.rectTransform, 136, 14, 460, 46);
         item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
-        UpgradeUi.At(item.desText.rectTransform, 136, 66, 460, 42);
+        item.desText.wrap = true;
+        UpgradeUi.At(item.desText.rectTransform, 136, 62, 460, 56);
         item.lvText = UpgradeUi.Text(bg.gameObject, "Lv", UiTheme.BodySize, UiTheme.Header, bold: true);
         UpgradeUi.At(item.lvText.rectTransform, 620, 14, 160, 46);
         item.serviceText = UpgradeUi.Text(bg.gameObject, "Service", UiTheme.SmallSize, UiTheme.TextDark);

@@ -78,7 +78,7 @@ public sealed class ManagementView : Component
         if (shown == facilityView) facilityView?.Rebuild();
         else if (shown == propagandaView) propagandaView?.Refresh();
         else propertyView?.Refresh();
-        if (toggle != null && !toggle.isOn) toggle.SetIsOnWithoutNotify(true);
+        foreach (var t in new[] { facilityToggle, propagandaToggle, propertyToggle }) Mark(t, t == toggle);
     }
 
     private void HideTabs()
@@ -86,9 +86,22 @@ public sealed class ManagementView : Component
         facilityView?.Hide(instant: true);
         propagandaView?.Hide(instant: true);
         propertyView?.Hide(instant: true);
-        facilityToggle?.SetIsOnWithoutNotify(false);
-        propagandaToggle?.SetIsOnWithoutNotify(false);
-        propertyToggle?.SetIsOnWithoutNotify(false);
+        Mark(facilityToggle, false);
+        Mark(propagandaToggle, false);
+        Mark(propertyToggle, false);
+    }
+
+    private static void Mark(Toggle? toggle, bool on)
+    {
+        if (toggle == null) return;
+        if (toggle.isOn != on) toggle.SetIsOnWithoutNotify(on);
+        TabColour(toggle, on);
+    }
+
+    private static void TabColour(Toggle toggle, bool on)
+    {
+        var label = toggle.gameObject.Find("Label")?.GetComponent<Label>();
+        if (label != null) label.color = on ? UiTheme.TextLight : UiTheme.TextDark;
     }
 
     /// <summary>Builds the view under an always-active holder.</summary>
@@ -125,6 +138,8 @@ public sealed class ManagementView : Component
         var label = UiKit.KeyText(toggle.gameObject, "Label", key, UiTheme.BodySize, UiTheme.TextDark);
         label.bold = true;
         label.rectTransform.Stretch(12, 6, 12, 6);
+        // White on the selected tab's blue, dark on the others.
+        toggle.onValueChanged.AddListener(on => TabColour(toggle, on));
         return toggle;
     }
 

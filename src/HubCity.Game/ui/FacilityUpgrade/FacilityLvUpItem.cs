@@ -280,7 +280,7 @@ public sealed class FacilityLvUpItem : Component
     private string RowIcon() => _idx switch
     {
         0 => "coin",
-        1 => Global.isStation(_id) ? "plus" : "clock",
-        _ => "task",
+        1 => "plus",
+        _ => "clock",
     };
 }

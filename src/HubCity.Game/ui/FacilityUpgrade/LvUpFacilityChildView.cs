@@ -270,7 +270,17 @@ public sealed class LvUpFacilityChildView : View
         SlotTitle(valueGo4, station ? "text_684" : "text_701");
         valueGo2?.SetActive(station || _id == Global.FuelStationId);
         valueGo3?.SetActive(_id != Global.FuelStationId);
+        // The shown slots fill the grid in order, so a hidden one leaves no hole.
+        int cell = 0;
+        foreach (var slot in new[] { valueGo1, valueGo2, valueGo3, valueGo4 })
+        {
+            if (slot == null || !slot.activeSelf) continue;
+            UpgradeUi.At(slot.rectTransform, SlotX + (cell % 2) * SlotStepX, (cell / 2) * SlotStepY, SlotWidth, SlotHeight);
+            cell++;
+        }
     }
+
+    private const float SlotX = 584f, SlotStepX = 442f, SlotStepY = 156f, SlotWidth = 426f, SlotHeight = 144f;
 
     private void WriteValues()
     {
@@ -365,7 +375,7 @@ public sealed class LvUpFacilityChildView : View
     private static SceneObject ValueSlot(SceneObject parent, string name, string icon, float x, float y, string titleKey)
     {
         var card = UiKit.Card(parent, name);
-        UpgradeUi.At(card.rectTransform, x, y, 426, 144);
+        UpgradeUi.At(card.rectTransform, x, y, SlotWidth, SlotHeight);
         var image = UIFactory.Icon(card.gameObject, "Image", icon, UiTheme.Header);
         UpgradeUi.At(image.rectTransform, 18, 42, 60, 60);
         image.raycastTarget = false;

@@ -80,14 +80,21 @@ public sealed class ParkLvUpItem : Component
         price?.SetPrice(_cost, CurrencyKind.Money, UpgradeUi.Money > _cost);
     }
 
+    // PERF: the price formulas allocate; they are only worked out again when the level changed.
     private void Read()
     {
         var saved = GameDataManager.instance.GetFacilityById(Global.CarParkId);
-        (_level, _cost) = _idx switch
+        int level = _idx switch { 0 => saved.level_1, 1 => saved.level_2, _ => saved.level_3 };
+        if (level == _level && readFor == _idx) return;
+        _level = level;
+        readFor = _idx;
+        _cost = _idx switch
         {
-            0 => (saved.level_1, Global.ParkCountUpCost()),
-            1 => (saved.level_2, Global.ParkCarUpCost()),
-            _ => (saved.level_3, Global.ParkPersonUpCost()),
+            0 => Global.ParkCountUpCost(),
+            1 => Global.ParkCarUpCost(),
+            _ => Global.ParkPersonUpCost(),
         };
     }
+
+    private int readFor = -1;
 }
