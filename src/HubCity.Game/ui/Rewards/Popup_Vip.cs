@@ -69,6 +69,7 @@ public partial class Popup_Vip : Component, RewardAdCallBack
             }
         }
         if (WatchBtn != null) WatchBtn.interactable = !answered && (AdManager.instance?.isRewardLoaded ?? false);
+        if (DiamondBtn != null) DiamondBtn.interactable = !answered && GameDataManager.instance.GetDiamond() >= Config.Ad_Cost_Diamond;
     }
 
     /// <summary>Sets the offer: <paramref name="amount"/> is money for the car and rich visitor, passengers for the bus, seconds for cash speed.</summary>
