@@ -51,6 +51,10 @@ public static class TableRules
                 problems.Add($"{where}: newCost \"{p.newCost}\" must be an amount above the campaign before it");
             else previousCampaign = cost;
             if (p.add <= 0 || p.duration <= 0) problems.Add($"{where}: add and duration must be positive");
+            // The price is that many seconds of the facilities' income; the campaign can bring back
+            // at most add × duration seconds of it, and less when the counters are not full.
+            else if (cost >= new BigInteger(p.add * p.duration))
+                problems.Add(FormattableString.Invariant($"{where}: costs {cost} seconds of income but adds at most {p.add * p.duration:0}"));
         }
         return problems;
     }

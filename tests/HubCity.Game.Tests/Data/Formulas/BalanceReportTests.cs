@@ -29,15 +29,18 @@ public class BalanceReportTests
     }
 
     [Fact]
-    public void Prices_out_of_order_and_a_too_cheap_second_facility_miss_their_goals()
+    public void Prices_out_of_order_a_too_cheap_second_facility_and_a_campaign_that_cannot_pay_miss_their_goals()
     {
         var table = JsonNode.Parse(Program.ShippedTable())!;
         var facilities = table["FacilityConfig"]!.AsArray();
         facilities[2]!["newCost"] = "1000";
         facilities[12]!["newCost"] = facilities[11]!["newCost"]!.GetValue<string>();
+        var campaign = table["PropagandaConfig"]!.AsArray()[^1]!;
+        campaign["newCost"] = ((int)(campaign["add"]!.GetValue<double>() * campaign["duration"]!.GetValue<int>())).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var missed = BalanceGoals.Check(BalancePlayer.Play(table.ToJsonString()));
         Assert.Contains(missed, m => m.StartsWith("facility 2 should be affordable after 2 to 4 minutes", StringComparison.Ordinal));
         Assert.Contains(missed, m => m.StartsWith("FacilityConfig id 12: newCost", StringComparison.Ordinal));
         Assert.Contains(missed, m => m.StartsWith("facility 12 costs 1 times the one before", StringComparison.Ordinal));
+        Assert.Contains(missed, m => m.StartsWith("PropagandaConfig id 4: costs 3600 seconds of income but adds at most 3600", StringComparison.Ordinal));
     }
 }
