@@ -7,6 +7,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.UI;
 using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
+using HubCity.UI.Settings;
 
 namespace HubCity.UI.Rewards;
 
@@ -17,7 +18,6 @@ namespace HubCity.UI.Rewards;
 public class Popup_Offline : Component, RewardAdCallBack
 {
     public const string PopupName = "Popup_Offline";
-    public const string ToastName = "Toast";
     public const string AdLoadingText = "广告正在加载中，请稍后再试。";
     public const int AdLocation = 4;
 
@@ -68,9 +68,7 @@ public class Popup_Offline : Component, RewardAdCallBack
         var ads = AdManager.instance;
         if (ads == null || !ads.isRewardLoaded)
         {
-            var toast = PopupManager.Current.ShowNow(ToastName);
-            var label = toast?.gameObject.GetComponentsInChildren<Label>(true).FirstOrDefault();
-            if (label != null) label.text = AdLoadingText;
+            PopupManager.Current.ShowNow(Toast.PopupName)?.GetComponent<Toast>()?.OnShow(AdLoadingText);
             return;
         }
         ads.ShowRewardAd(this);

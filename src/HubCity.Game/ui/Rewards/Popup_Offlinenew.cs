@@ -1,4 +1,5 @@
 using System.Numerics;
+using HubCity.Core.Startup;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -46,6 +47,13 @@ public class Popup_Offlinenew : Component, RewardAdCallBack
     {
         if (AdGetButton != null) AdGetButton.interactable = !granted && (AdManager.instance?.isRewardLoaded ?? false);
         ShowManagerState();
+    }
+
+    // Whatever waits for the offline popup (the map hint) may go on once it is gone.
+    protected override void OnDisable()
+    {
+        var overlay = LoadK.Instance;
+        if (overlay != null) overlay.isShowOffline = false;
     }
 
     /// <summary>Reads the time away and shows the offer.</summary>

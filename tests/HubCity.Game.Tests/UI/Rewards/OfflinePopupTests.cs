@@ -37,6 +37,7 @@ public sealed class OfflinePopupTests
 
         Assert.Equal(before + half * 2, f.Data.GetMoney());
         Assert.Null(PopupManager.Current.FindShown(Popup_Offlinenew.PopupName));
+        Assert.False(HubCity.Core.Startup.LoadK.Instance!.isShowOffline);
         popup.WatchSuccess(0);
         popup.Collect();
         Assert.Equal(before + half * 2, f.Data.GetMoney());
