@@ -26,6 +26,25 @@ public sealed class UtilityComponentTests
         Assert.Equal(alive, !obj.isDestroyed);
     }
 
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void The_space_key_grants_test_coins_only_in_a_debug_start(bool debug, int gained)
+    {
+        using var f = new HubCity.Game.Tests.UI.Tasks.ScreensFixture(debug: debug);
+        new SceneObject("Cheat").AddComponent<TestTaskCoinDiamond>();
+        f.Run(0.05f);
+        var before = f.Data.GetMoney();
+
+        var input = HubCity.Engine.Input.GestureSource.For(f.Runner.Runtime);
+        input.KeyDown(HubCity.Engine.Input.Key.Space);
+        f.Runner.Step();
+        input.KeyUp(HubCity.Engine.Input.Key.Space);
+        f.Runner.Step();
+
+        Assert.Equal(before + gained, f.Data.GetMoney());
+    }
+
     [Fact]
     public void A_finished_effect_goes_back_under_its_pool_with_its_local_placement()
     {
