@@ -86,7 +86,7 @@ public static class MainScreenScreens
         // The cash-speed countdown hangs under the bar while the boost runs.
         var timer = UIFactory.Panel(bar.gameObject, "cashSpeedTimer", UiTheme.Warning, UiTheme.ButtonRadius);
         timer.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
-        var clock = UIFactory.Icon(timer.gameObject, "Icon", "clock", UiTheme.TextLight);
+        var clock = UIFactory.Icon(timer.gameObject, "Icon", "clock", UiTheme.HeaderDark);
         clock.rectTransform.Place(Left, new Vector2(40f, 40f), new Vector2(12f, 0f));
         var timerText = UIFactory.Text(timer.gameObject, "Text", "", UiTheme.BodySize, UiTheme.TextLight);
         timerText.bold = true;
@@ -153,17 +153,23 @@ public static class MainScreenScreens
     private static void WireBottom(SceneObject bar, MainMenuView menu)
     {
         var source = menu.gameObject;
-        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Header, () => MessageBus.Current.Send(GoToTask, source));
-        PageButton(bar, "Button - Facility", "gear", "text_5122", UiTheme.Header, () => MessageBus.Current.Send(MessageNames.GoToFacility, source));
-        PageButton(bar, "Button - Propaganda", "ad", "text_5125", UiTheme.Header, () => MessageBus.Current.Send(MessageNames.GoToPropaganda, source));
-        PageButton(bar, "Button - Legendary", "star", "text_5123", UiTheme.Header, () => MessageBus.Current.Send(MessageNames.GoToLegendary, source));
-        PageButton(bar, "Button - Legend", "star", "text_5124", UiTheme.HeaderDark, menu.showLegend);
+        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Money, () => MessageBus.Current.Send(GoToTask, source));
+        PageButton(bar, "Button - Facility", "gear", "text_5122", UiTheme.TextLight, () => MessageBus.Current.Send(MessageNames.GoToFacility, source));
+        PageButton(bar, "Button - Propaganda", "ad", "text_5125", UiTheme.Danger, () => MessageBus.Current.Send(MessageNames.GoToPropaganda, source));
+        PageButton(bar, "Button - Legendary", "star", "text_5123", UiTheme.Money, () => MessageBus.Current.Send(MessageNames.GoToLegendary, source));
+        PageButton(bar, "Button - Legend", "star", "text_5124", UiTheme.Diamond, menu.showLegend);
     }
 
-    private static Button PageButton(SceneObject bar, string name, string icon, string captionKey, Color color, Action onClick)
+    // Icons draw their details in white, so each gets a colour of its own on the blue buttons.
+    private static Button PageButton(SceneObject bar, string name, string icon, string captionKey, Color iconColor, Action onClick)
     {
-        var button = UiKit.IconButton(bar, name, icon, captionKey, color, UiTheme.TextLight, UiTheme.BodySize);
+        var button = UiKit.IconButton(bar, name, icon, captionKey, UiTheme.Header, iconColor, UiTheme.BodySize);
         button.rectTransform.sizeDelta = new Vector2(236f, 104f);
+        // One line that shrinks to fit: a long single word ("Легендарные") must not break in two.
+        var caption = button.gameObject.Find("Text")!.GetComponent<Label>()!;
+        caption.wrap = false;
+        caption.bestFit = true;
+        caption.minFontSize = UiTheme.MinTextSize;
         button.onClick.AddListener(onClick);
         return button;
     }
@@ -173,21 +179,23 @@ public static class MainScreenScreens
     private static void RightColumn(SceneObject menuObject, SceneObject bottomBar, MainMenuView menu)
     {
         var ad = SideView(menuObject, "AdGroup", new Vector2(-20f, 220f));
-        var adButton = UiKit.IconButton(ad.gameObject, "Button - Ad", "video", "", UiTheme.Ad);
+        var adButton = UiKit.IconButton(ad.gameObject, "Button - Ad", "video", "", UiTheme.Ad, UiTheme.Danger);
         adButton.rectTransform.Stretch();
+        // A small video badge in the corner; the offer's own picture fills the button.
+        adButton.gameObject.Find("Icon")!.rectTransform.Place(TopRight, new Vector2(48f, 48f), new Vector2(-6f, 6f));
         adButton.onClick.AddListener(menu.OnAdButton);
-        Picture(adButton.gameObject, "Bus", "bus");
-        Picture(adButton.gameObject, "CashSpeed", "coin");
+        Picture(adButton.gameObject, "Bus", "bus", UiTheme.Money);
+        Picture(adButton.gameObject, "CashSpeed", "coin", UiTheme.Money);
         menu.AdGroup = ad;
 
         var tuhao = SideView(menuObject, "TuHaoGroup", new Vector2(-20f, 370f));
-        var tuhaoButton = UiKit.IconButton(tuhao.gameObject, "Button - TuHao", "diamond", "", UiTheme.Warning);
+        var tuhaoButton = UiKit.IconButton(tuhao.gameObject, "Button - TuHao", "diamond", "", UiTheme.Warning, UiTheme.Diamond);
         tuhaoButton.rectTransform.Stretch();
         tuhaoButton.onClick.AddListener(menu.OnTuHaoButton);
         menu.TuHaoGroup = tuhao;
 
         var vip = SideView(menuObject, "VipCarGroup", new Vector2(-20f, 520f));
-        var vipButton = UiKit.IconButton(vip.gameObject, "Button - VipCar", "car", "", UiTheme.Warning);
+        var vipButton = UiKit.IconButton(vip.gameObject, "Button - VipCar", "car", "", UiTheme.Warning, UiTheme.Danger);
         vipButton.rectTransform.Stretch();
         vipButton.onClick.AddListener(menu.OnVipCarButton);
         menu.VipCarGroup = vip;
@@ -223,11 +231,11 @@ public static class MainScreenScreens
         return view;
     }
 
-    private static void Picture(SceneObject button, string name, string icon)
+    private static void Picture(SceneObject button, string name, string icon, Color color)
     {
-        var picture = UIFactory.Icon(button, name, icon, UiTheme.TextLight);
+        var picture = UIFactory.Icon(button, name, icon, color);
         picture.raycastTarget = false;
-        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(0f, -18f));
+        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(88f, 88f), new Vector2(0f, 8f));
         picture.gameObject.SetActive(false);
     }
 
@@ -282,7 +290,7 @@ public static class MainScreenScreens
         var limitedButton = limited.gameObject.AddComponent<Button>();
         limitedButton.targetGraphic = limited;
         limitedButton.onClick.AddListener(menu.OnTimeLimitedButton);
-        var clock = UIFactory.Icon(limited.gameObject, "Icon", "clock", UiTheme.TextLight);
+        var clock = UIFactory.Icon(limited.gameObject, "Icon", "clock", UiTheme.HeaderDark);
         clock.rectTransform.Place(Left, new Vector2(56f, 56f), new Vector2(14f, 0f));
         var limitedTitle = UiKit.KeyText(limited.gameObject, "Title", "text_5129", UiTheme.SmallSize, UiTheme.TextLight, TextAlignment.Left);
         limitedTitle.rectTransform.Stretch(80, 8, 10, 48);
@@ -316,20 +324,20 @@ public static class MainScreenScreens
         group.images[2] = "star";
         group.images[6] = "diamond";
         group.images[9] = "clock";
-        group.images[10] = "clock";
-        group.FirstBT = Shortcut(column, "FirstBT", "shop", UiTheme.Danger);
+        group.images[10] = "task";
+        group.FirstBT = Shortcut(column, "FirstBT", "shop", UiTheme.Danger, UiTheme.Money);
         group.FirstBT.onClick.AddListener(group.onFirstClick);
-        group.NOadBT = Shortcut(column, "NOadBT", "ad", UiTheme.Secondary);
+        group.NOadBT = Shortcut(column, "NOadBT", "ad", UiTheme.Secondary, UiTheme.Danger);
         group.NOadBT.onClick.AddListener(() => OpenShop("NOad"));
-        group.SupergateBT = Shortcut(column, "SupergateBT", "star", UiTheme.Secondary);
+        group.SupergateBT = Shortcut(column, "SupergateBT", "star", UiTheme.Secondary, UiTheme.Money);
         group.SupergateBT.onClick.AddListener(() => OpenShop("supergate"));
-        group.dimandpackBT = Shortcut(column, "dimandpackBT", "diamond", UiTheme.Secondary);
+        group.dimandpackBT = Shortcut(column, "dimandpackBT", "diamond", UiTheme.Secondary, UiTheme.Diamond);
         group.dimandpackBT.onClick.AddListener(() => OpenShop("dimandpack"));
     }
 
-    private static Button Shortcut(SceneObject column, string name, string icon, Color color)
+    private static Button Shortcut(SceneObject column, string name, string icon, Color color, Color iconColor)
     {
-        var button = UiKit.IconButton(column, name, icon, "", color);
+        var button = UiKit.IconButton(column, name, icon, "", color, iconColor);
         button.rectTransform.sizeDelta = new Vector2(SideButton - 20f, SideButton - 20f);
         return button;
     }
