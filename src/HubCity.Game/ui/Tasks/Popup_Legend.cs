@@ -79,6 +79,7 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
         var data = GameDataManager.instance;
         var legends = data.Domain.legends;
         int rows = Math.Min(legends.Length, itemList.Count);
+        bool anyDone = false;
         for (int i = 0; i < rows; i++)
         {
             var legend = legends[i];
@@ -88,7 +89,7 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
                 videoButtonList[i].gameObject.SetActive(false);
                 enoughButtonList[i].SetActive(true);
                 legend.isGet = true;
-                data.SaveData(false);
+                anyDone = true;
                 if (legend.type == 2) MessageBus.Current.Send(MessageNames.UnlockVip);
             }
             else
@@ -103,6 +104,8 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
                 barText.text = legend.watchVideoCount.ToString(CultureInfo.InvariantCulture) + "/" + legend.totalCount.ToString(CultureInfo.InvariantCulture);
             incomeList[i].text = Format(legend.type == 1 ? OfflineIncomeKey : EarnIncomeKey, Number(legend.earn));
         }
+        // One save for all finished legends of this refresh.
+        if (anyDone) data.SaveData(false);
     }
 
     protected override void Update()

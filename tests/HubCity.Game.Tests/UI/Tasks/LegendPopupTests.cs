@@ -26,7 +26,10 @@ public sealed class LegendPopupTests
         Assert.True(legend.isGet);
         Assert.False(popup.videoButtonList[1].gameObject.activeSelf);
         Assert.True(popup.enoughButtonList[1].activeSelf);
-        Assert.True(File.Exists(GameFixtureSavePath()));
+        var saved = (HubCity.Data.Save.GameDataDomain)HubCity.Data.Save.SaveLoadManager.Load(
+            HubCity.Data.Save.SaveNames.ForScene(1), HubCity.Data.Save.SaveNames.FolderName, null)!;
+        Assert.Equal(2, saved.legends[1].watchVideoCount);
+        Assert.True(saved.legends[1].isGet);
     }
 
     [Fact]
@@ -56,6 +59,4 @@ public sealed class LegendPopupTests
         obj.SetActive(false);
         return obj;
     }
-
-    private static string GameFixtureSavePath() => HubCity.Game.Tests.Data.Manager.GameFixture.SavePath(1);
 }
