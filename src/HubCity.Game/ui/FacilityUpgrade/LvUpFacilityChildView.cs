@@ -146,11 +146,13 @@ public sealed class LvUpFacilityChildView : View
     /// <summary>Opens the list of all stages of the page's facility.</summary>
     public void ShowInfoPop()
     {
-        var popups = PopupManager.For(gameObject.runtime);
-        // Quick double taps would queue a second copy behind the first.
-        if (popups.FindShown(Popup_Info.PopupName) != null || popups.queuedCount > 0 && popups.visible?.gameObject.name.StartsWith(Popup_Info.PopupName, StringComparison.Ordinal) == true) return;
-        popups.Show(Popup_Info.PopupName)?.GetComponent<Popup_Info>()?.Init(PlatformFamilies.BaseOf(_id));
+        // Quick double taps, or a tap while it waits behind another popup, must not queue a second copy.
+        if (infoPopup != null && !infoPopup.isDestroyed) return;
+        infoPopup = PopupManager.For(gameObject.runtime).Show(Popup_Info.PopupName);
+        infoPopup?.GetComponent<Popup_Info>()?.Init(PlatformFamilies.BaseOf(_id));
     }
+
+    private Popup? infoPopup;
 
     /// <summary>Plays the circle effect on value slot <paramref name="index"/> (0 to 3).</summary>
     public void MarkSlot(int index)

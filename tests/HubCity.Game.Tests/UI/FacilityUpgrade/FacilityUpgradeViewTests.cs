@@ -156,4 +156,22 @@ public sealed class FacilityUpgradeViewTests
         Assert.Equal(((level + 1) * 5).ToString(), page.parkCountText!.text);
         Assert.Equal(1, ui.Count(MessageNames.LvUpFacility(0)));
     }
+
+    [Fact]
+    public void Two_quick_taps_on_stages_show_one_list_with_a_row_per_stage()
+    {
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, 1000));
+        var (_, page) = OpenBurgerShop(ui);
+        var stages = page.gameObject.Find("Stage/Info")!.GetComponent<Button>()!;
+
+        ui.Tap(stages);
+        ui.Tap(stages);
+        ui.Map.Runner.RunFor(0.5f);
+
+        var popups = PopupManager.For(ui.Map.Runtime);
+        Assert.Equal(0, popups.queuedCount);
+        var info = popups.visible!.GetComponent<Popup_Info>()!;
+        Assert.Equal(HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(Burger).children.Length, info._containerList.Count);
+        Assert.Equal(TextManager.instance.getString("text_1002"), info.TitleText!.text);
+    }
 }
