@@ -123,6 +123,8 @@ public class AdView : Component, RewardAdCallBack
         if (ads == null) return;
         ads.AddDoubleEarn();
         ResetBar();
+        SceneObject.FindInScenes(MapInterface.CanvasName + "/MainMenuView")?.GetComponent<HubCity.UI.MainScreen.MainMenuView>()
+            ?.resetProgressor();
         int c = _deDomain.count;
         int shown = (c - 1) % 3 + 1;
         for (int i = 0; i < watchAdNodes.Length; i++) watchAdNodes[i].SetActive(i < shown);

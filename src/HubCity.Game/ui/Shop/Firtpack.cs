@@ -9,7 +9,7 @@ namespace HubCity.UI.Shop;
 /// <summary>The free first pack: 120 diamonds, claimable once after the first purchase.</summary>
 public class Firtpack : Component
 {
-    public const string PopupName = "Popup_Firtpack";
+    public const string PopupName = "Popup_Firstpack";
 
     public Label? caption;
     public Button? button;
