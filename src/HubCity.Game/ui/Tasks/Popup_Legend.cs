@@ -49,6 +49,7 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
         BuildRows();
         RefreshList();
         WriteTotals();
+        UpdateVideoButtons();
         scroll?.ScrollTo(Vector2.Zero);
     }
 
@@ -113,9 +114,14 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
         _updateTimer += Time.unscaledDeltaTime;
         if (_updateTimer < 1f) return;
         _updateTimer = 0f;
+        UpdateVideoButtons();
+        WriteTotals();
+    }
+
+    private void UpdateVideoButtons()
+    {
         bool ready = !_waitingForAd && AdManager.instance is { isRewardLoaded: true };
         foreach (var button in videoButtonList) button.interactable = ready;
-        WriteTotals();
     }
 
     private void WriteTotals()

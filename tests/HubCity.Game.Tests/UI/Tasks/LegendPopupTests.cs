@@ -33,6 +33,20 @@ public sealed class LegendPopupTests
     }
 
     [Fact]
+    public void Without_a_loaded_video_the_buttons_are_off_and_a_press_does_nothing()
+    {
+        using var f = new ScreensFixture();
+        var popup = PopupManager.Current.Show(Popup_Legend.PopupName)!.GetComponent<Popup_Legend>()!;
+        f.Run(0.3f);
+        Assert.All(popup.videoButtonList, b => Assert.False(b.interactable));
+
+        popup.OnAdClick(0);
+        f.Run(1f);
+
+        Assert.Equal(0, f.Data.Domain.legends[0].watchVideoCount);
+    }
+
+    [Fact]
     public void Completing_legend_four_swaps_the_ordinary_seats_for_the_vip_seat()
     {
         using var f = new ScreensFixture();
