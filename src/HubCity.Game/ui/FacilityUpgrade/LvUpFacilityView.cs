@@ -78,7 +78,9 @@ public sealed class LvUpFacilityView : Component
         var com = message.source?.GetComponent<BaseCom>() ?? message.source?.GetComponentInParent<BaseCom>();
         if (com == null)
         {
-            Log.Warning("LvUpFacilityView: \"GoTo LvUpFacility\" without a facility");
+            // A shortcut from the menu names no facility: the view opens on the page last seen.
+            Log.Info("LvUpFacilityView: \"GoTo LvUpFacility\" without a facility, showing page " + _Idx);
+            if (_facilityIds.Count > 0) Open(Math.Clamp(_Idx, 0, _facilityIds.Count - 1), _facilityIds[Math.Clamp(_Idx, 0, _facilityIds.Count - 1)]);
             return;
         }
         int id = com.ConfigID;
