@@ -112,4 +112,50 @@ public sealed class MainMenuViewTests
         Assert.Equal(360f, f.Menu._progressor!.maxValue);
         Assert.Equal(200f, f.Menu._progressor.value);
     }
+
+    [Fact]
+    public void The_time_limited_card_counts_down_says_done_at_its_target_and_ends_the_task_when_time_is_up()
+    {
+        using var f = new MainScreenFixture();
+        f.Data.Domain.timeLimited = new HubCity.Data.Save.TimeLimitedDomain { id = 1, timeLeft = 100f };
+        var card = f.Menu.TimeLimited!;
+        var label = card.Find("TimeText")!.GetComponent<Label>()!;
+        f.Run(2f);
+        Assert.True(card.activeSelf);
+        Assert.Equal(0f, card.rectTransform.anchoredPosition.X, 2);
+        Assert.Equal(HubCity.Data.Global.TimeFormatNoWord((int)f.Data.Domain.timeLimited.timeLeft), label.text);
+
+        f.Data.Domain.timeLimited.value = 2;
+        f.Runner.Step();
+        Assert.Equal(HubCity.Data.Text.TextManager.instance.getString("text_771"), label.text);
+
+        f.Data.Domain.timeLimited.value = 0;
+        f.Data.Domain.timeLimited.timeLeft = 0f;
+        f.Run(1f);
+        Assert.False(card.activeSelf);
+        Assert.Equal(0, f.Data.Domain.timeLimited.id);
+    }
+
+    [Fact]
+    public void A_tapped_rich_visitor_gets_its_popup_only_once_the_camera_has_come_to_rest()
+    {
+        using var f = new MainScreenFixture();
+        var cameraObject = new HubCity.Engine.Core.SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 100f, -100f);
+        cameraObject.transform.LookAt(Vector3.Zero);
+        cameraObject.AddComponent<HubCity.Engine.Rendering.Camera>().orthographicSize = 50f;
+        var rig = HubCity.Presentation.Cameras.MapCameraBuilder.Build(cameraObject, new HubCity.Engine.Mathematics.Rect(-100f, -100f, 200f, 200f));
+        rig.lookDampFactor = rig.movementDampFactor = 0.6f;
+        f.Runner.Step();
+
+        f.Menu.OnTuHaoButton();
+        f.Run(1f);
+        rig.PanTo(new Vector3(80f, 0f, 60f));   // the pan to the visitor starts after its delay
+        f.Run(0.3f);
+        Assert.Null(PopupManager.Current.FindShown("Popup_Vip"));
+        Assert.True(f.Menu._isTuhaoClick);
+        f.Run(6f);
+        Assert.False(f.Menu._isTuhaoClick);
+        Assert.NotNull(PopupManager.Current.FindShown("Popup_Vip"));
+    }
 }
