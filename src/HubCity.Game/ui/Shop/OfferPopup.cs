@@ -21,7 +21,6 @@ public class OfferPopup : Component, PurchaseCallBack
     public ShopOffer[] offers = Array.Empty<ShopOffer>();
 
     private BigInteger pricedAt;
-    private bool waiting;
 
     protected override void Awake() => RefreshOwned();
 
@@ -30,19 +29,16 @@ public class OfferPopup : Component, PurchaseCallBack
 
     public void Buy(int index)
     {
-        if (waiting) return;
         var ads = AdManager.instance;
         if (ads == null) return;
         pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
         int sent = ShopBundles.Remap(index, PurchaseConfig.GetNoAd() == 1, PurchaseConfig.GetSuperGate() == 1,
             PurchaseConfig.GetManager() == 1);
-        waiting = true;
         ads.Purchase(sent, this);
     }
 
     public void Success(string index)
     {
-        waiting = false;
         var outcome = ShopGrants.Grant(index, pricedAt);
         if (!outcome.granted) return;
         if (outcome.notice) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);

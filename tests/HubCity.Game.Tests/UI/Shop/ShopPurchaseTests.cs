@@ -164,4 +164,25 @@ public sealed class ShopPurchaseTests
         Assert.True(shop.dimandpack!.activeSelf);
         Assert.False(shop.money!.activeSelf);
     }
+
+    [Fact]
+    public void A_single_offer_popup_can_be_bought_after_a_cancel_and_then_shows_it_owned()
+    {
+        using var f = new PopupsFixture();
+        var popup = PopupManager.Current.Show("Popup_supergate")!;
+        f.Run(0.3f);
+        var buy = PopupsFixture.ButtonAt(popup, "Panel/Body/Offer17/Buy");
+        int diamonds = f.Data.GetDiamond();
+
+        buy.Click();
+        f.Store.Cancel();
+        buy.Click();
+        Assert.Equal(17, f.Store.pendingIndex);
+        f.Store.Confirm();
+        f.Run(0.1f);
+
+        Assert.Equal(1, PurchaseConfig.GetSuperGate());
+        Assert.Equal(diamonds + 300, f.Data.GetDiamond());
+        Assert.False(buy.interactable);
+    }
 }
