@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(GameScene.Name, GameScene.Build);
+        scenes.Register(LoadScene.Name, LoadScene.Build);
     }
 }

@@ -36,5 +36,6 @@ public static class MasterCanvasBuilder
         Settings.SettingsScreens.Build,
         Rewards.RewardsScreens.Build,
         Shop.ShopScreens.Build,
+        Loading.LoadingScreens.Build,
     };
 }
