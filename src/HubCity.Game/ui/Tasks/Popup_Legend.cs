@@ -103,7 +103,10 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
             var barText = itemList[i].gameObject.Find("Text")?.GetComponent<Label>();
             if (barText != null)
                 barText.text = legend.watchVideoCount.ToString(CultureInfo.InvariantCulture) + "/" + legend.totalCount.ToString(CultureInfo.InvariantCulture);
-            incomeList[i].text = Format(legend.type == 1 ? OfflineIncomeKey : EarnIncomeKey, Number(legend.earn));
+            // An earnings legend holds a fraction of income (0.1 is a tenth more); its text shows it in percent.
+            incomeList[i].text = legend.type == 1
+                ? Format(OfflineIncomeKey, Number(legend.earn))
+                : Format(EarnIncomeKey, Number(legend.earn * 100f));
         }
         // One save for all finished legends of this refresh.
         if (anyDone) data.SaveData(false);
@@ -133,7 +136,7 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
         if (earn == _shownEarn && extra == _shownOffline) return;
         _shownEarn = earn;
         _shownOffline = extra;
-        if (totalEarnTxt != null) totalEarnTxt.text = Format(TotalEarnKey, Number(earn));
+        if (totalEarnTxt != null) totalEarnTxt.text = Format(TotalEarnKey, "+" + Number(earn * 100f) + "%");
         if (totalOfflineTxt != null)
         {
             int hours = Config.Offline_Award_MaxTime / 3600;

@@ -33,6 +33,20 @@ public sealed class LegendPopupTests
     }
 
     [Fact]
+    public void Earnings_legends_show_their_bonus_in_percent_and_the_total_counts_owned_ones()
+    {
+        using var f = new ScreensFixture();
+        f.Data.Domain.legends[1].isGet = true;
+        var popup = PopupManager.Current.Show(Popup_Legend.PopupName)!.GetComponent<Popup_Legend>()!;
+        f.Run(1.2f);
+
+        Assert.Contains("10%", popup.incomeList[1].text);
+        Assert.Contains("25%", popup.incomeList[4].text);
+        Assert.DoesNotContain("%", popup.incomeList[0].text);
+        Assert.Contains("+10%", popup.totalEarnTxt!.text);
+    }
+
+    [Fact]
     public void Without_a_loaded_video_the_buttons_are_off_and_a_press_does_nothing()
     {
         using var f = new ScreensFixture();

@@ -49,10 +49,10 @@ internal sealed class ScreensFixture : IDisposable
           "TimeLimitedTaskConfig": [ { "id": 1, "targetBase": 2, "time": 600 } ],
           "LegendConfig": [
             { "id": 1, "type": 1, "totalCount": 2, "earn": 1.0, "isGet": false },
-            { "id": 2, "type": 2, "totalCount": 2, "earn": 10.0, "isGet": false },
-            { "id": 3, "type": 2, "totalCount": 2, "earn": 15.0, "isGet": false },
+            { "id": 2, "type": 2, "totalCount": 2, "earn": 0.1, "isGet": false },
+            { "id": 3, "type": 2, "totalCount": 2, "earn": 0.15, "isGet": false },
             { "id": 4, "type": 1, "totalCount": 2, "earn": 2.0, "isGet": false },
-            { "id": 5, "type": 2, "totalCount": 2, "earn": 25.0, "isGet": false }
+            { "id": 5, "type": 2, "totalCount": 2, "earn": 0.25, "isGet": false }
           ]
         }
         """;
