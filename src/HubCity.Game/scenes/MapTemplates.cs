@@ -80,6 +80,8 @@ internal sealed class MapTemplates
         else for (int stage = 0; stage < 5; stage++) Obj(HubCity.Nodesim.WorldNames.Number(stage), obj, Vector3.Zero, stageModel(stage)).SetActive(false);
         if (launches)
         {
+            // The lift-off animation moves the rocket, so walking never touches its "run" flag.
+            agent.isAnimatorControlMove = true;
             obj.AddComponent<ModelAnimator>();
             obj.AddComponent<LaunchMotion>();
         }
