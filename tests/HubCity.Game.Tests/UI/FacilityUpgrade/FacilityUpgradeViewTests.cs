@@ -174,4 +174,27 @@ public sealed class FacilityUpgradeViewTests
         Assert.Equal(HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(Burger).children.Length, info._containerList.Count);
         Assert.Equal(TextManager.instance.getString("text_1002"), info.TitleText!.text);
     }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void The_supermarket_seat_row_ends_at_level_six_on_the_first_map(int seats, bool canBuy)
+    {
+        using var ui = new UpgradeViewsFixture(d =>
+        {
+            var shop = d.GetFacilityById(3);
+            shop.UnLock();
+            shop.level_2 = seats;
+            d.SetMoney(BigInteger.Pow(10, 30));
+        });
+        ui.TapWorld(ui.World<FacilityCom>(f => f.ConfigID == 3));
+        var row = ui.Holder<LvUpFacilityView>().currentPage!.lvUpItems[1];
+        Assert.Equal(canBuy, row.price!.gameObject.activeSelf);
+        Assert.Equal(!canBuy, row.MaxLvText!.activeSelf);
+
+        ui.Tap(row.price);
+
+        Assert.Equal(canBuy ? seats + 1 : seats, ui.Data.GetFacilityById(3).level_2);
+        Assert.True(row.MaxLvText.activeSelf);
+    }
 }
