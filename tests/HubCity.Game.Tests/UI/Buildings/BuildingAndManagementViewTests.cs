@@ -149,4 +149,27 @@ public sealed class BuildingAndManagementViewTests
         Assert.Equal(new BigInteger(1000), ui.Data.GetMoney());
         Assert.Equal("money", PurchaseConfig.RequestedShopTab);
     }
+
+    [Fact]
+    public void Holding_a_machine_button_buys_until_the_money_runs_out_and_tells_the_world_once()
+    {
+        using var ui = new UpgradeViewsFixture(d => Machines(d, 1));
+        var levels = ui.Data.GetBuildingDomainById(TicketSales).childrenlevels;
+        var two = Global.BuildingLvUpCost(TicketSales, 0);
+        levels[0]++;
+        two += Global.BuildingLvUpCost(TicketSales, 0);
+        levels[0]--;
+        ui.Data.SetMoney(two + 1);
+        ui.TapWorld(ui.World<BuildingCom>(b => b.ConfigID == TicketSales));
+        var button = ui.Holder<LvUpBuildingView>().items[0].price!;
+
+        ui.Press(button);
+        ui.Map.Runner.RunFor(3f);
+        ui.Release(button);
+        ui.Map.Runner.Step(3);
+
+        Assert.Equal(3, ui.Data.GetBuildingLvById(TicketSales, 0));
+        Assert.Equal(BigInteger.One, ui.Data.GetMoney());
+        Assert.Equal(1, ui.Count(MessageNames.LvUpBuilding(TicketSales)));
+    }
 }
