@@ -56,4 +56,27 @@ public sealed class BoardingTests
         Assert.False(transport.AddPassenger());
         Assert.Equal(transport.maxPassenger, transport.curPassenger);
     }
+
+    [Theory]
+    [InlineData(19)]
+    [InlineData(20)]
+    public void Rockets_and_spaceships_lift_off_and_never_pile_up_on_their_pad(int id)
+    {
+        using var map = new MapFixture(before: data => data.GetFacilityById(id).UnLock());
+        int launched = 0, mostOnThePad = 0;
+        var seen = new HashSet<int>();   // entity ids: pooled vehicles come back with new ids
+        for (int frame = 0; frame < 60 * 200; frame++)
+        {
+            map.Runner.Step();
+            var onPad = map.Manager.transportEntities.Values.Where(t => t.transport!.ParentId == id).ToList();
+            mostOnThePad = Math.Max(mostOnThePad, onPad.Count(t => t.agent!.currentNode == ((VirtualTransportAgent)t.agent).getOnTransportNode));
+            foreach (var t in onPad)
+            {
+                var agent = (VirtualTransportAgent)t.agent!;
+                if (agent.currentNode != agent.getOnTransportNode && seen.Add(t.id)) launched++;
+            }
+        }
+        Assert.True(launched >= 3, $"only {launched} lifted off");
+        Assert.InRange(mostOnThePad, 1, 2);
+    }
 }
