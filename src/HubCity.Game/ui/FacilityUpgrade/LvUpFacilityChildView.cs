@@ -92,7 +92,7 @@ public sealed class LvUpFacilityChildView : View
         for (int i = 0; i < lvUpItems.Length; i++)
         {
             var row = lvUpItems[i].GetComponent<View>();
-            if (row != null && (!_dataLocked() || i == 0)) row.Show(delay + (i + 1) * 0.1f);
+            if (row != null && (!IsLocked() || i == 0)) row.Show(delay + (i + 1) * 0.1f);
         }
         if (id is int target)
         {
@@ -305,7 +305,7 @@ public sealed class LvUpFacilityChildView : View
         if (label != null && label.text != text) label.text = text;
     }
 
-    private bool _dataLocked() => GameDataManager.instance.IsLockFacilityById(_id);
+    private bool IsLocked() => GameDataManager.instance.IsLockFacilityById(_id);
 
     // A platform of a family can only be bought once the one before it is.
     private static bool UpLevelLocked(int id)
