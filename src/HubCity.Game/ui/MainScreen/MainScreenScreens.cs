@@ -134,6 +134,13 @@ public static class MainScreenScreens
         var shop = UiKit.IconButton(bar, "Button - Shop", "shop", "text_5121", UiTheme.Buy);
         shop.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(220f, 80f), new Vector2(-112f, 0f));
         shop.onClick.AddListener(menu.OnShopButton);
+        // Developer aids only exist in a game started with --debug.
+        if (Application.isDebug)
+        {
+            var debug = UiKit.IconButton(bar, "Button - Debug", "gear", "", UiTheme.Warning, UiTheme.HeaderDark);
+            debug.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-348f, 0f));
+            debug.onClick.AddListener(menu.OnDebugButton);
+        }
     }
 
     // ---------------------------------------------------------------- bottom bar

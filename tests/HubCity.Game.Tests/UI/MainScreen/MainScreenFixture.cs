@@ -42,10 +42,10 @@ internal sealed class MainScreenFixture : IDisposable
     private readonly string dataPath;
     public readonly List<GameMessage> Messages = new();
 
-    public MainScreenFixture(bool tutorial = false, int width = 1920, int height = 1080)
+    public MainScreenFixture(bool tutorial = false, int width = 1920, int height = 1080, bool debug = false)
     {
         dataPath = Path.Combine(Path.GetTempPath(), "hubcity-mainscreen-" + Guid.NewGuid().ToString("N"));
-        Runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = 1, ScreenWidth = width, ScreenHeight = height });
+        Runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = 1, ScreenWidth = width, ScreenHeight = height, IsDebug = debug });
         Runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         Runner.Runtime.Resources.AddText("config", Tables);
         WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
