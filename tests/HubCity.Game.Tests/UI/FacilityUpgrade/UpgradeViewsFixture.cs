@@ -23,15 +23,25 @@ internal sealed class UpgradeViewsFixture : IDisposable
         Map = new MapFixture(before: before);
         // The passengers stay home: money changes only through the views, so amounts can be checked exactly.
         Map.Manager.enabled = false;
-        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-        graph.graphName = MapInterface.GraphName;
-        graph.startNode = MapInterface.MainMenuNode;
-        graph.AddNode(MapInterface.MainMenuNode);
-        graph.AddNode(MapInterface.GuideNode);
-        Interface = new MapInterface(canvas.gameObject, graph, 0);
-        FacilityUpgradeScreens.Build(Interface);
-        BuildingScreens.Build(Interface);
+        var existing = NavigationGraph.Find(MapInterface.GraphName);
+        if (existing != null)
+        {
+            // The map builds its own interface: drive that one.
+            var root = existing.gameObject.parent!;
+            Interface = new MapInterface(root, existing, 0);
+        }
+        else
+        {
+            var canvas = UIFactory.Canvas(MapInterface.CanvasName);
+            var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
+            graph.graphName = MapInterface.GraphName;
+            graph.startNode = MapInterface.MainMenuNode;
+            graph.AddNode(MapInterface.MainMenuNode);
+            graph.AddNode(MapInterface.GuideNode);
+            Interface = new MapInterface(canvas.gameObject, graph, 0);
+            FacilityUpgradeScreens.Build(Interface);
+            BuildingScreens.Build(Interface);
+        }
         Bus.Subscribe(m => Sent.Add(m.name));
         Map.Runner.RunFor(0.5f);
     }
