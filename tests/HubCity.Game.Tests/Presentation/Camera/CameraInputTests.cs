@@ -112,4 +112,22 @@ public sealed class CameraInputTests
         if (right != 0) Assert.True(MathF.Sign(dx) == -right && MathF.Abs(dx) > 20f, $"dx {dx}");
         if (up != 0) Assert.True(MathF.Sign(dy) == up && MathF.Abs(dy) > 20f, $"dy {dy}");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_switcher_keeps_the_scheme_only_in_a_scene_with_an_input_controller(bool withInput)
+    {
+        using var runner = new HubCity.Engine.Hosting.HeadlessRunner();
+        if (withInput) GestureSource.For(runner.Runtime);
+        var obj = new HubCity.Engine.Core.SceneObject("Main Camera");
+        obj.AddComponent<HubCity.Engine.Rendering.Camera>();
+        obj.AddComponent<HubCity.Presentation.Cameras.CameraRig>();
+        var scheme = obj.AddComponent<HubCity.Presentation.Input.HubworksKeyboardMouseInput>();
+        var switcher = obj.AddComponent<HubCity.Presentation.Input.HubworksInputSchemeSwitcher>();
+        switcher.schemes = new HubCity.Presentation.Input.InputScheme[] { scheme };
+        runner.Step();
+        Assert.Equal(withInput, scheme.enabled);
+        Assert.Equal(withInput, switcher.currentScheme == scheme);
+    }
 }
