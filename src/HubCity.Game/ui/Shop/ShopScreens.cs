@@ -77,7 +77,7 @@ public static class ShopScreens
             amount.bold = true;
             var badge = UIFactory.Panel(amount.gameObject, "Badge", UiTheme.Danger, 18f);
             badge.raycastTarget = false;
-            badge.rectTransform.Place(new Vector2(1f, 0f), new Vector2(64f, 36f), new Vector2(0f, -150f));
+            badge.rectTransform.Place(new Vector2(1f, 0f), new Vector2(64f, 36f), new Vector2(0f, -104f));
             UIFactory.Icon(badge.gameObject, "Star", "star", UiTheme.TextLight).rectTransform.Stretch(4, 2, 4, 2);
             moneyLabels[k - 1] = amount;
             prices[k - 1] = BuyButton(tile, shop, k);
