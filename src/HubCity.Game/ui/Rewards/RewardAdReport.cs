@@ -3,18 +3,11 @@ using HubCity.Services.Network;
 
 namespace HubCity.UI.Rewards;
 
-/// <summary>
-/// How a reward popup tells the reporting server and the local event log what became of its ad.
-/// Events are only written to the log, parameters sorted by key as "key=value" pairs joined by "&amp;".
-/// </summary>
+/// <summary>How a reward popup tells the reporting server and the local event log what became of its ad.</summary>
 internal static class RewardAdReport
 {
-    public static void Event(string eventName, string key, string value)
-    {
-        // An empty key or value is left out of the written pairs.
-        string pairs = string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value) ? "" : key + "=" + value;
-        Log.Info("事件名==" + eventName + "属性值==" + pairs);
-    }
+    public static void Event(string eventName, string key, string value) =>
+        AnalyUtil.sendEvent(eventName, new Dictionary<string, string> { [key] = value });
 
     public static void Success(int loc, string scene, int plf)
     {
