@@ -36,6 +36,7 @@ public static class MasterCanvasBuilder
         Settings.SettingsScreens.Build,
         Rewards.RewardsScreens.Build,
         Shop.ShopScreens.Build,
+        Tutorial.GuideScreens.Build,
         Loading.LoadingScreens.Build,
     };
 }
