@@ -62,6 +62,8 @@ public sealed class LvUpBuildingView : Component
         if (onMessage != null) MessageBus.For(gameObject.runtime).Unsubscribe(onMessage);
     }
 
+    protected override void Update() => EscapeCloses.Check(view);
+
     private void OnMessage(GameMessage message)
     {
         if (message.name == MessageNames.GoToLvUpBuilding) GoTo(message.source);

@@ -39,6 +39,8 @@ public sealed class ManagementView : Component
         if (onMessage != null) MessageBus.For(gameObject.runtime).Unsubscribe(onMessage);
     }
 
+    protected override void Update() => EscapeCloses.Check(view);
+
     private void OnMessage(GameMessage message)
     {
         // Only the player's own moves carry a source: a tap, a button, a tutorial pointer.

@@ -135,6 +135,7 @@ public sealed class LvUpFacilityView : Component
     {
         // The title follows the page (its name also changes when a tab re-targets it).
         if (view != null && view.isVisible) UpdateTitle();
+        EscapeCloses.Check(view);
     }
 
     private void UpdateTitle()

@@ -60,6 +60,7 @@ public sealed class LvUpParkChildView : Component
             shownParked = parked;
             parkedText.text = parked.ToString(CultureInfo.InvariantCulture);
         }
+        EscapeCloses.Check(GetComponent<View>());
     }
 
     /// <summary>Builds the car-park page as a view of the "Transport" category, hidden.</summary>

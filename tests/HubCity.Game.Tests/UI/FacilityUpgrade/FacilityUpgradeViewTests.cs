@@ -197,4 +197,39 @@ public sealed class FacilityUpgradeViewTests
         Assert.Equal(canBuy ? seats + 1 : seats, ui.Data.GetFacilityById(3).level_2);
         Assert.True(row.MaxLvText.activeSelf);
     }
+
+    [Theory]
+    [InlineData(MessageNames.GoToLvUpFacility)]
+    [InlineData(MessageNames.GoToPark)]
+    [InlineData(MessageNames.GoToLvUpBuilding)]
+    [InlineData(MessageNames.GoToProperty)]
+    public void Escape_closes_an_open_page_and_returns_to_the_map(string open)
+    {
+        using var ui = new UpgradeViewsFixture();
+        HubCity.Engine.Core.SceneObject source = open switch
+        {
+            MessageNames.GoToLvUpFacility => ui.World<FacilityCom>(f => f.ConfigID == 1).gameObject,
+            MessageNames.GoToPark => ui.World<FacilityCom>(f => f.ConfigID == 0).gameObject,
+            MessageNames.GoToLvUpBuilding => ui.World<BuildingCom>(b => b.ConfigID == 0).gameObject,
+            _ => new HubCity.Engine.Core.SceneObject("Button"),
+        };
+        ui.Bus.Send(open, source);
+        ui.Map.Runner.RunFor(1f);
+        Assert.NotEqual("MainMenu", ui.Interface.graph.currentNodeName);
+
+        ui.Input.KeyDown(HubCity.Engine.Input.Key.Escape);
+        ui.Map.Runner.Step();
+        ui.Input.KeyUp(HubCity.Engine.Input.Key.Escape);
+        ui.Map.Runner.RunFor(0.5f);
+
+        Assert.Equal("MainMenu", ui.Interface.graph.currentNodeName);
+        var pages = new[]
+        {
+            ui.Holder<LvUpFacilityView>().view!,
+            ui.Interface.root.GetComponentInChildren<LvUpParkChildView>(true)!.GetComponent<View>()!,
+            ui.Holder<HubCity.UI.Buildings.LvUpBuildingView>().view!,
+            ui.Holder<HubCity.UI.Buildings.ManagementView>().view!,
+        };
+        Assert.DoesNotContain(pages, v => v.isVisible);
+    }
 }
