@@ -63,6 +63,11 @@ public class FullMapBenchmark
                 if (spawn.id == Hubworks.Objects.InitialSpawnPoint.OnFootId) spawn.isIgnoreInterval = true;
             }
         }
+        // Nobody gives up at ticket sales, so the crowd grows to the five hundred the walkers stop at.
+        foreach (var entity in manager!.nodeEntities.Values)
+        {
+            if (entity.node!.name == "JoinTicketSales") entity.node.linkedNodes.RemoveAll(n => n.name.EndsWith("_Overflow", StringComparison.Ordinal));
+        }
         // Long enough for the crowd to build up and for the pools to cover it.
         runner.RunFor(240);
         Crowd = GameManager.instance!.personCount;

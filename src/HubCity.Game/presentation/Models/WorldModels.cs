@@ -65,16 +65,20 @@ public static class WorldModels
 
     private static string Key(string kind, int n) => kind + "#" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>One of the twelve passengers: a capsule body with a head; skin 10 is the wide one.</summary>
+    /// <summary>
+    /// One of the twelve passengers: legs, a capsule body and a head with hair; skin 10 is the wide one.
+    /// </summary>
+    // PERF: hundreds of passengers are on screen at once, so only the body and the head are round; legs
+    // and hair are boxes, which cost a handful of triangles.
     public static Model Passenger(int skin) => Cached(Key("passenger", skin), () =>
     {
         var (shirt, legs, hair) = PassengerSchemes[((skin % 12) + 12) % 12];
         float w = skin == 10 ? 0.55f : 0.4f;
         return new ModelBuilder("passenger" + skin)
-            .Capsule(new(0, 0.3f, 0), new(w * 0.8f, 0.6f, w * 0.6f), legs)
-            .Capsule(new(0, 0.8f, 0), new(w, 0.6f, w * 0.75f), shirt)
-            .Sphere(new(0, 1.25f, 0), new(0.32f, 0.32f, 0.32f), Skin)
-            .Sphere(new(0, 1.36f, -0.03f), new(0.34f, 0.18f, 0.34f), hair)
+            .Box(new(0, 0.28f, 0), new(w * 0.75f, 0.56f, w * 0.5f), legs)
+            .Capsule(new(0, 0.82f, 0), new(w, 0.62f, w * 0.75f), shirt)
+            .Sphere(new(0, 1.27f, 0), new(0.32f, 0.32f, 0.32f), Skin)
+            .Box(new(0, 1.41f, -0.03f), new(0.3f, 0.1f, 0.3f), hair)
             .Build();
     });
 
@@ -96,7 +100,8 @@ public static class WorldModels
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.85f : 0.85f, z = i < 2 ? length * 0.3f : -length * 0.3f;
-            b.Cylinder(new(x, 0.3f, z), new(0.6f, 0.25f, 0.6f), Dark, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+            // PERF: box wheels; round ones cost more triangles than the rest of the car.
+            b.Box(new(x, 0.3f, z), new(0.25f, 0.6f, 0.6f), Dark);
         }
         return b.Build();
     });
@@ -116,8 +121,7 @@ public static class WorldModels
             .Box(new(0, 2.75f, 0), new(2.3f, 0.15f, length * 0.9f), White);
         if (stage >= 3) b.Box(new(0, 3.6f, 0), new(2.45f, 1.5f, length * 0.95f), paint).Box(new(0, 3.7f, 0), new(2.5f, 0.6f, length * 0.9f), Glass);
         for (int i = 0; i < 4; i++)
-            b.Cylinder(new(i % 2 == 0 ? -1.2f : 1.2f, 0.45f, i < 2 ? length * 0.33f : -length * 0.33f), new(0.9f, 0.3f, 0.9f), Dark,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+            b.Box(new(i % 2 == 0 ? -1.2f : 1.2f, 0.45f, i < 2 ? length * 0.33f : -length * 0.33f), new(0.3f, 0.9f, 0.9f), Dark);
         return b.Build();
     }
 
@@ -226,7 +230,7 @@ public static class WorldModels
     public static Model Attendant() => Cached("attendant", () => new ModelBuilder("attendant")
         .Capsule(new(0, 0.75f, 0), new(0.45f, 1.1f, 0.35f), new(0.2f, 0.3f, 0.55f))
         .Sphere(new(0, 1.45f, 0), new(0.34f, 0.34f, 0.34f), Skin)
-        .Sphere(new(0, 1.62f, 0), new(0.36f, 0.14f, 0.36f), new(0.2f, 0.3f, 0.55f))
+        .Box(new(0, 1.62f, 0), new(0.36f, 0.12f, 0.36f), new(0.2f, 0.3f, 0.55f))
         .Build());
 
     /// <summary>
