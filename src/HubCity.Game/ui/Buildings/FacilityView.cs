@@ -1,4 +1,5 @@
 using System.Numerics;
+using HubCity.Data;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.UI;
@@ -33,6 +34,9 @@ public sealed class FacilityView : View
             item._mView = this;
             item.Init(record.id, record.costType, record.name, record.des, record.newCost);
             ItemList.Add(item);
+            // The tutorial leads the player to buy the burger shop here.
+            if (record.id == 2 && item.button != null && Global.isGuideRuning(false) && HubCity.UI.Tutorial.GuideManager.instance is { } guide)
+                guide.FingerGoDic[103] = item.button.gameObject;
         }
         foreach (var item in ItemList) item.Refresh();
         scrollIn = 2;

@@ -50,6 +50,9 @@ public sealed class NewBuildItem : Component
         if (idText != null) idText.text = (machines + 1).ToString(CultureInfo.InvariantCulture);
         price?.SetPrice(_lvUpCost, CurrencyKind.Money, UpgradeUi.Money >= _lvUpCost);
         transform.SetAsLastSibling();
+        // The tutorial has the player buy the second ticket machine and the second scanner here.
+        if (buildBtn != null && (parentId is 0 or 1) && Global.isGuideRuning(false) && HubCity.UI.Tutorial.GuideManager.instance is { } guide)
+            guide.FingerGoDic[parentId == 0 ? 23 : 28] = buildBtn.gameObject;
     }
 
     /// <summary>Wires the button once the builder has set the row's parts.</summary>

@@ -89,6 +89,12 @@ public sealed class LvUpFacilityChildView : View
     public void OnShow(float delay, int? id)
     {
         Show(delay);
+        // The tutorial points at the bus platform's first upgrade and then at the close button.
+        if (_id == 1 && Global.isGuideRuning(true) && HubCity.UI.Tutorial.GuideManager.instance is { } guide)
+        {
+            if (closeBtn != null) guide.FingerGoDic[13] = closeBtn;
+            if (lvUpItems.Length > 0 && lvUpItems[0].button != null) guide.FingerGoDic[12] = lvUpItems[0].button!.gameObject;
+        }
         for (int i = 0; i < lvUpItems.Length; i++)
         {
             var row = lvUpItems[i].GetComponent<View>();
@@ -273,11 +279,16 @@ public sealed class LvUpFacilityChildView : View
         valueGo2?.SetActive(station || _id == Global.FuelStationId);
         valueGo3?.SetActive(_id != Global.FuelStationId);
         // The shown slots fill the grid in order, so a hidden one leaves no hole.
+        var slots = new[] { valueGo1, valueGo2, valueGo3, valueGo4 };
+        int shown = 0;
+        foreach (var slot in slots) if (slot != null && slot.activeSelf) shown++;
         int cell = 0;
-        foreach (var slot in new[] { valueGo1, valueGo2, valueGo3, valueGo4 })
+        foreach (var slot in slots)
         {
             if (slot == null || !slot.activeSelf) continue;
-            UpgradeUi.At(slot.rectTransform, SlotX + (cell % 2) * SlotStepX, (cell / 2) * SlotStepY, SlotWidth, SlotHeight);
+            // An odd last card takes the whole row.
+            float width = cell == shown - 1 && shown % 2 == 1 ? SlotStepX + SlotWidth : SlotWidth;
+            UpgradeUi.At(slot.rectTransform, SlotX + (cell % 2) * SlotStepX, (cell / 2) * SlotStepY, width, SlotHeight);
             cell++;
         }
     }

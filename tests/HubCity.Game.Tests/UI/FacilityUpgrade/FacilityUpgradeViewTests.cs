@@ -232,4 +232,20 @@ public sealed class FacilityUpgradeViewTests
         };
         Assert.DoesNotContain(pages, v => v.isVisible);
     }
+
+    [Fact]
+    public void During_the_tutorial_the_bus_platform_page_hands_its_first_upgrade_and_close_buttons_to_the_guide()
+    {
+        using var ui = new UpgradeViewsFixture(d => d.Domain.guideStepId = 11, tutorialDone: false);
+        var guide = HubCity.UI.Tutorial.GuideManager.instance;
+        Assert.NotNull(guide);
+
+        ui.Bus.Send(MessageNames.GoToLvUpFacility, ui.World<FacilityCom>(f => f.ConfigID == 1).gameObject);
+        ui.Map.Runner.Step();
+
+        var page = ui.Holder<LvUpFacilityView>().currentPage!;
+        Assert.Equal(1, page.facilityId);
+        Assert.Same(page.lvUpItems[0].button!.gameObject, guide!.FingerGoDic[12]);
+        Assert.Same(page.closeBtn, guide.FingerGoDic[13]);
+    }
 }

@@ -13,14 +13,14 @@ using HubCity.UI.FacilityUpgrade;
 namespace HubCity.Game.Tests.UI.FacilityUpgrade;
 
 /// <summary>
-/// The first map with the upgrade, building and management views on its canvas, and a player's
+/// The first map with its whole interface (the upgrade, building and management views among it), and a player's
 /// hands: taps on map objects through their own tap routing, presses on buttons where they are drawn.
 /// </summary>
 internal sealed class UpgradeViewsFixture : IDisposable
 {
-    public UpgradeViewsFixture(Action<GameDataManager>? before = null)
+    public UpgradeViewsFixture(Action<GameDataManager>? before = null, bool tutorialDone = true)
     {
-        Map = new MapFixture(before: before);
+        Map = new MapFixture(tutorialDone, before);
         // The passengers stay home: money changes only through the views, so amounts can be checked exactly.
         Map.Manager.enabled = false;
         var existing = NavigationGraph.Find(MapInterface.GraphName);
@@ -30,18 +30,7 @@ internal sealed class UpgradeViewsFixture : IDisposable
             var root = existing.gameObject.parent!;
             Interface = new MapInterface(root, existing, 0);
         }
-        else
-        {
-            var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-            var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-            graph.graphName = MapInterface.GraphName;
-            graph.startNode = MapInterface.MainMenuNode;
-            graph.AddNode(MapInterface.MainMenuNode);
-            graph.AddNode(MapInterface.GuideNode);
-            Interface = new MapInterface(canvas.gameObject, graph, 0);
-            FacilityUpgradeScreens.Build(Interface);
-            BuildingScreens.Build(Interface);
-        }
+        else Interface = HubCity.UI.MasterCanvasBuilder.Build(0);
         Bus.Subscribe(m => Sent.Add(m.name));
         Map.Runner.RunFor(0.5f);
     }
