@@ -174,4 +174,19 @@ public sealed class BuildingAndManagementViewTests
         Assert.Equal(BigInteger.One, ui.Data.GetMoney());
         Assert.Equal(1, ui.Count(MessageNames.LvUpBuilding(TicketSales)));
     }
+
+    [Fact]
+    public void A_building_missing_from_the_tables_opens_nothing_and_is_logged()
+    {
+        using var ui = new UpgradeViewsFixture();
+        var stranger = new SceneObject("Stranger");
+        stranger.AddComponent<BuildingCom>().ConfigID = 9;
+
+        ui.Bus.Send(MessageNames.GoToLvUpBuilding, stranger);
+        ui.Map.Runner.RunFor(1f);
+
+        Assert.False(ui.Holder<LvUpBuildingView>().view!.isVisible);
+        Assert.Equal("MainMenu", ui.Interface.graph.currentNodeName);
+        Assert.True(ui.Map.Runner.LogLines.Contains("building 9"));
+    }
 }
