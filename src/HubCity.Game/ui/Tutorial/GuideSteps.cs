@@ -8,6 +8,12 @@ public static class GuideSteps
     /// <summary>Taps forwarded to the level button on the step that teaches levelling up.</summary>
     public const int LevelUpTaps = 9;
 
+    /// <summary>
+    /// How long a step that waits for the world (a car parking, a passenger paying or boarding) waits
+    /// before it goes on anyway: if the moment passed before the step began, the player is not kept waiting.
+    /// </summary>
+    public const float WorldStepPatience = 15f;
+
     public const int LevelUpStep = 12;
     public const int TaskCardStep = 33;
     public const int LastSkippableStep = 10;
@@ -19,6 +25,9 @@ public static class GuideSteps
     private static readonly Dictionary<int, int> Markers = new() { [11] = 11, [16] = 15, [22] = 21, [27] = 26, [102] = 102, [104] = 104 };
 
     public static bool IsTapToContinue(int step) => TapToContinue.Contains(step);
+
+    /// <summary>Steps the map itself moves on: the guided car parks, its passenger reaches a counter, pays, boards.</summary>
+    public static bool IsWorldStep(int step) => step is 1 or 2 or 4 or 5 or 6;
 
     public static bool IsFinger(int step) => Finger.Contains(step);
 

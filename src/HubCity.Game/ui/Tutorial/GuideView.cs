@@ -123,6 +123,15 @@ public class GuideView : Component
             _timer += dt;
             if (_timer > GuideSteps.AutoAdvanceSeconds) Advance();
         }
+        else if (GuideSteps.IsWorldStep(_curId))
+        {
+            _timer += dt;
+            if (_timer > GuideSteps.WorldStepPatience)
+            {
+                Log.Warning($"tutorial: the map did not finish step {_curId}; going on");
+                Advance();
+            }
+        }
         if (_delayTimer > 0f) _delayTimer -= dt;
         if (_delayTimer <= 0f && _isFingerWillShow)
         {
