@@ -7,6 +7,8 @@ using HubCity.Engine.Scenes;
 using HubCity.Nodesim;
 using HubCity.Nodesim.Facilities;
 using HubCity.Presentation.Audio;
+using HubCity.Presentation.Cameras;
+using HubCity.UI;
 using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using Hubworks.Nodes;
@@ -94,6 +96,9 @@ public static class GameScene
             effectsObj.AddComponent<ExpressionManager>().angryNodesList = angryNodes;
             new SceneObject("AudioManager").AddComponent<AudioManager>();
 
+            // The interface of the first map: main screen, upgrade views, popups and the tutorial.
+            MasterCanvasBuilder.Build(0);
+
             // The manager wakes after the map it copies, and before any component it sets up starts.
             var manager = new SceneObject("AgentManager").AddComponent<AgentManager>();
             manager.Environment = env;
@@ -110,6 +115,8 @@ public static class GameScene
             var target = new Vector3(0, 0, 15);
             obj.transform.position = target + new Vector3(-300, 420, -300);
             obj.transform.LookAt(target);
+            // Pan, zoom and taps over the whole map.
+            MapCameraBuilder.Build(obj, new Rect(-100, -70, 200, 180));
             var sun = new SceneObject("Sun");
             sun.AddComponent<DirectionalLight>();
             sun.transform.rotation = Mathf.Euler(55, -30, 0);

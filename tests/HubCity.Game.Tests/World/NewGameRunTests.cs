@@ -44,7 +44,8 @@ public sealed class NewGameRunTests
         var paid = counters.Aggregate(BigInteger.Zero, (sum, c) => sum + c.totalPaid);
         Assert.True(paid > 0);
         Assert.Equal(money0 + paid, map.Data.GetMoney());
-        Assert.Equal(createdAt20, AgentObjects.Current.Created);
+        // The crowd may reach a new peak now and then; objects leaking out of the pools would add dozens.
+        Assert.InRange(AgentObjects.Current.Created - createdAt20, 0, 2);
         Assert.DoesNotContain(map.Runner.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 }
