@@ -1,6 +1,7 @@
 using HubCity.Core.Loop;
 using HubCity.Engine.Core;
 using HubCity.Engine.Input;
+using HubCity.Engine.Logging;
 using HubCity.Engine.Timing;
 
 namespace HubCity.UI.Loading;
@@ -12,6 +13,9 @@ namespace HubCity.UI.Loading;
 public class LoadDoneView : LoadingScreen
 {
     public const float Speed = 20f;
+
+    /// <summary>Logged when the map becomes playable (start-up timings are read off it).</summary>
+    public const string DoneLine = "Map loading done";
 
     /// <summary>Percentage shown.</summary>
     public float number;
@@ -33,6 +37,7 @@ public class LoadDoneView : LoadingScreen
         if (number < 100f) return;
         var loop = GameManager.instance;
         if (loop != null) loop.isLoadDone = true;
+        Log.Info(DoneLine);
         Destroy(gameObject);
     }
 }

@@ -145,5 +145,31 @@ public sealed class GuideTests
         Assert.Equal(MapInterface.MainMenuNode, player.Graph.currentNodeName);
     }
 
+    [Fact]
+    public void Escape_on_an_open_page_and_a_resize_mid_tutorial_never_leave_the_player_stuck()
+    {
+        using var f = new StartFixture();
+        Assert.True(f.Runner.RunUntil(() => GameManager.instance?.isLoadDone == true, 600));
+        var player = new GuidePlayer(f);
+        player.PlayWhile(step => step < 12);
+        f.Runner.RunFor(0.5f);
+        Assert.Equal("LvUpFacility", player.Graph.currentNodeName);
+        var input = HubCity.Engine.Input.GestureSource.For(f.Runtime);
+        input.KeyDown(HubCity.Engine.Input.Key.Escape);
+        f.Runner.Step();
+        input.KeyUp(HubCity.Engine.Input.Key.Escape);
+        f.Runner.RunFor(0.5f);
+        Assert.NotEqual("LvUpFacility", player.Graph.currentNodeName);
+        f.Runtime.Screen.Resize(1920, 1080);
+        f.Runner.Step(2);
+        Assert.True(player.View.isShown);
+
+        player.PlayWhile(step => step is >= 0 and < 100);
+        Assert.Equal(-1, player.Step);
+        f.Runner.Step(2);
+        Assert.False(player.View.isShown);
+        Assert.NotEqual(MapInterface.GuideNode, player.Graph.currentNodeName);
+    }
+
     private static string TextManagerText(string key) => HubCity.Data.Text.TextManager.instance.getString(key);
 }
