@@ -7,6 +7,7 @@ using HubCity.Engine.UI;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Desktop;
 using HubCity.Services.Purchase;
+using HubCity.UI.Shop;
 
 namespace HubCity.Game.Tests.Services;
 
@@ -23,13 +24,20 @@ public class StorePurchaseTests
     {
         ShopGrant? granted = null;
         f.Ads.Purchase(index, new ShopPurchase(income, g => granted = g));
+        Answer(f, index, confirm);
+        return granted;
+    }
+
+    private static void Answer(AdsFixture f, int index, bool confirm = true)
+    {
         Assert.Equal(index, DesktopStore.Current.pendingIndex);
         Assert.NotNull(SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/" + DesktopStore.DialogName));
         var button = SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/" + DesktopStore.DialogName + "/Card/" + (confirm ? "Confirm" : "Cancel"));
         button!.GetComponent<Button>()!.onClick.Invoke();
         f.Run(0.05f);
-        return granted;
     }
+
+    private static string History => Settings.GetString(DesktopSettingsKeys.StoreHistory, "");
 
     [Theory]
     // index, flags set, diamonds, money in units of income × 480
@@ -155,6 +163,42 @@ public class StorePurchaseTests
 
         f.Ads.PurchaseHistory();
         Assert.Equal(250, f.Data.GetDiamond() - before);
+    }
+
+    [Theory]
+    // shop index → what the test store keeps for a restore
+    [InlineData(0, "1")]
+    [InlineData(2, "")]
+    [InlineData(12, "")]
+    [InlineData(20, "")]
+    [InlineData(21, "0,1")]
+    [InlineData(22, "4")]
+    [InlineData(26, "1,2")]
+    [InlineData(13, "13")]
+    [InlineData(14, "12")]
+    [InlineData(19, "15")]
+    public void The_test_store_keeps_what_a_purchase_granted_for_good(int index, string kept)
+    {
+        using var f = new AdsFixture();
+        Buy(f, index, 1000);
+        Assert.Equal(kept, History);
+    }
+
+    [Fact]
+    public void A_manager_hired_from_its_own_popup_comes_back_on_restore()
+    {
+        using var f = new AdsFixture();
+        Buy(f, 2, 1000); // the shop's product 2, a money pack, is used up and not kept
+        Assert.Equal("", History);
+
+        var hire = new SceneObject("Hire").AddComponent<Popup_hire>();
+        hire.Hire();
+        Answer(f, Popup_hire.ManagerProduct);
+        Assert.Equal(1, PurchaseConfig.GetManager());
+
+        PurchaseConfig.INITION();
+        f.Ads.PurchaseHistory();
+        Assert.Equal(1, PurchaseConfig.GetManager());
     }
 
     [Theory]

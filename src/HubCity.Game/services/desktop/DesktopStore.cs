@@ -44,11 +44,13 @@ public sealed class DesktopStore
         int index = pendingIndex;
         if (index < 0) return;
         CloseDialog();
-        Remember(index);
+        var before = OwnedProducts.Capture();
         string order = "TEST-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
         string text = index.ToString(CultureInfo.InvariantCulture);
         NativeBridgeManager.SendMessage("PurchaseConfig", "PostPaymentInfo", order + "&" + text + "&test_store");
         NativeBridgeManager.SendMessage("AdManager", "PurchaseNativeToGame", text);
+        // The game has granted the purchase by now (the calls back are answered at once).
+        Remember(RestoreEntries(before, OwnedProducts.Capture()));
     }
 
     /// <summary>The player cancels: nothing is called back, as with a cancelled store purchase.</summary>
@@ -67,28 +69,14 @@ public sealed class DesktopStore
     }
 
     /// <summary>
-    /// What a shop product gives back on restore, in the numbering the restore uses; packs that are
-    /// used up (money, diamonds, the first pack) are not part of the history.
+    /// What a purchase gives back on restore, in the numbering the restore uses: every lasting product
+    /// the game granted between the two looks, whichever screen sold it. Packs that are used up (money,
+    /// diamonds) leave nothing to restore.
     /// </summary>
-    public static IReadOnlyList<string> RestoreEntries(int shopIndex) => shopIndex switch
-    {
-        15 or 23 => ["0"],
-        17 or 24 => ["1"],
-        16 or 25 => ["2"],
-        21 => ["3"],
-        22 => ["4"],
-        26 => ["1", "2"],
-        27 => ["0", "2"],
-        14 => ["12"],
-        13 => ["13"],
-        18 => ["14"],
-        19 => ["15"],
-        _ => [],
-    };
+    public static IReadOnlyList<string> RestoreEntries(OwnedProducts before, OwnedProducts after) => after.GainedSince(before);
 
-    private static void Remember(int index)
+    private static void Remember(IReadOnlyList<string> entries)
     {
-        var entries = RestoreEntries(index);
         if (entries.Count == 0) return;
         var held = Settings.GetString(DesktopSettingsKeys.StoreHistory, "")
             .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
