@@ -1,7 +1,9 @@
+using HubCity.Engine.Core;
 using HubCity.Engine.Storage;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
 using HubCity.Services.Purchase;
+using Hubworks.Objects;
 
 namespace HubCity.Game.Tests.Services;
 
@@ -28,6 +30,24 @@ public class DoubleIncomeTests
         f.Run(3f);
         Assert.False(f.Ads.doubleSwitch);
         Assert.Equal(0f, f.Data.Domain.doubleEarn.time);
+    }
+
+    [Fact]
+    public void The_bus_offer_releases_one_bus_from_the_maps_ad_bus_spawn_point_while_that_map_is_loaded()
+    {
+        using var f = new AdsFixture();
+        var spawner = new SceneObject("AdBusSpawn").AddComponent<InitialSpawnPoint>();
+        spawner.spawnMaxNum = 0;
+        f.Ads.ADBusSpawner = spawner;
+        f.Ads.AddAdBus();
+        Assert.Equal(1, spawner.spawnMaxNum);
+
+        // The ads outlive the map; once it is gone its spawn point is left alone.
+        spawner.spawnMaxNum = 0;
+        SceneObject.DestroyImmediate(spawner.gameObject);
+        f.Ads.AddAdBus();
+        Assert.Equal(0, spawner.spawnMaxNum);
+        Assert.True(f.Logged("no ad bus spawn point on this map"));
     }
 
     [Fact]

@@ -24,6 +24,29 @@ public class NativeBridgeTests
         private void Hidden(string text) => heard.Add("hidden " + text);
     }
 
+    private sealed class StorePage : INativeClass
+    {
+        public int opened;
+
+        public bool TryCall(string method, object?[] args, out object? result)
+        {
+            result = null;
+            if (method != "openAppstore") return false;
+            opened++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_ad_front_end_opens_the_store_page_through_the_app_utilities()
+    {
+        using var runner = new HeadlessRunner();
+        var page = new StorePage();
+        NativeBridgeManager.Register(NativeBridgeManager.AppUtils, page);
+        AdManager.OpenAppStore();
+        Assert.Equal(1, page.opened);
+    }
+
     [Fact]
     public void The_platform_reaches_only_public_one_string_methods_of_registered_components()
     {

@@ -424,7 +424,9 @@ public class AdManager : Component
     /// <summary>Lets the ad bus spawn point send out one bus.</summary>
     public void AddAdBus()
     {
-        if (ADBusSpawner != null) ADBusSpawner.spawnMaxNum = 1;
+        // This component outlives the map that set the spawn point; after a map switch it is gone.
+        if (ADBusSpawner is { isDestroyed: false } spawner) spawner.spawnMaxNum = 1;
+        else Log.Warning("no ad bus spawn point on this map");
     }
 
     // ---- purchases ----
@@ -493,6 +495,9 @@ public class AdManager : Component
     }
 
     public long GetPurchaseIndex() => NativeBridgeManager.Get(NativeBridgeManager.AppUtils, "getPurchaseIndex", 0L);
+
+    /// <summary>Opens the game's page in the store, where the player can rate it.</summary>
+    public static void OpenAppStore() => NativeBridgeManager.Call(NativeBridgeManager.AppUtils, "openAppstore");
 
     private static void GrantDiamonds(GameDataManager? data, int amount)
     {
