@@ -94,6 +94,46 @@ public static class GuideScreens
         var canvas = root;
         manager.fingerTargetFinder = step => GuideTargets.Find(canvas, step);
         manager.placeInMap = m => PlaceInMap(m, canvas, ui.mapIndex);
+        BuildMapHint(root);
+    }
+
+    /// <summary>The map-switch hint: the manager's bubble at the bottom and a finger that glides to a button.</summary>
+    private static void BuildMapHint(SceneObject root)
+    {
+        var overlay = UIFactory.Panel(root, "GuideViewK", UiTheme.Clear);
+        overlay.rectTransform.Stretch();
+        var tap = overlay.gameObject.AddComponent<Button>();
+        tap.clickSound = null;
+        var dialog = UiKit.Card(overlay.gameObject, "Dialog", Bubble);
+        dialog.raycastTarget = false;
+        dialog.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1200f, 200f), new Vector2(0f, -40f));
+        var dialogView = UIFactory.AddView<View>(dialog.gameObject, "GuideDialogK", "DialogK");
+        var head = UIFactory.Panel(dialog.gameObject, "HeadImg", UiTheme.PageBackground, 80f);
+        head.raycastTarget = false;
+        head.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(160f, 160f), new Vector2(24f, 0f));
+        var heads = new[] { GuidePortrait.Build(head.gameObject, 0), GuidePortrait.Build(head.gameObject, 1) };
+        var name = UIFactory.Text(dialog.gameObject, "NameText", "", UiTheme.BodySize + 2f, UiTheme.Header, TextAlignment.Left);
+        name.bold = true;
+        name.rectTransform.Place(Vector2.Zero, new Vector2(960f, 50f), new Vector2(210f, 18f));
+        var des = UIFactory.Text(dialog.gameObject, "DesText", "", UiTheme.BodySize + 2f, UiTheme.TextDark, TextAlignment.Left);
+        des.wrap = true;
+        des.bestFit = true;
+        des.minFontSize = UiTheme.MinTextSize;
+        des.rectTransform.Place(Vector2.Zero, new Vector2(960f, 120f), new Vector2(210f, 68f));
+        var finger = UIFactory.Object(overlay.gameObject, "Finger");
+        finger.rectTransform.anchorMin = Vector2.Zero;
+        finger.rectTransform.anchorMax = Vector2.Zero;
+        finger.rectTransform.sizeDelta = new Vector2(120f, 120f);
+        UIFactory.Icon(finger, "Ring", "ring", UiTheme.Money).rectTransform.Stretch();
+        UIFactory.Icon(finger, "Arrow", "arrow", UiTheme.Warning).rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(-86f, 0f));
+        var hint = overlay.gameObject.AddComponent<GuideViewK>();
+        hint.Finger = finger;
+        hint.Dialog = dialogView;
+        hint.HeadImg = head.gameObject;
+        hint.HeadSps = heads;
+        hint.NameText = name;
+        hint.DesText = des;
+        tap.onClick.AddListener(hint.OnClick);
     }
 
     /// <summary>The markers over what the tutorial teaches and the usual camera targets of the map.</summary>

@@ -12,7 +12,7 @@ public static class GuideSteps
     /// How long a step that waits for the world (a car parking, a passenger paying or boarding) waits
     /// before it goes on anyway: if the moment passed before the step began, the player is not kept waiting.
     /// </summary>
-    public const float WorldStepPatience = 15f;
+    public const float WorldStepPatience = 10f;
 
     public const int LevelUpStep = 12;
     public const int TaskCardStep = 33;

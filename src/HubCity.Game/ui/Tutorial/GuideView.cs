@@ -10,6 +10,7 @@ using HubCity.Engine.Messaging;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Timing;
 using HubCity.Engine.UI;
+using HubCity.Nodesim;
 using HubCity.UI.Common;
 
 namespace HubCity.UI.Tutorial;
@@ -126,7 +127,10 @@ public class GuideView : Component
         else if (GuideSteps.IsWorldStep(_curId))
         {
             _timer += dt;
-            if (_timer > GuideSteps.WorldStepPatience)
+            // The guided car may have parked while the player was still reading the welcome.
+            bool alreadyParked = _curId == 1 && _timer > 1f && WorldRules.Live.CarParkCount > 0;
+            if (alreadyParked) Advance();
+            else if (_timer > GuideSteps.WorldStepPatience)
             {
                 Log.Warning($"tutorial: the map did not finish step {_curId}; going on");
                 Advance();
