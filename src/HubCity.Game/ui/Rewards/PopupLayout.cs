@@ -54,6 +54,11 @@ internal static class PopupLayout
         label.maxFontSize = fontSize;
         label.raycastTarget = false;
         label.rectTransform.Stretch(fontSize * 1.2f + 16f, 0, 0, 0);
+        var centering = row.AddComponent<AmountCentering>();
+        centering.label = label;
+        centering.icon = image;
+        centering.iconWidth = fontSize * 1.2f;
+        centering.gap = 16f;
         return label;
     }
 
@@ -63,10 +68,22 @@ internal static class PopupLayout
     {
         var button = string.IsNullOrEmpty(icon)
             ? UiKit.TextButton(parent, name, captionKey, color)
-            : UiKit.IconButton(parent, name, icon, captionKey, color);
+            : UiKit.IconButton(parent, name, icon, captionKey, color, GlyphColor(icon));
         button.rectTransform.Place(anchor, new Vector2(width, UiTheme.ButtonHeight), offset);
         return button;
     }
+
+    /// <summary>
+    /// Icons drawn in plain white lose their inner marks (the play arrow, the coin's ring), so the
+    /// currency and ad icons keep their own colours on a button, as they do on the main screen.
+    /// </summary>
+    public static Color? GlyphColor(string icon) => icon switch
+    {
+        "coin" or "clock" => UiTheme.Money,
+        "diamond" => UiTheme.Diamond,
+        "video" or "ad" => UiTheme.Danger,
+        _ => null,
+    };
 
     /// <summary>A card filling a share of its parent, for offer tiles.</summary>
     public static Image Tile(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color? color = null)

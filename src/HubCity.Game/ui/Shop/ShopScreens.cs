@@ -196,7 +196,7 @@ public static class ShopScreens
 
     private static Button Tab(SceneObject tabs, Popup_shop shop, string name, string section, string key, string icon, int row)
     {
-        var button = UiKit.IconButton(tabs, name, icon, key, UiTheme.Header, fontSize: UiTheme.BodySize);
+        var button = UiKit.IconButton(tabs, name, icon, key, UiTheme.Header, PopupLayout.GlyphColor(icon), UiTheme.BodySize);
         button.rectTransform.Place(Vector2.Zero, new Vector2(280f, 96f), new Vector2(0f, row * 108f));
         var tab = button.gameObject.AddComponent<ShopTab>();
         tab.section = section;
