@@ -165,7 +165,8 @@ public static class UiKit
         (icon.icon, icon.color) = kind switch
         {
             CurrencyKind.Diamond => ("diamond", UiTheme.Diamond),
-            CurrencyKind.Ad => ("video", UiTheme.TextLight),
+            // The video glyph draws its play mark in white, so the screen behind it takes a colour of its own.
+            CurrencyKind.Ad => ("video", UiTheme.Danger),
             CurrencyKind.Free => ("star", UiTheme.Money),
             _ => ("coin", UiTheme.Money),
         };

@@ -49,6 +49,7 @@ public static class MainScreenScreens
         LeftColumn(menuObject);
 
         ui.mainMenu.Show(menuView, top, bottom);
+        ui.root.AddComponent<EscapeClosesTop>();
     }
 
     // ---------------------------------------------------------------- top bar

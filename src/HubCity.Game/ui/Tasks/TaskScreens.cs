@@ -153,7 +153,7 @@ public static class TaskScreens
         item.diamondCost = price;
         item.diamondBtn = price.button;
 
-        var free = UiKit.IconButton(row, "FreeBtn", "video", "text_5103", UiTheme.Ad);
+        var free = UiKit.IconButton(row, "FreeBtn", "video", "text_5103", UiTheme.Ad, UiTheme.Danger);
         free.rectTransform.Place(Right, new Vector2(250f, UiTheme.ButtonHeight), new Vector2(-24f, -14f));
         free.onClick.AddListener(item.LvUpByVedio);
         item.freeBtn = free;
@@ -210,7 +210,7 @@ public static class TaskScreens
         barText.bold = true;
         barText.rectTransform.Stretch();
 
-        var video = UiKit.IconButton(row, "Video", "video", "text_5103", UiTheme.Ad);
+        var video = UiKit.IconButton(row, "Video", "video", "text_5103", UiTheme.Ad, UiTheme.Danger);
         video.rectTransform.Place(Right, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-24f, 0f));
         var done = UIFactory.Panel(row, "Done", UiTheme.Buy, UiTheme.ButtonRadius);
         done.raycastTarget = false;
