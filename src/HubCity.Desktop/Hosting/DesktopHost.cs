@@ -29,6 +29,9 @@ public sealed class DesktopHost
     /// <summary>Frames drawn before the benchmark starts timing (atlases, buffers and the JIT settle).</summary>
     public const int BenchWarmupFrames = 60;
 
+    /// <summary>Frames per second when the game asks for none.</summary>
+    public const int DefaultFrameRate = 60;
+
     private readonly HostOptions options;
     private readonly string dataPath;
 
@@ -42,7 +45,7 @@ public sealed class DesktopHost
     public int Run()
     {
         var started = Stopwatch.StartNew();
-        string sceneName = options.Scene ?? (options.Bench ? HostScenes.BenchScene : "LoadScene");
+        string sceneName = options.Scene ?? (options.BenchMap ? FullMapScenario.SceneName : options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -66,22 +69,40 @@ public sealed class DesktopHost
         }
         // Escape belongs to the game (closing popups), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        Raylib.SetTargetFPS(options.Bench ? 0 : DefaultFrameRate);
+        // The full-map benchmark raises every level: it plays in a folder of its own, never in the player's save.
+        string runtimeData = options.BenchMap ? Path.Combine(Path.GetTempPath(), "hubcity-bench-map-" + Guid.NewGuid().ToString("N")) : dataPath;
         try
         {
-            return RunInWindow(started, sceneName, signals);
+            return RunInWindow(started, sceneName, signals, runtimeData);
         }
         finally
         {
             Raylib.CloseWindow();
+            if (options.BenchMap) DeleteScratch(runtimeData);
         }
     }
 
-    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals)
+    private static void DeleteScratch(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The benchmark's scratch folder {path} could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>The frame rate to hold for what the game asked: its own above zero (at most 1000), else the default.</summary>
+    public static int FrameRateFor(int requested) => requested > 0 ? Math.Min(requested, 1000) : DefaultFrameRate;
+
+    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
-            DataPath = dataPath,
+            DataPath = runtimeData,
             SystemLanguage = options.Language ?? SystemLanguage(),
             IsDebug = options.Debug,
             ScreenWidth = Raylib.GetScreenWidth(),
@@ -104,6 +125,7 @@ public sealed class DesktopHost
 
             HostScenes.Register(runtime.Scenes);
             GameRegistration.Register(runtime);
+            if (options.BenchMap) FullMapScenario.RaiseLevels();
             PreloadLanguage(runtime, fonts);
             if (!runtime.Scenes.IsRegistered(sceneName))
             {
@@ -113,7 +135,7 @@ public sealed class DesktopHost
                 Console.Error.WriteLine(message);
                 return 3;
             }
-            Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {dataPath}");
+            Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {runtimeData}");
             runtime.Scenes.LoadScene(sceneName);
 
             try
@@ -148,8 +170,13 @@ public sealed class DesktopHost
         var stats = new FrameStats();
         var parts = new FrameParts();
         var frameClock = Stopwatch.StartNew();
+        var interfaceSounds = new HostInterfaceSounds(runtime);
         double benchUntil = double.MaxValue;
         int frame = 0;
+        // The benchmark counts its warm-up from here; the full map first has to load and fill up.
+        int benchFrom = 0;
+        bool mapReady = !options.BenchMap;
+        int frameRate = options.Bench ? 0 : DefaultFrameRate;
         bool focused = true, minimized = false;
         while (true)
         {
@@ -177,11 +204,28 @@ public sealed class DesktopHost
                 minimized = nowMinimized;
             }
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            interfaceSounds.Apply();
             input.Poll();
             float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
             long t0 = Stopwatch.GetTimestamp();
             runtime.Step(dt);
             audio.Update();
+            if (!mapReady && FullMapScenario.FillTheMap(runtime))
+            {
+                FullMapScenario.BuildUp(runtime);
+                mapReady = true;
+                benchFrom = frame;
+            }
+            if (!options.Bench)
+            {
+                int wanted = FrameRateFor(Application.targetFrameRate);
+                if (wanted != frameRate)
+                {
+                    Raylib.SetTargetFPS(wanted);
+                    Log.Info($"Frame rate target {wanted} per second");
+                    frameRate = wanted;
+                }
+            }
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -195,17 +239,18 @@ public sealed class DesktopHost
             if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
-            if (options.Bench && frame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
+            int benchFrame = mapReady ? frame - benchFrom : 0;
+            if (options.Bench && benchFrame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
 
             if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
             if (options.Bench)
             {
-                if (frame == BenchWarmupFrames)
+                if (benchFrame == BenchWarmupFrames)
                 {
                     benchUntil = started.Elapsed.TotalSeconds + options.BenchSeconds;
                     frameClock.Restart();
                 }
-                else if (frame > BenchWarmupFrames)
+                else if (benchFrame > BenchWarmupFrames)
                 {
                     stats.Add(frameClock.Elapsed.TotalMilliseconds);
                     frameClock.Restart();
@@ -221,10 +266,15 @@ public sealed class DesktopHost
             {
                 HostScenes.BenchScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels",
                 HostScenes.BenchInterfaceScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels + {HostScenes.BenchPanels} interface rows",
+                _ when options.BenchMap => $"full map ({FullMapScenario.Describe()})",
                 _ => $"scene \"{sceneName}\"",
             };
+            using var process = Process.GetCurrentProcess();
+            var gc = GC.GetGCMemoryInfo();
+            string memory = $"memory: working set {process.WorkingSet64 / 1048576.0:0} MB (peak {process.PeakWorkingSet64 / 1048576.0:0} MB), " +
+                $"GC heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections";
             string report = $"bench {what} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-                $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}";
+                $"{world.DrawnRenderers} models and {world.Vertices / 3} triangles a frame: {stats.Report()}; {parts.Report()}; {memory}";
             Console.WriteLine(report);
             Log.Info(report);
         }

@@ -25,6 +25,9 @@ public sealed record HostOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>The benchmark plays the first map built up in full (every facility at high levels, a crowd of passengers).</summary>
+    public bool BenchMap { get; init; }
+
     /// <summary>Seconds the drawing benchmark runs.</summary>
     public float BenchSeconds { get; init; } = 10f;
 

@@ -16,8 +16,9 @@ public static partial class HostOptionsParser
         "  --screenshot-after N      write frame N as a PNG to the --out file, then quit\n" +
         "  --out FILE                the PNG file for --screenshot-after\n" +
         "  --scene NAME              start this scene instead of \"LoadScene\"\n" +
-        "  --bench [SECONDS]         draw a fixed heavy scene (or the --scene one) and print\n" +
-        "                            frame-time statistics\n" +
+        "  --bench [map] [SECONDS]   draw a fixed heavy scene (or the --scene one) and print\n" +
+        "                            frame-time statistics; \"map\" plays the first map with\n" +
+        "                            everything built and a crowd, in a throwaway data folder\n" +
         "  --verbose                 also write the log to the console\n" +
         "  --debug                   debug mode for the game\n" +
         "  --help                    show this text";
@@ -101,13 +102,24 @@ public static partial class HostOptionsParser
                     }
                 case "--bench":
                     {
-                        // The duration is optional, so only a number that follows is taken.
+                        // The scenario word and the duration are optional, so only "map" and a number that follow are taken.
                         string? v = inlineValue;
+                        bool map = false;
+                        if (v == "map")
+                        {
+                            map = true;
+                            v = null;
+                        }
+                        else if (v == null && i + 1 < args.Count && args[i + 1] == "map")
+                        {
+                            map = true;
+                            i++;
+                        }
                         if (v == null && i + 1 < args.Count && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _)) v = args[++i];
                         float seconds = 10f;
                         if (v != null && (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0) || seconds > 3600))
                             return Fail(out error, $"--bench takes a number of seconds from 0 to 3600, not '{v}'");
-                        o = o with { Bench = true, BenchSeconds = seconds };
+                        o = o with { Bench = true, BenchMap = map, BenchSeconds = seconds };
                         break;
                     }
                 case "--verbose":
@@ -128,6 +140,7 @@ public static partial class HostOptionsParser
         }
         if (o.ScreenshotAfter != null && o.ScreenshotPath == null) return Fail(out error, "--screenshot-after needs --out FILE");
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null) return Fail(out error, "--out is only used with --screenshot-after N");
+        if (o.BenchMap && o.Scene != null) return Fail(out error, "--bench map plays its own map; leave out --scene");
         return o;
     }
 

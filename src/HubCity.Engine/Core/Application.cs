@@ -23,6 +23,16 @@ public static class Application
     public static void Quit() => QuitRequested?.Invoke();
 
     /// <summary>
+    /// Frames per second the game would like; the host applies it between frames. Zero or less
+    /// leaves the host's own default (60 on the desktop).
+    /// </summary>
+    public static int targetFrameRate
+    {
+        get => Runtime.Current.FindService<FrameRateTarget>()?.Value ?? -1;
+        set => Runtime.Current.SetService(new FrameRateTarget(value));
+    }
+
+    /// <summary>
     /// An identifier of this installation: random, made on first use and kept in the data folder.
     /// It is never taken from the hardware, so it says nothing about the machine.
     /// </summary>
@@ -56,6 +66,8 @@ public static class Application
     }
 
     private sealed record QuitHook(Action Action);
+
+    private sealed record FrameRateTarget(int Value);
 
     private sealed record InstallationId(string Value);
 }
