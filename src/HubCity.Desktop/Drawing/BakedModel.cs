@@ -31,10 +31,11 @@ public sealed class BakedModel
 
     public int VertexCount => Positions.Length;
 
-    public static BakedModel Bake(Model model)
+    /// <param name="coarse">Round parts with fewer facets, for a model drawn small.</param>
+    public static BakedModel Bake(Model model, bool coarse = false)
     {
         int count = 0;
-        foreach (var part in model.PartSpan) count += PrimitiveMeshes.Get(part.shape).Length;
+        foreach (var part in model.PartSpan) count += Shape(part.shape, coarse).Length;
         var positions = new Vector3[count];
         var normals = new Vector3[count];
         var colors = new Engine.Mathematics.Color[count];
@@ -45,7 +46,7 @@ public sealed class BakedModel
             // Normals follow the inverse transpose so stretched boxes still light correctly.
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            foreach (var v in PrimitiveMeshes.Get(part.shape))
+            foreach (var v in Shape(part.shape, coarse))
             {
                 positions[at] = Vector3.Transform(v.position, m);
                 var n = Vector3.TransformNormal(v.normal, normalMatrix);
@@ -56,4 +57,7 @@ public sealed class BakedModel
         }
         return new BakedModel(positions, normals, colors, model.localBounds);
     }
+
+    private static ReadOnlySpan<MeshVertex> Shape(PrimitiveShape shape, bool coarse) =>
+        coarse ? PrimitiveMeshes.GetCoarse(shape) : PrimitiveMeshes.Get(shape);
 }

@@ -11,37 +11,37 @@ namespace HubCity.Desktop.Drawing;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // PERF: the light is worked out per corner, not per pixel. Software rendering spent most of a
+    // full map's frame shading pixels; flat faces light the same either way, and round parts are
+    // small enough that smooth shading between their corners looks no different.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 viewProj;
-        out vec3 fragNormal;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
+            float lambert = max(dot(normalize(vertexNormal), toLight), 0.0);
+            vec3 lit = vertexColor.rgb * (ambient + lightColor * lambert);
+            vec3 over = max(lit - vec3(0.8), vec3(0.0));
+            vec3 rolled = vec3(0.8) + 0.2 * (vec3(1.0) - exp(-over / 0.2));
+            fragColor = vec4(mix(lit, rolled, step(vec3(0.8), lit)), vertexColor.a);
             gl_Position = viewProj * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
-            float lambert = max(dot(normalize(fragNormal), toLight), 0.0);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * lambert);
-            vec3 over = max(lit - vec3(0.8), vec3(0.0));
-            vec3 rolled = vec3(0.8) + 0.2 * (vec3(1.0) - exp(-over / 0.2));
-            finalColor = vec4(mix(lit, rolled, step(vec3(0.8), lit)), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

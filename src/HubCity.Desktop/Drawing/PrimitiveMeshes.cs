@@ -13,18 +13,27 @@ public static class PrimitiveMeshes
     private const int RoundSegments = 14;
     private const int SphereRings = 8;
 
-    private static readonly MeshVertex[][] shapes = BuildAll();
+    // Few pixels across (a passenger, a car seen from the whole map) need no more than this.
+    private const int CoarseRoundSegments = 7;
+    private const int CoarseSphereRings = 4;
+
+    private static readonly MeshVertex[][] shapes = BuildAll(RoundSegments, SphereRings);
+    private static readonly MeshVertex[][] coarseShapes = BuildAll(CoarseRoundSegments, CoarseSphereRings);
 
     public static ReadOnlySpan<MeshVertex> Get(PrimitiveShape shape) => shapes[(int)shape];
 
-    private static MeshVertex[][] BuildAll()
+    /// <summary>The same shape with fewer, larger facets, for models drawn small on screen.</summary>
+    public static ReadOnlySpan<MeshVertex> GetCoarse(PrimitiveShape shape) => coarseShapes[(int)shape];
+
+    private static MeshVertex[][] BuildAll(int segments, int rings)
     {
         var all = new MeshVertex[Enum.GetValues<PrimitiveShape>().Length][];
         all[(int)PrimitiveShape.Box] = Box();
-        all[(int)PrimitiveShape.Cylinder] = Cylinder(0.5f, 0.5f);
-        all[(int)PrimitiveShape.Cone] = Cylinder(0.5f, 0f);
-        all[(int)PrimitiveShape.Sphere] = Sphere();
-        all[(int)PrimitiveShape.Capsule] = Capsule();
+        all[(int)PrimitiveShape.Cylinder] = Cylinder(0.5f, 0.5f, segments);
+        all[(int)PrimitiveShape.Cone] = Cylinder(0.5f, 0f, segments);
+        all[(int)PrimitiveShape.Sphere] = Ellipsoid(0.5f, 0f, rings, segments);
+        // Two half spheres a quarter high with a straight middle between them, one unit tall in all.
+        all[(int)PrimitiveShape.Capsule] = Ellipsoid(0.25f, 0.25f, rings, segments);
         all[(int)PrimitiveShape.Quad] = Quad();
         return all;
     }
@@ -59,13 +68,13 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A closed cylinder or, with a top radius of 0, a cone.</summary>
-    private static MeshVertex[] Cylinder(float bottomRadius, float topRadius)
+    private static MeshVertex[] Cylinder(float bottomRadius, float topRadius, int segments)
     {
         var list = new List<MeshVertex>();
         float slope = (bottomRadius - topRadius) / 1f;
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / RoundSegments, a1 = MathF.Tau * (i + 1) / RoundSegments;
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
             var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
             var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
@@ -85,17 +94,12 @@ public static class PrimitiveMeshes
         return list.ToArray();
     }
 
-    private static MeshVertex[] Sphere() => Ellipsoid(0.5f, 0f, SphereRings);
-
-    /// <summary>Two half spheres a quarter high with a straight middle between them, one unit tall in all.</summary>
-    private static MeshVertex[] Capsule() => Ellipsoid(0.25f, 0.25f, SphereRings);
-
     /// <summary>
     /// A sphere 0.5 in radius across with a vertical radius of <paramref name="capHeight"/>, cut at the
     /// equator and pulled apart by <paramref name="halfGap"/> each way with a straight band between
     /// (a capsule when the gap is not 0).
     /// </summary>
-    private static MeshVertex[] Ellipsoid(float capHeight, float halfGap, int rings)
+    private static MeshVertex[] Ellipsoid(float capHeight, float halfGap, int rings, int segments)
     {
         var list = new List<MeshVertex>();
         int half = Math.Max(2, rings / 2);
@@ -103,7 +107,7 @@ public static class PrimitiveMeshes
         {
             // ring 0 is the equator, ring half the pole.
             float lat = MathF.PI / 2f * ring / half * (top ? 1f : -1f);
-            float lon = MathF.Tau * seg / RoundSegments;
+            float lon = MathF.Tau * seg / segments;
             var unit = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
             var p = new Vector3(unit.X * 0.5f, unit.Y * capHeight + (top ? halfGap : -halfGap), unit.Z * 0.5f);
             var n = Vector3.Normalize(new Vector3(unit.X / 0.5f, unit.Y / capHeight, unit.Z / 0.5f));
@@ -113,7 +117,7 @@ public static class PrimitiveMeshes
         {
             for (int r = 0; r < half; r++)
             {
-                for (int s = 0; s < RoundSegments; s++)
+                for (int s = 0; s < segments; s++)
                 {
                     var a = At(r, s, top);
                     var b = At(r, s + 1, top);
@@ -126,7 +130,7 @@ public static class PrimitiveMeshes
         }
         if (halfGap > 0f)
         {
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 var b0 = At(0, s, false);
                 var b1 = At(0, s + 1, false);

@@ -23,6 +23,13 @@ public sealed class WorldDrawer : IDisposable
     private readonly IconPainter icons;
     private readonly List<(float Depth, WorldText Label, Vector2 At, float Size)> labels = new();
 
+    /// <summary>
+    /// A model whose bounding sphere is at most this many pixels across on screen is drawn with its
+    /// coarse round parts. PERF: a full map's crowd of capsules and spheres was most of the
+    /// triangles software rendering had to shade, while each passenger is a few pixels tall.
+    /// </summary>
+    public const float CoarseBelowPixels = 48f;
+
     public WorldDrawer(TextDrawer text, IconPainter icons)
     {
         shader = new LitShader();
@@ -75,13 +82,16 @@ public sealed class WorldDrawer : IDisposable
         foreach (var renderer in registry.Renderers.AsSpan())
         {
             if (!renderer.isVisible || !camera.DrawsLayer(renderer.gameObject.layer)) continue;
-            var baked = models.Get(renderer.model!);
+            var model = renderer.model!;
+            var baked = models.Get(model);
             var world = renderer.transform.localToWorldMatrix;
-            if (!InView(baked, world, view, half, camera))
+            float pixels = OnScreen(baked, world, view, half, camera);
+            if (pixels < 0f)
             {
                 CulledRenderers++;
                 continue;
             }
+            if (pixels <= CoarseBelowPixels) baked = models.GetCoarse(model);
             batch.Add(baked, world, renderer.tint, viewDirection, eye);
             DrawnRenderers++;
         }
@@ -97,16 +107,18 @@ public sealed class WorldDrawer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static bool InView(BakedModel baked, in Matrix4x4 world, in Matrix4x4 view, Vector2 half, Camera camera)
+    /// <summary>How many pixels across the model's bounding sphere is on screen; below zero when it is out of view.</summary>
+    private static float OnScreen(BakedModel baked, in Matrix4x4 world, in Matrix4x4 view, Vector2 half, Camera camera)
     {
         var center = Vector3.Transform(baked.Bounds.center, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float r = baked.BoundingRadius * scale;
         var c = Vector3.Transform(center, view);
-        if (c.Z + r < camera.nearClipPlane || c.Z - r > camera.farClipPlane) return false;
+        if (c.Z + r < camera.nearClipPlane || c.Z - r > camera.farClipPlane) return -1f;
         float depth = camera.orthographic ? 1f : MathF.Max(c.Z, camera.nearClipPlane);
-        return MathF.Abs(c.X) <= half.X * depth + r && MathF.Abs(c.Y) <= half.Y * depth + r;
+        if (MathF.Abs(c.X) > half.X * depth + r || MathF.Abs(c.Y) > half.Y * depth + r) return -1f;
+        return 2f * r * camera.pixelHeight / (2f * half.Y * depth);
     }
 
     /// <summary>Pixels per world unit at a camera-space depth.</summary>

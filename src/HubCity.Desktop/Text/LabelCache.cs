@@ -17,7 +17,7 @@ public sealed class LabelCache : IDisposable
 
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    private readonly record struct Key(string Text, int Size, EColor Color, EColor Outline, int Thickness);
+    internal readonly record struct Key(string Text, int Size, EColor Color, EColor Outline, int Thickness);
 
     private readonly TextDrawer text;
     private readonly Dictionary<Key, Rectangle> places = new();
@@ -40,7 +40,7 @@ public sealed class LabelCache : IDisposable
     /// <summary>Names a label drawn this frame; <see cref="Render"/> then puts every new one in the atlas at once.</summary>
     public void Want(string value, float size, EColor color, EColor outline, float thickness)
     {
-        var key = KeyOf(value, size, color, outline, thickness);
+        var key = KeyOf(value, size, color, outline, thickness, out _);
         if (key.Size >= 1) wanted.Add(key);
     }
 
@@ -99,7 +99,7 @@ public sealed class LabelCache : IDisposable
     /// <summary>Draws a label centred on <paramref name="center"/>; one that found no room in the atlas is drawn directly.</summary>
     public void Draw(string value, Vector2 center, float size, EColor color, EColor outline, float thickness)
     {
-        var key = KeyOf(value, size, color, outline, thickness);
+        var key = KeyOf(value, size, color, outline, thickness, out float fade);
         if (key.Size < 1) return;
         if (!places.TryGetValue(key, out var place))
         {
@@ -114,7 +114,9 @@ public sealed class LabelCache : IDisposable
         var at = new Vector2(MathF.Round(center.X - place.Width / 2f), MathF.Round(center.Y - place.Height / 2f));
         // The atlas is stored bottom up.
         var source = new Rectangle(place.X, AtlasHeight - place.Y - place.Height, place.Width, -place.Height);
-        Raylib.DrawTextureRec(atlas.Texture, source, at, Color.White);
+        // Premultiplied colours fade by scaling all four channels alike.
+        byte f = (byte)Math.Clamp(fade * 255f + 0.5f, 0f, 255f);
+        Raylib.DrawTextureRec(atlas.Texture, source, at, new Color(f, f, f, f));
     }
 
     /// <summary>
@@ -132,8 +134,23 @@ public sealed class LabelCache : IDisposable
         places.Clear();
     }
 
-    private static Key KeyOf(string value, float size, EColor color, EColor outline, float thickness) =>
-        new(value, (int)MathF.Round(size), color, thickness > 0f ? outline : EColor.clear, thickness > 0f ? Math.Max(1, (int)MathF.Round(thickness)) : 0);
+    /// <summary>
+    /// The atlas entry of a label, with the label's overall fade taken out into <paramref name="fade"/>.
+    /// PERF: money labels fade a little every frame; with the fade in the key each frame of each
+    /// label was a new outlined drawing into the atlas, which filled it and cost more than the map.
+    /// </summary>
+    internal static Key KeyOf(string value, float size, EColor color, EColor outline, float thickness, out float fade)
+    {
+        bool outlined = thickness > 0f;
+        fade = Math.Clamp(outlined ? MathF.Max(color.a, outline.a) : color.a, 0f, 1f);
+        float scale = fade > 0f ? 1f / fade : 0f;
+        var c = new EColor(color.r, color.g, color.b, StepAlpha(color.a * scale));
+        var o = outlined ? new EColor(outline.r, outline.g, outline.b, StepAlpha(outline.a * scale)) : EColor.clear;
+        return new(value, (int)MathF.Round(size), c, o, outlined ? Math.Max(1, (int)MathF.Round(thickness)) : 0);
+    }
+
+    // Alphas within 1/64 of each other share an entry, so rounding noise never makes a new one.
+    private static float StepAlpha(float a) => MathF.Round(Math.Clamp(a, 0f, 1f) * 64f) / 64f;
 
     private Vector2 Measure(Key key)
     {

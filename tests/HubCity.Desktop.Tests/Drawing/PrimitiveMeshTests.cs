@@ -7,13 +7,22 @@ namespace HubCity.Desktop.Tests.Drawing;
 
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape> Shapes() => new(Enum.GetValues<PrimitiveShape>());
+    public static TheoryData<PrimitiveShape, bool> Shapes()
+    {
+        var data = new TheoryData<PrimitiveShape, bool>();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            data.Add(shape, false);
+            data.Add(shape, true);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Exactly_the_triangles_turned_to_the_camera_are_kept(PrimitiveShape shape)
+    public void Exactly_the_triangles_turned_to_the_camera_are_kept(PrimitiveShape shape, bool coarse)
     {
-        var mesh = PrimitiveMeshes.Get(shape).ToArray();
+        var mesh = (coarse ? PrimitiveMeshes.GetCoarse(shape) : PrimitiveMeshes.Get(shape)).ToArray();
         Assert.True(mesh.Length > 0 && mesh.Length % 3 == 0);
         foreach (var view in new[] { Vector3.Normalize(new Vector3(0.5f, -0.7f, 0.5f)), -Vector3.UnitY, Vector3.UnitX, Vector3.Normalize(new Vector3(-0.3f, 0.4f, -0.9f)) })
         {
@@ -32,6 +41,27 @@ public sealed class PrimitiveMeshTests
                 Assert.Equal(kept, mirrored);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void A_coarse_round_part_has_fewer_facets_and_the_same_size(PrimitiveShape shape)
+    {
+        var fine = PrimitiveMeshes.Get(shape).ToArray();
+        var coarse = PrimitiveMeshes.GetCoarse(shape).ToArray();
+        Assert.True(coarse.Length * 2 <= fine.Length, $"{coarse.Length} corners against {fine.Length}");
+        static (Vector3 Min, Vector3 Max) Extent(MeshVertex[] m) =>
+            (m.Aggregate(new Vector3(float.MaxValue), (a, v) => Vector3.Min(a, v.position)), m.Aggregate(new Vector3(float.MinValue), (a, v) => Vector3.Max(a, v.position)));
+        var (fineMin, fineMax) = Extent(fine);
+        var (coarseMin, coarseMax) = Extent(coarse);
+        // Same height; across, fewer facets may cut a corner off the circle but never reach past it.
+        Assert.Equal(fineMin.Y, coarseMin.Y, 4);
+        Assert.Equal(fineMax.Y, coarseMax.Y, 4);
+        Assert.InRange(coarseMax.X, 0.4f, 0.5001f);
+        Assert.InRange(-coarseMin.X, 0.4f, 0.5001f);
     }
 
     [Fact]
