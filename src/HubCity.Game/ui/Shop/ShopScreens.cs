@@ -305,6 +305,8 @@ public static class ShopScreens
         var info = new Label[7];
         info[0] = PopupLayout.Value(body, "Info0", UiTheme.SmallSize, new Vector2(0f, 0f), new Vector2(300f, 40f), new Vector2(0f, 10f),
             UiTheme.TextMuted, TextAlignment.Left);
+        // The manager has no requirements to list, so the word alone in the corner read as a stray label.
+        info[0].gameObject.SetActive(false);
         info[1] = PopupLayout.Value(body, "Info1", UiTheme.SmallSize, new Vector2(0f, 0f), new Vector2(10f, 10f), Vector2.Zero);
         info[1].gameObject.SetActive(false);
         info[2] = PopupLayout.Value(body, "Info2", UiTheme.HeadingSize, new Vector2(0f, 0f), new Vector2(720f, 56f), new Vector2(300f, 90f),
