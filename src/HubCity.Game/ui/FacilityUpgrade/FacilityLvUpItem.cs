@@ -4,6 +4,7 @@ using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Timing;
 using HubCity.Engine.UI;
@@ -21,6 +22,9 @@ namespace HubCity.UI.FacilityUpgrade;
 /// </summary>
 public sealed class FacilityLvUpItem : Component
 {
+    /// <summary>Written once per press or hold that bought something, with the level reached.</summary>
+    public const string BoughtLine = "Facility upgrade bought:";
+
     public Image? iconImage;
     public Image? iconImage2;
     public Label? titleText;
@@ -158,6 +162,7 @@ public sealed class FacilityLvUpItem : Component
         if (_isUpdateGO && !button.isPressed)
         {
             _isUpdateGO = false;
+            Log.Info($"{BoughtLine} facility {_id} row {_idx} level {_level}");
             MessageBus.For(gameObject.runtime).Send(MessageNames.LvUpFacility(_id));
         }
     }

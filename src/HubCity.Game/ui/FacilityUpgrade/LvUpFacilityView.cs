@@ -19,6 +19,12 @@ public sealed class LvUpFacilityView : Component
 {
     public const string NodeName = "LvUpFacility";
 
+    /// <summary>Written when the view comes up, with the facility of its page.</summary>
+    public const string OpenedLine = "Facility view opened on facility";
+
+    /// <summary>Written when the view has gone.</summary>
+    public const string ClosedLine = "Facility view closed";
+
     public static readonly int[] trafficIds = { 1, 4, 13, 17 };
 
     /// <summary>The framed page the pages go in (shown by the navigation graph).</summary>
@@ -35,6 +41,7 @@ public sealed class LvUpFacilityView : Component
     public Dictionary<int, LvUpFacilityChildView> _facilityChildrenDic = new();
 
     private Action<GameMessage>? onGoTo;
+    private bool shownBefore;
 
     /// <summary>The page shown, or null.</summary>
     public LvUpFacilityChildView? currentPage =>
@@ -135,6 +142,13 @@ public sealed class LvUpFacilityView : Component
     {
         // The title follows the page (its name also changes when a tab re-targets it).
         if (view != null && view.isVisible) UpdateTitle();
+        bool shown = view != null && view.isVisible;
+        if (shown != shownBefore)
+        {
+            shownBefore = shown;
+            if (shown) Log.Info($"{OpenedLine} {currentPage?.facilityId ?? 0}");
+            else Log.Info(ClosedLine);
+        }
         EscapeCloses.Check(view);
     }
 
