@@ -124,7 +124,7 @@ public static class ShopScreens
         // Permanent upgrades: no ads and the manager.
         shop.NOad = Section(bg, "NOad");
         var noAd = Tile(shop.NOad, "NoAd", TileWide, new Vector2(-322f, 0f));
-        Offer(noAd, "ad", "text_100042", "text_200014");
+        Offer(noAd, "ad", "text_100042", "text_200070");
         prices[14] = BuyButton(noAd, shop, 15);
         shop.btn_NoAd = ButtonOf(prices[14]);
         shop.noAd_Buy = CaptionOf(prices[14]);
@@ -440,7 +440,7 @@ public static class ShopScreens
 
     private static (string icon, string name, string des, int bonus) OfferLook(int product) => product switch
     {
-        15 => ("ad", "text_100042", "text_200014", 0),
+        15 => ("ad", "text_100042", "text_200070", 0),
         17 => ("star", "text_100043", "text_5130", 300),
         18 => ("diamond", "text_5196", "", 180),
         19 => ("diamond", "text_5196", "", 450),
