@@ -54,10 +54,10 @@ public static class GuideScreens
         more.rectTransform.Place(new Vector2(1f, 1f), new Vector2(44f, 44f), new Vector2(-24f, -18f));
         dialog.gameObject.SetActive(false);
 
-        // While the bubble is away (pointing steps), the step's text stays on screen up here.
+        // While the bubble is away (pointing steps), the step's text stays on screen, above the pages.
         var hint = UIFactory.Panel(overlay.gameObject, "Hint", UiTheme.TopBar, UiTheme.CardRadius);
         hint.raycastTarget = false;
-        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 84f), new Vector2(0f, 150f));
+        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 80f), new Vector2(0f, 10f));
         guide.hintText = UIFactory.Text(hint.gameObject, "Text", "", UiTheme.BodySize + 2f, UiTheme.TextLight);
         guide.hintText.bestFit = true;
         guide.hintText.minFontSize = UiTheme.MinTextSize;
