@@ -115,12 +115,13 @@ public sealed class DesktopHost
         var world = new WorldDrawer(textDrawer, icons);
         var canvasDrawer = new CanvasDrawer(textDrawer, icons);
         var audio = RaylibAudioBackend.Open();
+        RaylibInput? input = null;
         try
         {
             AudioService.Of(runtime).Backend = audio;
             var ui = UISystem.For(runtime);
             ui.textMeasurer = new FontTextMeasurer(textDrawer);
-            var input = new RaylibInput(GestureSource.For(runtime));
+            input = new RaylibInput(GestureSource.For(runtime));
             Application.QuitRequested = signals.Request;
 
             HostScenes.Register(runtime.Scenes);
@@ -160,6 +161,7 @@ public sealed class DesktopHost
             world.Dispose();
             fonts.Dispose();
             audio.Dispose();
+            input?.Dispose();
         }
     }
 

@@ -7,8 +7,10 @@ namespace HubCity.Desktop.Input;
 /// <summary>
 /// Reads the mouse and keyboard once a frame and feeds the engine's gesture source: the left
 /// button is the one finger that drags and flicks, the wheel zooms, a short click is a tap.
+/// A click pressed and let go within one frame (a touchpad tap) is recovered from the system's
+/// raw button stream where there is one.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] keys = BuildKeyTable();
     private static readonly (MouseButton Raylib, PointerButton Engine)[] buttons =
@@ -25,8 +27,19 @@ public sealed class RaylibInput
     private readonly bool[] keyHeld = new bool[keys.Length];
     private Vector2 lastMouse = new(float.NaN);
     private bool focused = true;
+    private readonly X11RawButtons? raw;
+    private readonly LostClickFinder lostClicks = new(3);
 
-    public RaylibInput(GestureSource gestures) => this.gestures = gestures;
+    public RaylibInput(GestureSource gestures)
+    {
+        this.gestures = gestures;
+        raw = X11RawButtons.TryOpen();
+    }
+
+    /// <summary>Clicks replayed because the window missed them, since the start.</summary>
+    public int RecoveredClicks { get; private set; }
+
+    public void Dispose() => raw?.Dispose();
 
     /// <summary>Queues this frame's input; the gesture source turns it into gestures at the next step.</summary>
     public void Poll()
@@ -48,9 +61,23 @@ public sealed class RaylibInput
             for (int i = 0; i < held.Length; i++) if (held[i]) gestures.PointerMove(i, mouse);
             lastMouse = mouse;
         }
+        raw?.Read();
+        // The raw stream reports presses anywhere on the screen: only those over our focused window count.
+        bool ours = nowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        if (!ours) lostClicks.Clear();
         for (int i = 0; i < buttons.Length; i++)
         {
             var (rb, eb) = buttons[i];
+            if (raw != null && ours)
+            {
+                bool seen = held[i] || Raylib.IsMouseButtonPressed(rb) || Raylib.IsMouseButtonDown(rb) || Raylib.IsMouseButtonReleased(rb);
+                for (int k = lostClicks.Frame(i, raw.Presses[i], raw.Releases[i], seen); k > 0; k--)
+                {
+                    gestures.PointerDown(i, mouse, eb);
+                    gestures.PointerUp(i, mouse);
+                    RecoveredClicks++;
+                }
+            }
             if (!held[i] && Raylib.IsMouseButtonPressed(rb))
             {
                 held[i] = true;

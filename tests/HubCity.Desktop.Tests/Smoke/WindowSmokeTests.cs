@@ -78,6 +78,21 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact(needsPointerTool: true)]
+    public void A_click_pressed_and_let_go_within_one_frame_still_arrives()
+    {
+        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
+            "--frames", "3600", "--verbose");
+        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
+        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        var at = HostScenes.CheckButtonRect.center;
+        // A touchpad tap: press and release sent together, as a tap-to-click touchpad does.
+        HostProcess.Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(),
+            "sleep", "0.2", "click", "1");
+        Assert.True(host.WaitForLine(CheckButton.ClickedLine, Patience), host.Output);
+        Assert.True(host.WaitForExit(Patience) == 0, host.Output);
+    }
+
+    [DisplayFact(needsPointerTool: true)]
     public void A_real_drag_flicks_the_wheel_turns_keys_arrive_and_the_interface_is_known_under_the_pointer()
     {
         using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
