@@ -67,7 +67,11 @@ public sealed class AudioService
         float gain = Math.Clamp(volume, 0f, 1f) * sfx * master;
         if (gain <= 0f) return false;
         playedCount++;
-        Call(b => b.PlaySound(clip, gain, pitch <= 0f ? 1f : pitch));
+        // PERF: called straight, not through Call: a capturing lambda would allocate on every sound,
+        // and every served passenger plays one.
+        if (backend == null || backendFailed) return true;
+        try { backend.PlaySound(clip, gain, pitch <= 0f ? 1f : pitch); }
+        catch (Exception e) { Fail(e); }
         return true;
     }
 
@@ -96,10 +100,12 @@ public sealed class AudioService
     {
         if (backend == null || backendFailed) return;
         try { action(backend); }
-        catch (Exception e)
-        {
-            backendFailed = true;
-            Log.Exception(e, "Sound device failed; the game goes on silent");
-        }
+        catch (Exception e) { Fail(e); }
+    }
+
+    private void Fail(Exception e)
+    {
+        backendFailed = true;
+        Log.Exception(e, "Sound device failed; the game goes on silent");
     }
 }

@@ -208,8 +208,19 @@ public sealed class Runtime : IDisposable
     internal void ActivateTree(SceneObject obj)
     {
         if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.ComponentList.ToArray()) ActivateComponent(c);
-        foreach (var child in obj.transform.ChildList.ToArray()) ActivateTree(child.gameObject);
+        // PERF: pooled copies; a template copy is woken here on every spawn that grows a pool.
+        var comps = ListSnapshot<Component>.Take(obj.ComponentList);
+        try
+        {
+            foreach (var c in comps) ActivateComponent(c);
+        }
+        finally { ListSnapshot<Component>.Give(comps); }
+        var children = ListSnapshot<Transform>.Take(obj.transform.ChildList);
+        try
+        {
+            foreach (var child in children) ActivateTree(child.gameObject);
+        }
+        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     internal void OnComponentAdded(Component component) => ActivateComponent(component);
@@ -301,15 +312,25 @@ public sealed class Runtime : IDisposable
 
     private void CallOnDestroy(SceneObject obj)
     {
-        foreach (var c in obj.ComponentList.ToArray())
+        var comps = ListSnapshot<Component>.Take(obj.ComponentList);
+        try
         {
-            c.isDestroyed = true;
-            Coroutines.StopAll(c);
-            if (!c.awoken) continue;
-            try { c.OnDestroy(); }
-            catch (Exception e) { ReportComponentError(c, e); }
+            foreach (var c in comps)
+            {
+                c.isDestroyed = true;
+                Coroutines.StopAll(c);
+                if (!c.awoken) continue;
+                try { c.OnDestroy(); }
+                catch (Exception e) { ReportComponentError(c, e); }
+            }
         }
-        foreach (var child in obj.transform.ChildList.ToArray()) CallOnDestroy(child.gameObject);
+        finally { ListSnapshot<Component>.Give(comps); }
+        var children = ListSnapshot<Transform>.Take(obj.transform.ChildList);
+        try
+        {
+            foreach (var child in children) CallOnDestroy(child.gameObject);
+        }
+        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     private void RunStarts()

@@ -227,17 +227,21 @@ public sealed class SceneObject
             return;
         }
         cachedActiveInHierarchy = now;
-        if (now)
+        // PERF: walks copies from a pool, so switching a pooled object on or off allocates nothing.
+        // Parents before children, components in order: created, then enabled.
+        var comps = ListSnapshot<Component>.Take(components);
+        try
         {
-            // Parents before children, components in order: created, then enabled.
-            foreach (var c in components.ToArray()) runtime.ActivateComponent(c);
-            foreach (var child in transform.ChildList.ToArray()) child.gameObject.RefreshActive();
+            if (now) foreach (var c in comps) runtime.ActivateComponent(c);
+            else foreach (var c in comps) runtime.DeactivateComponent(c);
         }
-        else
+        finally { ListSnapshot<Component>.Give(comps); }
+        var children = ListSnapshot<Transform>.Take(transform.ChildList);
+        try
         {
-            foreach (var c in components.ToArray()) runtime.DeactivateComponent(c);
-            foreach (var child in transform.ChildList.ToArray()) child.gameObject.RefreshActive();
+            foreach (var child in children) child.gameObject.RefreshActive();
         }
+        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     private bool ComputeActiveInHierarchy()

@@ -186,14 +186,19 @@ public class Transform
     /// <summary>A descendant by a slash-separated path of names ("Panel/Button"), or null.</summary>
     public Transform? Find(string path)
     {
+        // PERF: walks the path's segments in place; pooled vehicles look their models up on every spawn.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.name == part) { next = child; break; }
+                if (part.SequenceEqual(child.name)) { next = child; break; }
             }
             if (next == null) return null;
             current = next;

@@ -185,7 +185,23 @@ internal static class WorldRules
         var effects = EffectsManager.instance;
         // The label text is built only for blasts someone can see.
         if (effects == null || !effects.IsInView(position, EffectsManager.EffectViewMargin, EffectsManager.EffectViewMargin)) return;
-        effects.SpawnParticleEffect(position, ParticleName.MoneyBlast, Global.serializeNumber(amount));
+        effects.SpawnParticleEffect(position, ParticleName.MoneyBlast, MoneyBlastLabel(amount));
+    }
+
+    // PERF: a counter pays the same price passenger after passenger, so its label text is made once per
+    // amount. The few amounts of a map fit easily; a full table starts over rather than growing.
+    private const int BlastLabelLimit = 128;
+    [ThreadStatic] private static Dictionary<BigInteger, string>? blastLabels;
+
+    /// <summary>Display text of a blast's amount, made only when that amount was not shown lately.</summary>
+    internal static string MoneyBlastLabel(BigInteger amount)
+    {
+        var labels = blastLabels ??= new Dictionary<BigInteger, string>(BlastLabelLimit);
+        if (labels.TryGetValue(amount, out var text)) return text;
+        if (labels.Count >= BlastLabelLimit) labels.Clear();
+        text = Global.serializeNumber(amount);
+        labels[amount] = text;
+        return text;
     }
 
     /// <summary>The dust of a rocket or spaceship lifting off.</summary>

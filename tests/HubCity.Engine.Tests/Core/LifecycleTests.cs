@@ -157,6 +157,71 @@ public class LifecycleTests
         Assert.Equal(1, q.quits);
     }
 
+    [Fact]
+    public void Components_added_and_siblings_moved_while_a_tree_switches_get_each_call_once()
+    {
+        using var runner = new HeadlessRunner();
+        var hall = new SceneObject("Hall");
+        var away = new SceneObject("Away");
+        away.SetActive(false);
+        var door = new SceneObject("Door", hall).AddComponent<Spawner>();
+        var seat = Make("Seat", hall);
+        hall.SetActive(false);
+        Calls.Clear();
+
+        door.grow = d => d.gameObject.AddComponent<Recorder>();
+        hall.SetActive(true);
+        // The recorder added in the door's OnEnable wakes once; the walk that was under way skips it.
+        Assert.Equal(new[] { "Door.Awake", "Door.OnEnable", "Seat.OnEnable" }, Calls);
+        Calls.Clear();
+
+        door.shrink = _ => seat.transform.SetParent(away.transform);
+        hall.SetActive(false);
+        // The seat moved out of the hall in the door's OnDisable is switched off by the move alone.
+        Assert.Equal(new[] { "Seat.OnDisable", "Door.OnDisable" }, Calls);
+        Assert.Same(away.transform, seat.transform.parent);
+    }
+
+    [Fact]
+    public void A_warm_tree_switches_on_and_off_and_finds_by_path_without_allocating()
+    {
+        using var runner = new HeadlessRunner();
+        var bus = new SceneObject("Bus");
+        for (int i = 0; i < 3; i++)
+        {
+            var part = new SceneObject("Part" + i, bus);
+            part.AddComponent<Other>();
+            new SceneObject("Wheel", part).AddComponent<Other>();
+        }
+        bus.AddComponent<Other>();
+        void Cycle()
+        {
+            bus.SetActive(false);
+            bus.SetActive(true);
+            bus.transform.SetParent(null);
+            _ = bus.transform.Find("Part2/Wheel");
+            runner.Step();
+        }
+        Cycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(bus.transform.Find("Part2/Wheel")!.gameObject.activeInHierarchy);
+        Assert.Null(bus.transform.Find("Part2/Seat"));
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Action<Spawner>? grow, shrink;
+
+        protected internal override void OnEnable() => grow?.Invoke(this);
+
+        protected internal override void OnDisable() => shrink?.Invoke(this);
+    }
+
     private sealed class Other : Component
     {
     }

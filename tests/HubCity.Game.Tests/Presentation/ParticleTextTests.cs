@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Core;
 using HubCity.Engine.Core;
+using HubCity.Engine.Rendering;
 using HubCity.Presentation.Effects;
 
 namespace HubCity.Game.Tests.Presentation;
@@ -43,5 +44,24 @@ public class ParticleTextTests
         target.gameObject.SetActive(false);
         f.Runner.Step();
         Assert.True(pool.IsAvailable(label.GetComponent<Poolable>()!));
+    }
+
+    [Fact]
+    public void A_repeated_amount_shows_the_same_text_and_many_amounts_still_show_their_own()
+    {
+        using var f = new EffectsFixture();
+        var (label, _) = Label(f);
+        var target = EffectsFixture.Spot(Vector3.Zero);
+        string Shown(string amount)
+        {
+            label.SetTextData(amount, target, null);
+            return label.GetComponent<WorldText>()!.text;
+        }
+        var first = Shown("12");
+        Assert.Equal("+12", first);
+        // More amounts than the table keeps: each is still labelled right.
+        for (int i = 0; i < 300; i++) Assert.Equal("+" + i + "K", Shown(i + "K"));
+        Assert.Equal("+12", Shown("12"));
+        Assert.Same(Shown("12"), Shown(new string("12".AsSpan())));
     }
 }

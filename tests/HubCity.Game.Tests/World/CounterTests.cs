@@ -77,4 +77,16 @@ public sealed class CounterTests
         Assert.Equal(0, world.Live.personCount);
         Assert.Equal(0, till.servedCount);
     }
+
+    [Fact]
+    public void A_blast_label_reads_as_the_amount_paid_and_is_made_once_per_amount()
+    {
+        var big = System.Numerics.BigInteger.Pow(10, 40) + 7;
+        var label = HubCity.Nodesim.WorldRules.MoneyBlastLabel(big);
+        Assert.Equal(HubCity.Data.Global.serializeNumber(big), label);
+        Assert.Same(label, HubCity.Nodesim.WorldRules.MoneyBlastLabel(big));
+        // More amounts than the table keeps: each still reads right.
+        for (int i = 0; i < 300; i++) Assert.Equal(HubCity.Data.Global.serializeNumber(i * 1001), HubCity.Nodesim.WorldRules.MoneyBlastLabel(i * 1001));
+        Assert.Equal(HubCity.Data.Global.serializeNumber(big), HubCity.Nodesim.WorldRules.MoneyBlastLabel(big));
+    }
 }

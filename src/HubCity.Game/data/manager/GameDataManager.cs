@@ -192,9 +192,31 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
                 m += m * p / 100;
             }
         }
-        _domain.currency.money = MoneyText.ToText(MoneyText.Parse(_domain.currency.money) + m);
-        RefreshMoney();
+        // PERF: the saved text is read back from the last write instead of parsed on every payment;
+        // the new text is written at once because the record is the authority for everyone who reads it.
+        var balance = SavedMoney() + m;
+        var text = MoneyText.ToText(balance);
+        _domain.currency.money = text;
+        savedMoneyText = text;
+        savedMoneyValue = balance;
+        curMoney = balance;
         return m;
+    }
+
+    // The amount of the record's money text as last read or written; parsed again only when the
+    // record holds another text (a load, a map switch, a direct write).
+    private string? savedMoneyText;
+    private BigInteger savedMoneyValue;
+
+    private BigInteger SavedMoney()
+    {
+        var text = _domain.currency.money;
+        if (!ReferenceEquals(text, savedMoneyText))
+        {
+            savedMoneyValue = MoneyText.Parse(text);
+            savedMoneyText = text;
+        }
+        return savedMoneyValue;
     }
 
     public void SetMoney(BigInteger money)
@@ -205,7 +227,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 
     public BigInteger GetMoney() => curMoney;
 
-    public void RefreshMoney() => curMoney = MoneyText.Parse(_domain.currency.money);
+    public void RefreshMoney() => curMoney = SavedMoney();
 
     /// <summary>Shows a zero balance without touching the saved one (a test control).</summary>
     public void SetMoneyZiro() => curMoney = BigInteger.Zero;

@@ -16,6 +16,21 @@ public class Indicator : Component
     // PERF: the shown number is compared first, so the label text is only built when it changes.
     private int shownValue = int.MinValue;
 
+    // PERF: platforms count the same few seconds down again and again, so each countdown text is made
+    // once for all indicators; a full table starts over rather than growing.
+    private const int CountdownLimit = 256;
+    [ThreadStatic] private static Dictionary<int, string>? countdowns;
+
+    private static string Countdown(int seconds)
+    {
+        var texts = countdowns ??= new Dictionary<int, string>(CountdownLimit);
+        if (texts.TryGetValue(seconds, out var text)) return text;
+        if (texts.Count >= CountdownLimit) texts.Clear();
+        text = Global.TimeFormatNoWord(seconds);
+        texts[seconds] = text;
+        return text;
+    }
+
     protected override void Update()
     {
         int value;
@@ -24,7 +39,7 @@ public class Indicator : Component
         else return;
         if (value == shownValue) return;
         shownValue = value;
-        string next = spawnPoint != null ? Global.TimeFormatNoWord(value) : WorldNames.Number(value);
+        string next = spawnPoint != null ? Countdown(value) : WorldNames.Number(value);
         if (next == _text) return;
         _text = next;
         if (text != null) text.text = next;

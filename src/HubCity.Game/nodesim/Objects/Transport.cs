@@ -1,3 +1,4 @@
+using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Nodesim;
 using Hubworks.Entities;
@@ -52,7 +53,9 @@ public sealed class Transport
             }
             else
             {
-                foreach (int childId in WorldRules.FacilityChildIds(ParentId)) Collect(owner, childId);
+                // PERF: the stage table is read in place; a vehicle runs this on every spawn.
+                var stages = GameConfigManager.instance.FindFacility(ParentId)?.children;
+                if (stages != null) foreach (var stage in stages) Collect(owner, stage.id);
                 curId = WorldRules.FacilityCurrentChildId(ParentId);
                 if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
             }

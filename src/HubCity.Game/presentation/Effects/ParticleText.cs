@@ -45,10 +45,25 @@ public class ParticleText : Component
         m_rectTransform = transform;
     }
 
+    // PERF: blasts repeat the same few amounts, so each "+amount" text is made once and reused;
+    // a full table starts over rather than growing.
+    private const int GainTextLimit = 128;
+    [ThreadStatic] private static Dictionary<string, string>? gainTexts;
+
+    private static string Gain(string text)
+    {
+        var texts = gainTexts ??= new Dictionary<string, string>(GainTextLimit, StringComparer.Ordinal);
+        if (texts.TryGetValue(text, out var shown)) return shown;
+        if (texts.Count >= GainTextLimit) texts.Clear();
+        shown = "+" + text;
+        texts[text] = shown;
+        return shown;
+    }
+
     public void SetTextData(string text, Transform? targetTransform, SceneObject? progressPanel)
     {
         m_text ??= GetComponent<WorldText>() ?? gameObject.AddComponent<WorldText>();
-        m_text.text = "+" + text;
+        m_text.text = Gain(text);
         alpha = 1f;
         m_text.color = TextColor;
         m_text.outlineColor = m_Outline.WithAlpha(1f);

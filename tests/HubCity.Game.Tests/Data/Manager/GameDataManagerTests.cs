@@ -64,6 +64,29 @@ public class GameDataManagerTests
         Assert.Equal((50000 + applied).ToString(), data.Domain.currency.money);
     }
 
+    [Fact]
+    public void Payments_add_to_the_saved_balance_also_after_it_was_rewritten_or_hidden()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.AddMoney(100, false, false);
+        Assert.Equal("50100", data.Domain.currency.money);
+
+        // Written from outside (a restore, a map switch): the next payment builds on the new text.
+        data.Domain.currency.money = "7";
+        data.AddMoney(3, false, false);
+        Assert.Equal("10", data.Domain.currency.money);
+        Assert.Equal(new BigInteger(10), data.GetMoney());
+
+        // A zero shown balance leaves the saved one alone, and a payment shows the saved one again.
+        data.SetMoneyZiro();
+        data.AddMoney(5, false, false);
+        Assert.Equal(new BigInteger(15), data.GetMoney());
+
+        data.Domain.currency.money = "not money";
+        Assert.Throws<FormatException>(() => data.AddMoney(1, false, false));
+    }
+
     [Theory]
     // seconds away, manager owned → counted seconds, popup wanted
     [InlineData(299, false, 299, false)]
