@@ -1,6 +1,7 @@
 using HubCity.Data;
 using HubCity.Engine.Core;
 using HubCity.Engine.Input;
+using HubCity.Engine.Logging;
 using HubCity.Engine.UI;
 
 namespace HubCity.UI.Common;
@@ -14,6 +15,9 @@ namespace HubCity.UI.Common;
 /// </summary>
 public sealed class EscapeClosesTop : Component
 {
+    /// <summary>Logged with the name of what Escape closed, so a session's log shows the shortcut at work.</summary>
+    public const string ClosedLine = "Escape closed";
+
     protected override void Update()
     {
         var runtime = gameObject.runtime;
@@ -23,7 +27,7 @@ public sealed class EscapeClosesTop : Component
         var popups = PopupManager.For(runtime);
         if (popups.visible is { } popup)
         {
-            if (popup.state == ViewState.Visible) popup.gameObject.GetComponent<PageFrame>()?.closeButton?.Click();
+            if (popup.state == ViewState.Visible) Press(popup.gameObject.GetComponent<PageFrame>()?.closeButton, popup.gameObject);
             return;
         }
         if (popups.queuedCount > 0) return;
@@ -34,8 +38,15 @@ public sealed class EscapeClosesTop : Component
             var frame = child.GetComponent<PageFrame>();
             if (frame == null) continue;
             var view = child.GetComponent<View>();
-            if (view != null && view.state == ViewState.Visible) frame.closeButton?.Click();
+            if (view != null && view.state == ViewState.Visible) Press(frame.closeButton, child);
             return;
         }
+    }
+
+    private static void Press(Button? close, SceneObject owner)
+    {
+        if (close == null || !close.IsInteractable()) return;
+        close.Click();
+        Log.Info($"{ClosedLine} \"{owner.name}\"");
     }
 }
