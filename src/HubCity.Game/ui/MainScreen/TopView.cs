@@ -19,6 +19,9 @@ namespace HubCity.UI.MainScreen;
 /// </summary>
 public sealed class TopView : Component, InterAdCallBack
 {
+    /// <summary>The text key of the per-second unit after the income ("/s").</summary>
+    public const string PerSecondKey = "text_5107";
+
     public Label? moneyText;
     public Label? diamondText;
     public Label? moneyPerSecText;
@@ -168,7 +171,8 @@ public sealed class TopView : Component, InterAdCallBack
 
     private void WriteIncome(BigInteger value)
     {
-        if (moneyPerSecText != null) moneyPerSecText.text = "+ " + Global.serializeNumber(value) + " / Sec";
+        // The per-second unit comes from the language table like every other text the player reads.
+        if (moneyPerSecText != null) moneyPerSecText.text = "+ " + Global.serializeNumber(value) + Data.Text.TextManager.instance.getString(PerSecondKey);
     }
 
     /// <summary>After any popup has closed: an interstitial, if the player's cool-down has run out and one is ready.</summary>

@@ -46,7 +46,7 @@ public sealed class TopViewTests
         using var f = new MainScreenFixture();
         var label = f.Top.moneyPerSecText!;
         var baseRate = f.Data.GetTotalEarnTotalPerS();
-        Assert.Equal("+ " + Global.serializeNumber(baseRate) + " / Sec", label.text);
+        Assert.Equal("+ " + Global.serializeNumber(baseRate) + HubCity.Data.Text.TextManager.instance.getString(HubCity.UI.MainScreen.TopView.PerSecondKey), label.text);
         label.text = "untouched";
         f.Run(1f);
         Assert.Equal("untouched", label.text);
@@ -58,7 +58,7 @@ public sealed class TopViewTests
         Assert.True(f.Top.doubaleImg!.activeSelf);
         Assert.True(f.Top.X4Img!.activeSelf);
         Assert.Equal(f.Data.GetTotalEarnTotalPerS() * 2, f.Top._showMoneyPerSec);
-        Assert.Equal("+ " + Global.serializeNumber(baseRate * 4) + " / Sec", label.text);
+        Assert.Equal("+ " + Global.serializeNumber(baseRate * 4) + HubCity.Data.Text.TextManager.instance.getString(HubCity.UI.MainScreen.TopView.PerSecondKey), label.text);
 
         f.Run(1.5f);
         Assert.False(f.Top.doubaleImg.activeSelf);
