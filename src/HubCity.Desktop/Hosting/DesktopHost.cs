@@ -244,7 +244,7 @@ public sealed class DesktopHost
             int benchFrame = mapReady ? frame - benchFrom : 0;
             if (options.Bench && benchFrame > BenchWarmupFrames) parts.Add(t0, t1, t2, tInterface, t3);
 
-            if (frame == 1) Log.Info($"{FirstFrameLine} {started.Elapsed.TotalMilliseconds:0} ms after start");
+            if (frame == 1) Log.Info($"{FirstFrameLine} {SinceProcessStart().TotalMilliseconds:0} ms after the process started ({started.Elapsed.TotalMilliseconds:0} ms of it in the host)");
             if (options.Bench)
             {
                 if (benchFrame == BenchWarmupFrames)
@@ -280,6 +280,13 @@ public sealed class DesktopHost
             Console.WriteLine(report);
             Log.Info(report);
         }
+    }
+
+    /// <summary>Time since the operating system started this process, the runtime's own start-up included.</summary>
+    private static TimeSpan SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     /// <summary>Dots per inch of the monitor the window is on, from its size in pixels and millimetres; 96 when it does not say.</summary>
