@@ -67,9 +67,14 @@ public class PoolManager : Component
 
     private AutoComponentTemplatePool<Poolable> PoolFor(Poolable template)
     {
-        if (m_Pools.TryGetValue(template, out var pool)) return pool;
+        // PERF: the found pool returns before any closure is made; every money blast asks here.
+        return m_Pools.TryGetValue(template, out var pool) ? pool : AddPool(template);
+    }
+
+    private AutoComponentTemplatePool<Poolable> AddPool(Poolable template)
+    {
         var home = transform;
-        pool = new AutoComponentTemplatePool<Poolable>(template, copy => copy.transform.SetParent(home, false), null, template.initialPoolCapacity);
+        var pool = new AutoComponentTemplatePool<Poolable>(template, copy => copy.transform.SetParent(home, false), null, template.initialPoolCapacity);
         m_Pools[template] = pool;
         return pool;
     }
