@@ -22,13 +22,15 @@ internal sealed class TaskProgress
 
     // ---- the task list ----
 
+    // PERF: the open task page refreshes the list every frame and every served passenger reports
+    // here, so values are updated in place and the list is only rebuilt when a task leaves or joins it.
     public void UpdateTaskValue(int targetType, int targetId, int taskType, int add)
     {
-        var work = new List<TaskDomain>(Domain.tasks);
-        for (int i = 0; i < work.Count;)
+        var tasks = Domain.tasks;
+        bool anyCollected = false;
+        foreach (var entry in tasks)
         {
-            var entry = work[i];
-            var r = Tables.GetTaskById(entry.id);
+            var r = FindTask(entry.id);
             if (r.targetType == 1)
             {
                 var building = data.GetBuildingDomainById(r.targetId);
@@ -41,23 +43,51 @@ internal sealed class TaskProgress
                 else if (r.taskType == 0) entry.value = data.GetFacilityById(r.targetId).level_1;
             }
             if (r.targetType == targetType && r.targetId == targetId && r.taskType == taskType) entry.value += add;
-            if (Domain.completedTaskIds.Contains(r.id))
-            {
-                // The entry that moves into this place is looked at next.
-                work.RemoveAt(i);
-                continue;
-            }
-            i++;
+            if (Domain.completedTaskIds.Contains(r.id)) anyCollected = true;
         }
-        if (work.Count < Config.Task_Max_Show_Count)
+        if (!anyCollected && (tasks.Length >= Config.Task_Max_Show_Count || !AnyTaskToAdd(tasks))) return;
+
+        var work = new List<TaskDomain>(Config.Task_Max_Show_Count);
+        foreach (var entry in tasks)
         {
-            foreach (var t in Tables.Config.TaskConfig)
-            {
-                if (work.Count >= Config.Task_Max_Show_Count) break;
-                if (!Domain.completedTaskIds.Contains(t.id) && !work.Exists(w => w.id == t.id)) work.Add(new TaskDomain(t.id));
-            }
+            if (!Domain.completedTaskIds.Contains(FindTask(entry.id).id)) work.Add(entry);
+        }
+        foreach (var t in Tables.Config.TaskConfig)
+        {
+            if (work.Count >= Config.Task_Max_Show_Count) break;
+            if (!Domain.completedTaskIds.Contains(t.id) && !work.Exists(w => w.id == t.id)) work.Add(new TaskDomain(t.id));
         }
         Domain.tasks = work.ToArray();
+    }
+
+    /// <summary>A task of the table not yet collected nor on show (none are collected among <paramref name="shown"/>).</summary>
+    private bool AnyTaskToAdd(TaskDomain[] shown)
+    {
+        foreach (var t in Tables.Config.TaskConfig)
+        {
+            if (Domain.completedTaskIds.Contains(t.id)) continue;
+            bool onShow = false;
+            foreach (var entry in shown)
+            {
+                if (entry.id != t.id) continue;
+                onShow = true;
+                break;
+            }
+            if (!onShow) return true;
+        }
+        return false;
+    }
+
+    // The table's own record, read and never handed out; a missing id reads as a record of zeros.
+    private static readonly TaskData NoTask = new();
+
+    private static TaskData FindTask(int id)
+    {
+        foreach (var t in Tables.Config.TaskConfig)
+        {
+            if (t.id == id) return t;
+        }
+        return NoTask;
     }
 
     /// <summary>Records a collected task and adds at most one replacement; the next refresh tops the list up.</summary>

@@ -1,3 +1,4 @@
+using HubCity.Data;
 using HubCity.Data.Save;
 using HubCity.Data.Tables;
 using HubCity.Data.Tasks;
@@ -40,6 +41,33 @@ public class TaskTests
         Assert.Equal(new[] { 2 }, OpenIds(game));
         data.UpdateTaskValue(-1, -1, -1, -1);
         Assert.Equal(new[] { 2, 3, 4 }, OpenIds(game));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Refreshing_and_counting_tasks_with_nothing_joining_or_leaving_the_list_allocates_nothing(bool allCollected)
+    {
+        using var game = new GameFixture();
+        var data = game.Data;
+        if (allCollected)
+        {
+            foreach (var t in GameConfigManager.instance.Config.TaskConfig) data.CompletedTaskById(t.id);
+        }
+        data.UpdateTaskValue(-1, -1, -1, -1);
+        var shown = data.Domain.tasks;
+        Assert.Equal(allCollected ? 0 : Config.Task_Max_Show_Count, shown.Length);
+        var counted = GameConfigManager.instance.Config.TaskConfig.First(t => t.targetType == 0 && t.taskType == 1);
+        data.UpdateTaskValue(0, counted.targetId, 1, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            data.UpdateTaskValue(-1, -1, -1, -1);
+            data.UpdateTaskValue(0, counted.targetId, 1, 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(shown, data.Domain.tasks);
     }
 
     [Fact]
