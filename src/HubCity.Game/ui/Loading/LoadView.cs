@@ -28,8 +28,6 @@ public class LoadView : LoadingScreen
 
     public static string SceneNameFor(int sceneIndex) => sceneIndex == 2 ? "GameScene02" : "GameScene";
 
-    protected override void Awake() => ServiceStartup.Start();
-
     protected override void Start()
     {
         StartCoroutine(LoadTask());
@@ -39,8 +37,10 @@ public class LoadView : LoadingScreen
 
     private IEnumerator LoadTask()
     {
-        // The empty screen is drawn first, so the window shows something before the saves are read.
+        // The screen is drawn first, so the window shows something before the services start and the
+        // saves are read (the start report reads the first map's save too).
         yield return null;
+        ServiceStartup.Start();
         int index = GameDataManager.instance.GetScene01ID();
         GameConfigNew.CurSceneIndex = index;
         Log.Info("curSceneID = " + index);
