@@ -301,7 +301,8 @@ public sealed class LvUpFacilityChildView : View
         string seats = Global.FacilitySeat(_id).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SlotNum(valueGo2, _id == Global.FuelStationId ? seats + UpgradeUi.Tr("text_665") : seats);
         SlotNum(valueGo3, Global.FacilityQueueNum(_id).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SlotNum(valueGo4, UpgradeUi.Num(Global.FacilityInterval(_id)) + "S");
+        // The seconds word comes from the language tables ("s", "с", "秒", ...).
+        SlotNum(valueGo4, UpgradeUi.Num(Global.FacilityInterval(_id)) + UpgradeUi.Tr("text_675"));
     }
 
     private static void SlotTitle(SceneObject? slot, string key)
