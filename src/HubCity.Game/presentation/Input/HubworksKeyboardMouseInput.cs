@@ -67,12 +67,13 @@ public sealed class HubworksKeyboardMouseInput : KeyboardMouseInput
         m_Flick = m_Pointer != null && pointer.flickVelocity.Length() > FlickStopSpeed;
     }
 
-    // The tutorial moves the camera itself; zooming then would fight it. Without loaded game data
-    // (a bare camera scene) there is no tutorial.
+    // The forced tutorial moves the camera itself; zooming then would fight it. Its optional second
+    // part only waits for the burger shop, which can take the player hours, so the zoom is free
+    // again once the forced part is over. Without loaded game data (a bare camera scene) there is no tutorial.
     protected override bool CanZoom() =>
         !(cameraRig?.cachedCamera.orthographic ?? false)
         || gameObject.runtime.FindService<IGameLevels>() == null
-        || !Global.isGuideRuning(false);
+        || !Global.isGuideRuning(true);
 
     public void OnDrag(PointerRecord pointer)
     {
