@@ -65,6 +65,22 @@ public static class GameScene
         private readonly Node[] buildingDoors = new Node[4];
         private readonly List<Node> angryNodes = new();
 
+        // The extra bus of the main menu's bus offer: a second spawn point of the first bus platform
+        // that waits (no vehicles of its own) until the ad front end hands it one.
+        private void AdBusSpawn(InitialSpawnPoint regular, SceneObject parent, Vector3 stopAt)
+        {
+            var adBus = Obj("AdBusSpawn", parent, stopAt with { X = MapWest - 10 }, yawDegrees: 90).AddComponent<InitialSpawnPoint>();
+            adBus.id = regular.id;
+            adBus.spawnMaxNum = 0;
+            adBus.StartNode = regular.StartNode;
+            adBus.GetOnTransportNode = regular.GetOnTransportNode;
+            adBus.GetOffTransportNode = regular.GetOffTransportNode;
+            adBus.getOnPassengerNode = regular.getOnPassengerNode;
+            adBus.GetOffPassengerNode = regular.GetOffPassengerNode;
+            adBus.spawnTemplates = regular.spawnTemplates;
+            if (HubCity.Services.Ads.AdManager.instance is { } ads) ads.ADBusSpawner = adBus;
+        }
+
         public void Build()
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
@@ -389,6 +405,7 @@ public static class GameScene
             spawn.getOnPassengerNode = board;
             var alight = Pass(name + "Alight", show, stopAt + new Vector3(4, 0, -side), arrivals);
             spawn.GetOffPassengerNode = alight;
+            if (id == 1) AdBusSpawn(spawn, show, stopAt);
 
             var door = Spread(name + "Queue", show, stopAt + new Vector3(0, 0, -side - 8));
             for (int q = 0; q < queues; q++)
