@@ -56,7 +56,7 @@ internal static class PopupLayout
         label.rectTransform.Stretch(fontSize * 1.2f + 16f, 0, 0, 0);
         var centering = row.AddComponent<AmountCentering>();
         centering.label = label;
-        centering.icon = image;
+        centering.icons = new[] { image };
         centering.iconWidth = fontSize * 1.2f;
         centering.gap = 16f;
         return label;

@@ -11,6 +11,8 @@ using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
 
+using HubCity.UI.Common;
+
 namespace HubCity.UI.Rewards;
 
 /// <summary>
@@ -57,6 +59,13 @@ public class Popup_TimeLimited : Component, RewardAdCallBack
         bool money = _config.awardType == 0;
         AwardGO?.Find("Image1")?.SetActive(money);
         AwardGO?.Find("Image2")?.SetActive(!money);
+        // The collect button shows the currency the task pays, not always coins.
+        var glyph = GetAwardBtn?.gameObject.Find("Icon")?.GetComponent<Image>();
+        if (glyph != null)
+        {
+            glyph.icon = money ? "coin" : "diamond";
+            glyph.color = money ? UiTheme.Money : UiTheme.Diamond;
+        }
         var label = AwardGO?.Find("Text")?.GetComponent<Label>();
         if (label != null) label.text = money ? Global.serializeNumber(amount) : amount.ToString(CultureInfo.InvariantCulture);
         initialised = true;

@@ -111,18 +111,20 @@ public static class RewardsScreens
         var shop = PopupLayout.Action(body, "gotoShop", "shop", "text_200014", UiTheme.Warning, new Vector2(0f, 1f), new Vector2(10f, 0f), 300f);
         shop.onClick.AddListener(view.GoToShop);
         view.gotoShop = shop;
-        var watch = PopupLayout.Action(body, "WatchBtn", "video", "text_5103", UiTheme.Ad, Bottom, new Vector2(60f, 0f), 340f);
+        // The three bottom buttons keep clear gaps between them: shop on the left, the ad in the middle, diamonds on the right.
+        var watch = PopupLayout.Action(body, "WatchBtn", "video", "text_5103", UiTheme.Ad, Bottom, Vector2.Zero, 320f);
         watch.onClick.AddListener(view.OnWatchAd);
         view.WatchBtn = watch;
         var diamond = PopupLayout.Action(body, "DiamondBtn", "diamond", "text_768", UiTheme.Secondary, new Vector2(1f, 1f),
             new Vector2(-10f, 0f), 320f);
-        var cost = PopupLayout.Value(diamond.gameObject, "Cost", UiTheme.SmallSize, new Vector2(1f, 0f), new Vector2(80f, 34f),
-            new Vector2(10f, -20f), UiTheme.TextLight);
-        cost.text = "-" + HubCity.Data.Config.Ad_Cost_Diamond;
-        var badge = UIFactory.Panel(cost.gameObject, "Badge", UiTheme.Diamond, 17f);
+        // The price badge is drawn first and the price over it; as a child of the label the badge hid the price.
+        var badge = UIFactory.Panel(diamond.gameObject, "Badge", UiTheme.Diamond, 17f);
         badge.raycastTarget = false;
-        badge.rectTransform.Stretch();
-        badge.transform.SetSiblingIndex(0);
+        badge.rectTransform.Place(new Vector2(1f, 0f), new Vector2(80f, 34f), new Vector2(10f, -20f));
+        var cost = PopupLayout.Value(diamond.gameObject, "Cost", UiTheme.SmallSize, new Vector2(1f, 0f), new Vector2(80f, 34f),
+            new Vector2(10f, -20f), UiTheme.TextDark);
+        cost.bold = true;
+        cost.text = "-" + HubCity.Data.Config.Ad_Cost_Diamond;
         diamond.onClick.AddListener(view.OnUseDiamond);
         view.DiamondBtn = diamond;
         var free = PopupLayout.Action(body, "NoWatchBtn", "star", "text_100037", UiTheme.Buy, Bottom, Vector2.Zero, 380f);
@@ -154,14 +156,21 @@ public static class RewardsScreens
 
         var award = UIFactory.Object(body, "AwardGO");
         award.rectTransform.Place(Top, new Vector2(620f, 96f), new Vector2(0f, 240f));
-        UIFactory.Icon(award, "Image1", "coin", UiTheme.Money).rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
-        UIFactory.Icon(award, "Image2", "diamond", UiTheme.Diamond).rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
+        var coinIcon = UIFactory.Icon(award, "Image1", "coin", UiTheme.Money);
+        coinIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
+        var diamondIcon = UIFactory.Icon(award, "Image2", "diamond", UiTheme.Diamond);
+        diamondIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
         var amount = UIFactory.Text(award, "Text", "", 60f, UiTheme.TextDark, HubCity.Engine.UI.TextAlignment.Left);
         amount.bold = true;
         amount.bestFit = true;
         amount.maxFontSize = 60f;
         amount.minFontSize = UiTheme.MinTextSize;
         amount.rectTransform.Stretch(100, 0, 0, 0);
+        var centering = award.AddComponent<AmountCentering>();
+        centering.label = amount;
+        centering.icons = new[] { coinIcon, diamondIcon };
+        centering.iconWidth = 80f;
+        centering.gap = 20f;
         view.AwardGO = award;
 
         var get = PopupLayout.Action(body, "GetAwardBtn", "coin", "text_100037", UiTheme.Buy, Bottom, new Vector2(-210f, 0f), 380f);
