@@ -66,6 +66,7 @@ public class GameManager : Component
 
     protected override void Start()
     {
+        Application.targetFrameRate = TargetFrameRate;
         if (Settings.GetInt(SettingsKeys.soundConfig, 1) == 0) InterfaceSound.Current.muted = true;
         // The map's background music is the only music; muting it leaves the effects alone.
         if (Settings.GetInt(SettingsKeys.musicConfig, 1) == 0) AudioService.Current.musicVolume = 0f;

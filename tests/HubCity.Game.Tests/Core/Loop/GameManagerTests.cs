@@ -23,6 +23,22 @@ public class GameManagerTests
         return manager;
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-1)]
+    public void The_maps_frame_rate_target_reaches_the_engine_when_the_map_starts(int target)
+    {
+        using var game = new GameFixture();
+        Application.targetFrameRate = 144;
+        var manager = StartMap(game);
+        manager.TargetFrameRate = target;
+        Assert.Equal(144, Application.targetFrameRate);
+
+        game.Runner.Step();
+
+        Assert.Equal(target, Application.targetFrameRate);
+    }
+
     [Fact]
     public void The_map_autosaves_every_ten_seconds_of_play()
     {
