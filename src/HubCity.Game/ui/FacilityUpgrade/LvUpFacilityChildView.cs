@@ -367,7 +367,8 @@ public sealed class LvUpFacilityChildView : View
         page.particle.raycastTarget = false;
         page.particle.gameObject.SetActive(false);
 
-        var info = UiKit.IconButton(card.gameObject, "Info", "task", "text_3715", UiTheme.Secondary, fontSize: UiTheme.SmallSize);
+        // A white list icon would lose its white lines; the gold one matches the menu's list icon.
+        var info = UiKit.IconButton(card.gameObject, "Info", "task", "text_3715", UiTheme.Secondary, UiTheme.Money, UiTheme.SmallSize);
         UpgradeUi.At(info.rectTransform, 380, 224, 160, 60);
         info.onClick.AddListener(page.ShowInfoPop);
 
