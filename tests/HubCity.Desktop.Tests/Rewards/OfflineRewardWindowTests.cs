@@ -1,10 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using HubCity.Data;
-using HubCity.Data.Save;
 using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
-using HubCity.Engine.Core;
 using HubCity.Services.Desktop;
 
 namespace HubCity.Desktop.Tests.Rewards;
@@ -33,16 +29,8 @@ public sealed class OfflineRewardWindowTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void After_hours_away_a_watched_ad_doubles_the_offline_earnings()
     {
-        // A first short session writes a new game's save; it is then moved past the tutorial and
-        // dated three hours back, more than the time away that is ever paid.
-        using (var first = HostProcess.Start("--data-dir", dataDir, "--window", "1280x720", "--frames", "120"))
-            Assert.True(first.WaitForExit(Patience) == 0, first.Output);
-        var (moneyBefore, perSecond) = EditSave(d =>
-        {
-            d.guideStepId = -2;
-            d.offLineSecond = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 3 * 3600;
-        });
-        Assert.True(perSecond > 0, "the new game earns nothing, so there is nothing to double");
+        // Dated three hours back, more than the time away that is ever paid.
+        var (moneyBefore, perSecond) = WindowSave.NewGamePastTutorial(dataDir, 3 * 3600);
 
         using var host = HostProcess.Start("--data-dir", dataDir, "--window", "1920x1080", "--verbose");
         Assert.True(host.WaitForLine($"{Config.Reward_Page_Enter}属性值==Page={Config.Triple_Offline}", Patience), host.Output);
@@ -52,8 +40,7 @@ public sealed class OfflineRewardWindowTests : IDisposable
         bool asked = false;
         for (int attempt = 0; attempt < 10 && !asked; attempt++)
         {
-            HostProcess.Run("xdotool", "mousemove", "--window", window, AdButtonX.ToString(CultureInfo.InvariantCulture),
-                AdButtonY.ToString(CultureInfo.InvariantCulture), "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            WindowSave.Tap(window, AdButtonX, AdButtonY);
             asked = host.WaitForLine($"{Config.Ad_Reward_Trigger}属性值==Scene={Config.Triple_Offline}", TimeSpan.FromSeconds(1));
         }
         Assert.True(asked, host.Output);
@@ -67,26 +54,12 @@ public sealed class OfflineRewardWindowTests : IDisposable
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
 
         // Collecting plainly pays half of what the hub earned in the capped time away; the ad pays it twice.
-        var (moneyAfter, _) = EditSave(null);
+        var (moneyAfter, _) = WindowSave.Edit(dataDir, null);
         var doubled = perSecond * Config.Offline_Award_MaxTime / 2 * 2;
         var gained = moneyAfter - moneyBefore;
         Assert.True(gained >= doubled, $"gained {gained}, the doubled offer is {doubled}");
         // Less than one and a half offers: not paid a third time, and the minute of play earns far less.
         Assert.True(gained < doubled * 3 / 2, $"gained {gained}, more than the doubled offer {doubled} can explain");
         Assert.Single(host.Output.Split('\n'), l => l.Contains(Config.Ad_Reward_Finish, StringComparison.Ordinal));
-    }
-
-    /// <summary>Opens the first map's save, lets <paramref name="edit"/> change it and writes it back; returns the money and the saved income.</summary>
-    private (BigInteger money, BigInteger perSecond) EditSave(Action<GameDataDomain>? edit)
-    {
-        using var runtime = new Runtime(new RuntimeOptions { DataPath = dataDir });
-        var domain = SaveLoadManager.Load(SaveNames.ForScene(1), SaveNames.FolderName, null) as GameDataDomain;
-        Assert.NotNull(domain);
-        if (edit != null)
-        {
-            edit(domain);
-            Assert.True(SaveLoadManager.Save(domain, SaveNames.ForScene(1), SaveNames.FolderName));
-        }
-        return (BigInteger.Parse(domain.currency.money, CultureInfo.InvariantCulture), domain.TotalMoneyPerS);
     }
 }

@@ -7,7 +7,7 @@ using HubCity.Services.Purchase;
 namespace HubCity.UI.Shop;
 
 /// <summary>What each shop product gives when the store reports it bought.</summary>
-internal static class ShopGrants
+public static class ShopGrants
 {
     /// <summary>Seconds of income in a money pack's unit.</summary>
     public const int Num = 480;
