@@ -100,6 +100,11 @@ public sealed class FacilityView : View
         UpgradeUi.At(item.price.rectTransform, 1100, 30, 308, 84);
         item.button = item.price.button;
         item.moneyImage = item.price.icon;
+        var caption = UiKit.KeyText(bg.gameObject, "Caption", "text_1291", UiTheme.BodySize, UiTheme.TextDark, TextAlignment.Right);
+        UpgradeUi.At(caption.rectTransform, 910, 30, 174, 84);
+        caption.bold = true;
+        caption.gameObject.SetActive(false);
+        item.caption = caption.gameObject;
         var check = UIFactory.Icon(bg.gameObject, "checkedImg", "star", UiTheme.Buy);
         UpgradeUi.At(check.rectTransform, 1220, 32, 80, 80);
         check.raycastTarget = false;

@@ -30,6 +30,9 @@ public sealed class NewFacilityItem : Component
     public PriceButton? price;
     public SceneObject? checkedImg;
     public SceneObject? unclockLabel;
+
+    /// <summary>The word beside the price ("Unlock"), shown with it.</summary>
+    public SceneObject? caption;
     public int _id;
     public BigInteger _cost;
     public int _costType;
@@ -67,7 +70,7 @@ public sealed class NewFacilityItem : Component
         bool locked = data.IsLockFacilityById(_id);
         if (data.IsLockFacilityById(previous.id))
         {
-            price?.gameObject.SetActive(false);
+            ShowPrice(false);
             unclockLabel?.SetActive(locked);
             checkedImg?.SetActive(!locked);
             return;
@@ -75,7 +78,7 @@ public sealed class NewFacilityItem : Component
         unclockLabel?.SetActive(false);
         if (locked)
         {
-            price?.gameObject.SetActive(true);
+            ShowPrice(true);
             checkedImg?.SetActive(false);
             isSelect = true;
         }
@@ -132,9 +135,15 @@ public sealed class NewFacilityItem : Component
         data.UpdateNewTaskValue(6, _id, 0, 1);
     }
 
+    private void ShowPrice(bool shown)
+    {
+        price?.gameObject.SetActive(shown);
+        caption?.SetActive(shown);
+    }
+
     private void ShowBought()
     {
-        price?.gameObject.SetActive(false);
+        ShowPrice(false);
         checkedImg?.SetActive(true);
         unclockLabel?.SetActive(false);
     }
