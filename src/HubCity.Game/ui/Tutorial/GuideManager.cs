@@ -29,6 +29,9 @@ public partial class GuideManager : Component
     /// <summary>Position in <see cref="CameraPanTo"/> of the marker over the next affordable facility.</summary>
     public const int HintMarkerIndex = 6;
 
+    /// <summary>The facility the second part of the tutorial teaches to unlock.</summary>
+    public const int SecondPartFacility = 2;
+
     public CameraRig? rig;
     public SceneObject? LookAt;
     public List<GuidePoint> CameraPanTo = new();
@@ -131,8 +134,6 @@ public partial class GuideManager : Component
         return found;
     }
 
-    public bool HasFingerTarget(int step) => FingerGoDic.ContainsKey(step) || fingerTargetFinder?.Invoke(step) != null;
-
     /// <summary>Shows every marker with this id.</summary>
     public void ShowSanJ(int id)
     {
@@ -221,8 +222,6 @@ public partial class GuideManager : Component
         if (cameraState == CameraState.Run) BuildEffect();
         cameraState = CameraState.Stop;
     }
-
-    public const int SecondPartFacility = 2;
 
     private static bool CanAffordSecondPart(GameDataManager data) =>
         data.GetMoney() >= UnlockPrice(GameConfigManager.instance.GetFacilityById(SecondPartFacility)) && PopupManager.Current.visible == null;
