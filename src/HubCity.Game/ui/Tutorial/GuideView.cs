@@ -52,6 +52,7 @@ public class GuideView : Component
 
     private View? _fingerImage;
     private SceneObject? _hintBar;
+    private bool _speedUp;
 
     public bool isShown => gameObject.activeSelf && (view == null || view.isVisible);
 
@@ -91,7 +92,7 @@ public class GuideView : Component
         _isFingerWillShow = false;
         if (view != null) view.Hide(instant: true);
         else gameObject.SetActive(false);
-        Time.timeScale = 1f;
+        EndUseSpeedUp();
         // The forced part kept the main screen away; it comes back as the overlay goes.
         if (_controller != null && _controller.currentNodeName == MapInterface.GuideNode) _controller.GoToNode(MapInterface.MainMenuNode);
     }
@@ -102,11 +103,21 @@ public class GuideView : Component
         _hintBar = hintText?.transform.parent?.gameObject;
     }
 
-    protected override void OnDisable() => Time.timeScale = 1f;
+    protected override void OnDisable() => EndUseSpeedUp();
 
-    public void StartUseSpeedUp() => Time.timeScale = 2.5f;
+    public void StartUseSpeedUp()
+    {
+        _speedUp = true;
+        Time.timeScale = 2.5f;
+    }
 
-    public void EndUseSpeedUp() => Time.timeScale = 1f;
+    /// <summary>Back to normal speed; a game paused by something else stays paused.</summary>
+    public void EndUseSpeedUp()
+    {
+        if (!_speedUp) return;
+        _speedUp = false;
+        Time.timeScale = 1f;
+    }
 
     protected override void Update()
     {

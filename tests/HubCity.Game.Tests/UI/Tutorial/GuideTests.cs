@@ -134,6 +134,9 @@ public sealed class GuideTests
         f.Runner.Step(2);
         var skip = player.View.skipBtn!;
         Assert.True(skip.gameObject.activeInHierarchy);
+        // The speed-up ends with the overlay.
+        player.View.StartUseSpeedUp();
+        Assert.Equal(2.5f, HubCity.Engine.Timing.Time.timeScale);
         var at = skip.rectTransform.screenRect.center;
         var input = HubCity.Engine.Input.GestureSource.For(f.Runtime);
         input.PointerDown(0, at);
@@ -143,6 +146,7 @@ public sealed class GuideTests
         Assert.Equal(-1, player.Step);
         Assert.False(player.View.isShown);
         Assert.Equal(MapInterface.MainMenuNode, player.Graph.currentNodeName);
+        Assert.Equal(1f, HubCity.Engine.Timing.Time.timeScale);
     }
 
     [Fact]
