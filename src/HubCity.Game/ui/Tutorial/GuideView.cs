@@ -23,6 +23,10 @@ public class GuideView : Component
 {
     public const float ArriveDistance = 50f;
 
+    // Reference pixels from the top of the screen.
+    public const float HintAtTop = 10f;
+    public const float HintBelowTopBar = 285f;
+
     public SceneObject? Finger;
     public View? Dialog;
     public SceneObject? HeadImg;
@@ -159,7 +163,18 @@ public class GuideView : Component
             if (skipBtn.gameObject.activeSelf != skippable) skipBtn.gameObject.SetActive(skippable);
         }
         PointFinger(dt);
+        PlaceHint();
         UpdateUI();
+    }
+
+    /// <summary>Over a page the hint line sits at the very top; over the main screen it hangs below the money bar and the shop shortcuts.</summary>
+    private void PlaceHint()
+    {
+        if (_hintBar == null || !_hintBar.activeSelf) return;
+        bool mainScreen = _controller != null && _controller.currentNodeName == MapInterface.MainMenuNode;
+        float y = mainScreen ? HintBelowTopBar : HintAtTop;
+        var rt = _hintBar.rectTransform;
+        if (rt.anchoredPosition.Y != y) rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y);
     }
 
     private void PointFinger(float dt)
