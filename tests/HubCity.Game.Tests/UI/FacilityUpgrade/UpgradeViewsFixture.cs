@@ -62,14 +62,7 @@ internal sealed class UpgradeViewsFixture : IDisposable
     }
 
     /// <summary>Presses and releases on a widget where it is drawn.</summary>
-    public void Tap(Component widget)
-    {
-        var at = widget.gameObject.rectTransform.screenRect.center;
-        Input.PointerDown(0, at);
-        Map.Runner.Step();
-        Input.PointerUp(0, at);
-        Map.Runner.Step(2);
-    }
+    public void Tap(Component widget) => TestMapInterface.Tap(Map.Runner, widget.gameObject, settleFrames: 2);
 
     public void Press(Component widget) => Input.PointerDown(0, widget.gameObject.rectTransform.screenRect.center);
 

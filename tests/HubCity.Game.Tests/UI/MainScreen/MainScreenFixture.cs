@@ -4,7 +4,6 @@ using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
-using HubCity.Engine.Input;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
 using HubCity.Services.Ads;
@@ -54,16 +53,10 @@ internal sealed class MainScreenFixture : IDisposable
         Ads = new SceneObject("AdManager").AddComponent<AdManager>();
         new SceneObject("LoadK").AddComponent<LoadK>();
 
-        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-        graph.graphName = MapInterface.GraphName;
-        graph.startNode = MapInterface.MainMenuNode;
-        graph.AddNode(MapInterface.MainMenuNode);
-        graph.AddNode(MapInterface.GuideNode);
-        Ui = new MapInterface(canvas.gameObject, graph, 0);
+        Ui = TestMapInterface.Empty();
         foreach (var name in new[] { "Popup_Vip", "Popup_shop", "Popup_Option", "Popup_Legend", "Popup_Firstpack" })
         {
-            var popup = UIFactory.PopupTemplate(canvas.gameObject, name, new Vector2(400, 300), HubCity.Engine.Mathematics.Color.white);
+            var popup = UIFactory.PopupTemplate(Ui.root, name, new Vector2(400, 300), HubCity.Engine.Mathematics.Color.white);
             popup.gameObject.SetActive(false);
         }
         MainScreenScreens.Build(Ui);
@@ -86,15 +79,7 @@ internal sealed class MainScreenFixture : IDisposable
     public void Run(float seconds) => Runner.RunFor(seconds);
 
     /// <summary>A press and release on the centre of <paramref name="target"/>, a frame apart.</summary>
-    public void Tap(SceneObject target)
-    {
-        Vector2 at = target.rectTransform.screenRect.center;
-        var input = GestureSource.For(Runner.Runtime);
-        input.PointerDown(0, at);
-        Runner.Step();
-        input.PointerUp(0, at);
-        Runner.Step();
-    }
+    public void Tap(SceneObject target) => TestMapInterface.Tap(Runner, target);
 
     /// <summary>A component on the canvas object at <paramref name="path"/>, shown or hidden.</summary>
     public T Find<T>(string path) where T : class => Obj(path).GetComponent<T>() ?? throw new InvalidOperationException("no component at " + path);

@@ -27,13 +27,7 @@ internal sealed class PopupsFixture : IDisposable
         beforeServices?.Invoke();
         (Ads, _) = Game.AddServices();
 
-        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-        graph.graphName = MapInterface.GraphName;
-        graph.startNode = MapInterface.MainMenuNode;
-        graph.AddNode(MapInterface.MainMenuNode);
-        graph.AddNode(MapInterface.GuideNode);
-        Ui = new MapInterface(canvas.gameObject, graph, 0);
+        Ui = TestMapInterface.Empty();
         RewardsScreens.Build(Ui);
         ShopScreens.Build(Ui);
         Run(0.3f);

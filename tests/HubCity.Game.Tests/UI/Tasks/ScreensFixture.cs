@@ -1,12 +1,9 @@
-using System.Numerics;
 using HubCity.Core.Startup;
 using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
-using HubCity.Engine.Input;
 using StoredSettings = HubCity.Engine.Storage.Settings;
-using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
 using HubCity.UI.Common;
@@ -78,13 +75,7 @@ internal sealed class ScreensFixture : IDisposable
             new SceneObject("LoadK").AddComponent<LoadK>();
         }
 
-        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-        graph.graphName = MapInterface.GraphName;
-        graph.startNode = MapInterface.MainMenuNode;
-        graph.AddNode(MapInterface.MainMenuNode);
-        graph.AddNode(MapInterface.GuideNode);
-        Ui = new MapInterface(canvas.gameObject, graph, 0);
+        Ui = TestMapInterface.Empty();
         HubCity.UI.Tasks.TaskScreens.Build(Ui);
         HubCity.UI.Settings.SettingsScreens.Build(Ui);
         Runner.RunFor(0.3f);
@@ -112,15 +103,7 @@ internal sealed class ScreensFixture : IDisposable
     }
 
     /// <summary>A press and release on the centre of <paramref name="target"/>, a frame apart.</summary>
-    public void Tap(SceneObject target)
-    {
-        Vector2 at = target.rectTransform.screenRect.center;
-        var input = GestureSource.For(Runner.Runtime);
-        input.PointerDown(0, at);
-        Runner.Step();
-        input.PointerUp(0, at);
-        Runner.Step();
-    }
+    public void Tap(SceneObject target) => TestMapInterface.Tap(Runner, target);
 
     public void Tap(Component target) => Tap(target.gameObject);
 
