@@ -1,6 +1,5 @@
 using HubCity.Core.Startup;
 using HubCity.Data.Manager;
-using HubCity.Engine.Storage;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
@@ -13,8 +12,7 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture(bool loadsFail = false, Action? beforeAds = null)
     {
         Game = new GameFixture(TestTables.Small);
-        Settings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
-        Settings.SetInt(DesktopSettingsKeys.AdLoadFails, loadsFail ? 1 : 0);
+        GameFixture.QuickDesktopAds(loadsFail);
         _ = Game.Data;
         beforeAds?.Invoke();
         (Ads, Overlay) = Game.AddServices();

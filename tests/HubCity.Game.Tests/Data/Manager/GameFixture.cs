@@ -5,7 +5,9 @@ using HubCity.Data.Save;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.UI;
+using HubCity.Engine.Storage;
 using HubCity.Services.Ads;
+using HubCity.Services.Desktop;
 
 namespace HubCity.Game.Tests.Data.Manager;
 
@@ -48,6 +50,16 @@ internal sealed class GameFixture : IDisposable
         var ads = new SceneObject("AdManager").AddComponent<AdManager>();
         var overlay = new SceneObject("LoadK").AddComponent<LoadK>();
         return (ads, overlay);
+    }
+
+    /// <summary>
+    /// The desktop ad network answers a load in a tenth of a second, so a test waits little for an
+    /// ad; with <paramref name="loadsFail"/> every load fails.
+    /// </summary>
+    public static void QuickDesktopAds(bool loadsFail = false)
+    {
+        Settings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
+        Settings.SetInt(DesktopSettingsKeys.AdLoadFails, loadsFail ? 1 : 0);
     }
 
     /// <summary>A popup template of that name, so requests for it can be seen.</summary>

@@ -7,7 +7,6 @@ using HubCity.Services.Desktop;
 using HubCity.UI.Common;
 using HubCity.UI.Rewards;
 using HubCity.UI.Shop;
-using StoredSettings = HubCity.Engine.Storage.Settings;
 
 namespace HubCity.Game.Tests.UI.Rewards;
 
@@ -20,8 +19,7 @@ internal sealed class PopupsFixture : IDisposable
     public PopupsFixture(string? config = TestTables.Small, Action? beforeServices = null)
     {
         Game = new GameFixture(config);
-        StoredSettings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
-        StoredSettings.SetInt(DesktopSettingsKeys.AdLoadFails, 0);
+        GameFixture.QuickDesktopAds();
         _ = Game.Data;
         Data.Domain.guideStepId = -2;
         beforeServices?.Invoke();

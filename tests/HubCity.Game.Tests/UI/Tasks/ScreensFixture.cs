@@ -3,9 +3,8 @@ using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
-using StoredSettings = HubCity.Engine.Storage.Settings;
 using HubCity.Services.Ads;
-using HubCity.Services.Desktop;
+using HubCity.Game.Tests.Data.Manager;
 using HubCity.UI.Common;
 
 namespace HubCity.Game.Tests.UI.Tasks;
@@ -69,8 +68,7 @@ internal sealed class ScreensFixture : IDisposable
         _ = GameDataManager.instance;
         if (ads)
         {
-            StoredSettings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
-            StoredSettings.SetInt(DesktopSettingsKeys.AdLoadFails, 0);
+            GameFixture.QuickDesktopAds();
             Ads = new SceneObject("AdManager").AddComponent<AdManager>();
             new SceneObject("LoadK").AddComponent<LoadK>();
         }
