@@ -361,15 +361,13 @@ internal static class GameDataCodec
 
         private T? ReadRecord<T>(ClassRecord owner, string member, NrbfLayout layout, Func<ClassRecord, T> read) where T : class
         {
-            if (!owner.HasMember(member)) return null;
-            var value = owner.GetSerializationRecord(member);
+            var value = Record(owner, member);
             return value == null ? null : read(Expect(value, layout));
         }
 
         private T[]? ReadArray<T>(ClassRecord owner, string member, NrbfLayout layout, Func<ClassRecord, T> read) where T : class
         {
-            if (!owner.HasMember(member)) return null;
-            var value = owner.GetSerializationRecord(member);
+            var value = Record(owner, member);
             if (value == null) return null;
             if (value is not SZArrayRecord<SerializationRecord> array)
                 throw new SaveFileException($"{member} is {Describe(value)}, not an array of {ShortName(layout.TypeName)}");
@@ -387,12 +385,11 @@ internal static class GameDataCodec
 
         private List<int>? ReadIntList(ClassRecord owner, string member)
         {
-            if (!owner.HasMember(member)) return null;
-            var value = owner.GetSerializationRecord(member);
+            var value = Record(owner, member);
             if (value == null) return null;
             var list = Expect(value, IntList);
             int size = Int(list, "_size");
-            var items = list.HasMember("_items") ? list.GetSerializationRecord("_items") : null;
+            var items = Record(list, "_items");
             if (items == null)
             {
                 if (size != 0) throw new SaveFileException($"{member} claims {size} entries but has none");
@@ -413,7 +410,7 @@ internal static class GameDataCodec
             if (!owner.HasMember(member)) return BigInteger.Zero;
             var r = Expect(owner.GetSerializationRecord(member), Big);
             int sign = Int(r, "_sign");
-            var bits = r.HasMember("_bits") ? r.GetSerializationRecord("_bits") : null;
+            var bits = Record(r, "_bits");
             if (bits == null) return sign;
             if (bits is not SZArrayRecord<uint> words) throw new SaveFileException($"{member} holds {Describe(bits)}, not digits");
             CheckLength(member, words.Length);
@@ -430,6 +427,9 @@ internal static class GameDataCodec
         {
             if (length > MaxArrayLength) throw new SaveFileException($"{member} claims {length} entries");
         }
+
+        // A member an older file lacks reads the same as one written empty.
+        private static SerializationRecord? Record(ClassRecord r, string member) => r.HasMember(member) ? r.GetSerializationRecord(member) : null;
 
         private static int Int(ClassRecord r, string member) => r.HasMember(member) ? r.GetInt32(member) : 0;
 

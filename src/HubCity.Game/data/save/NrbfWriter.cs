@@ -118,20 +118,22 @@ internal sealed class NrbfWriter
 
     public void Int32Array(int id, ReadOnlySpan<int> values)
     {
-        output.Write(ArraySinglePrimitive);
-        output.Write(id);
-        output.Write(values.Length);
-        output.Write(NrbfMember.Int32);
+        BeginPrimitiveArray(id, values.Length, NrbfMember.Int32);
         foreach (var v in values) output.Write(v);
     }
 
     public void UInt32Array(int id, ReadOnlySpan<uint> values)
     {
+        BeginPrimitiveArray(id, values.Length, NrbfMember.UInt32);
+        foreach (var v in values) output.Write(v);
+    }
+
+    private void BeginPrimitiveArray(int id, int length, byte elementType)
+    {
         output.Write(ArraySinglePrimitive);
         output.Write(id);
-        output.Write(values.Length);
-        output.Write(NrbfMember.UInt32);
-        foreach (var v in values) output.Write(v);
+        output.Write(length);
+        output.Write(elementType);
     }
 
     /// <summary>Starts a one-dimensional array of records; the caller then writes each element.</summary>
