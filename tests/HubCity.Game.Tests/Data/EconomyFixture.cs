@@ -28,7 +28,7 @@ internal sealed class EconomyFixture : IDisposable
     {
         Runner = new HeadlessRunner(new RuntimeOptions
         {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-econ-" + Guid.NewGuid().ToString("N")),
+            DataPath = TestGame.NewDataPath("hubcity-econ-"),
             SystemLanguage = language,
             RandomSeed = 1,
         });
@@ -44,13 +44,7 @@ internal sealed class EconomyFixture : IDisposable
 
     public TestLevels Levels { get; }
 
-    public void Dispose()
-    {
-        string path = Runtime.Options.DataPath;
-        Runner.Dispose();
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => TestGame.End(Runner);
 
     /// <summary>Levels set by the test; anything not set reads as a player who has nothing yet.</summary>
     internal sealed class TestLevels : IGameLevels

@@ -1,5 +1,4 @@
 using HubCity.Core.Loop;
-using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -16,13 +15,8 @@ internal sealed class MapFixture : IDisposable
 {
     public MapFixture(bool tutorialDone = true, Action<GameDataManager>? before = null, int seed = 7)
     {
-        Runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-world-" + Guid.NewGuid().ToString("N")),
-            RandomSeed = seed,
-        });
-        Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-world-"), RandomSeed = seed });
+        TestGame.StartClock();
         var data = GameDataManager.instance;
         if (tutorialDone) data.Domain.guideStepId = -2;
         before?.Invoke(data);
@@ -41,11 +35,5 @@ internal sealed class MapFixture : IDisposable
 
     public GameDataManager Data => GameDataManager.instance;
 
-    public void Dispose()
-    {
-        string path = Runtime.Options.DataPath;
-        Runner.Dispose();
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => TestGame.End(Runner);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -16,13 +15,8 @@ internal sealed class SmallWorld : IDisposable
 {
     public SmallWorld(Action<GameDataManager>? before = null)
     {
-        Runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-small-" + Guid.NewGuid().ToString("N")),
-            RandomSeed = 3,
-        });
-        Runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-small-"), RandomSeed = 3 });
+        TestGame.StartClock();
         GameDataManager.instance.Domain.guideStepId = -2;
         before?.Invoke(GameDataManager.instance);
         Env = new SceneObject("Environment");
@@ -50,11 +44,5 @@ internal sealed class SmallWorld : IDisposable
 
     public static Vector3 At(float x, float z) => new(x, 0, z);
 
-    public void Dispose()
-    {
-        string path = Runner.Runtime.Options.DataPath;
-        Runner.Dispose();
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => TestGame.End(Runner);
 }

@@ -17,7 +17,7 @@ namespace HubCity.Game.Tests.Data.Manager;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime Start = TestGame.StartTime;
 
     private const string Words = """
         <?xml version="1.0" encoding="utf-8"?>
@@ -30,8 +30,7 @@ internal sealed class GameFixture : IDisposable
         Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         if (config != null) Runtime.Resources.AddText("config", config);
         if (Runtime.Resources.TryLoadText("strings_en") == null) Runtime.Resources.AddText("strings_en", Words);
-        Clock = new ManualWallClock(Start);
-        WallClock.Current = Clock;
+        Clock = TestGame.StartClock();
     }
 
     public HeadlessRunner Runner { get; }

@@ -1,5 +1,3 @@
-using HubCity.Data.Clock;
-using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Scenes;
@@ -11,8 +9,8 @@ internal sealed class StartFixture : IDisposable
 {
     public StartFixture(int width = 1280, int height = 720, float dpi = 96f, string? dataPath = null, string language = "en")
     {
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-firstrun-" + Guid.NewGuid().ToString("N"));
-        Runner = new HeadlessRunner(new RuntimeOptions
+        DataPath = dataPath ?? TestGame.NewDataPath("hubcity-firstrun-");
+        Runner = TestGame.NewRunner(new RuntimeOptions
         {
             DataPath = DataPath,
             RandomSeed = 3,
@@ -21,8 +19,7 @@ internal sealed class StartFixture : IDisposable
             ScreenDpi = dpi,
             SystemLanguage = language,
         });
-        Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        TestGame.StartClock();
         GameScenes.RegisterAll(Runtime.Scenes);
         Runtime.Scenes.LoadScene(LoadScene.Name);
     }
@@ -41,10 +38,5 @@ internal sealed class StartFixture : IDisposable
         return null;
     }
 
-    public void Dispose()
-    {
-        Runner.Dispose();
-        try { Directory.Delete(DataPath, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => TestGame.End(Runner);
 }

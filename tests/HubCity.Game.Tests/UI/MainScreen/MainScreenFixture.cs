@@ -1,6 +1,5 @@
 using System.Numerics;
 using HubCity.Core.Startup;
-using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -38,16 +37,19 @@ internal sealed class MainScreenFixture : IDisposable
         }
         """;
 
-    private readonly string dataPath;
     public readonly List<GameMessage> Messages = new();
 
     public MainScreenFixture(bool tutorial = false, int width = 1920, int height = 1080, bool debug = false)
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "hubcity-mainscreen-" + Guid.NewGuid().ToString("N"));
-        Runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = 1, ScreenWidth = width, ScreenHeight = height, IsDebug = debug });
-        Runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        Runner.Runtime.Resources.AddText("config", Tables);
-        WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        Runner = TestGame.NewRunner(new RuntimeOptions
+        {
+            DataPath = TestGame.NewDataPath("hubcity-mainscreen-"),
+            RandomSeed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            IsDebug = debug,
+        }, Tables);
+        TestGame.StartClock();
         _ = GameDataManager.instance;
         Data.Domain.guideStepId = tutorial ? 0 : -2;
         Ads = new SceneObject("AdManager").AddComponent<AdManager>();
@@ -86,10 +88,5 @@ internal sealed class MainScreenFixture : IDisposable
 
     public SceneObject Obj(string path) => Ui.root.Find(path) ?? throw new InvalidOperationException("nothing at " + path);
 
-    public void Dispose()
-    {
-        Runner.Dispose();
-        try { Directory.Delete(dataPath, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => TestGame.End(Runner);
 }

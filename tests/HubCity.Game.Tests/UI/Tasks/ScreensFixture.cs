@@ -15,7 +15,7 @@ namespace HubCity.Game.Tests.UI.Tasks;
 /// </summary>
 internal sealed class ScreensFixture : IDisposable
 {
-    public static readonly DateTime Start = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime Start = TestGame.StartTime;
 
     public const string Tables = """
         {
@@ -59,12 +59,9 @@ internal sealed class ScreensFixture : IDisposable
     public ScreensFixture(string? dataPath = null, bool debug = false, bool ads = false)
     {
         ownsFolder = dataPath == null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-smallviews-" + Guid.NewGuid().ToString("N"));
-        Runner = new HeadlessRunner(new RuntimeOptions { DataPath = DataPath, IsDebug = debug, RandomSeed = 1 });
-        Runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        Runner.Runtime.Resources.AddText("config", Tables);
-        Clock = new ManualWallClock(Start);
-        WallClock.Current = Clock;
+        DataPath = dataPath ?? TestGame.NewDataPath("hubcity-smallviews-");
+        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = DataPath, IsDebug = debug, RandomSeed = 1 }, Tables);
+        Clock = TestGame.StartClock();
         _ = GameDataManager.instance;
         if (ads)
         {
@@ -110,9 +107,8 @@ internal sealed class ScreensFixture : IDisposable
 
     public void Dispose()
     {
-        Runner.Dispose();
-        if (!ownsFolder) return;
-        try { Directory.Delete(DataPath, recursive: true); }
-        catch (IOException) { }
+        // A folder the test handed in outlives this fixture: the test plays a restart on it.
+        if (ownsFolder) TestGame.End(Runner);
+        else Runner.Dispose();
     }
 }
