@@ -44,7 +44,10 @@ internal sealed class GameFixture : IDisposable
     public static string SavePath(int scene) => SaveLoadManager.FilePath(SaveNames.ForScene(scene), SaveNames.FolderName);
 
     /// <summary>The ad front end and the loading overlay, which the data manager reads and flags.</summary>
-    public (AdManager Ads, LoadK Overlay) AddServices()
+    public (AdManager Ads, LoadK Overlay) AddServices() => NewServices();
+
+    /// <summary>The same services for a fixture that sets its runner up itself.</summary>
+    public static (AdManager Ads, LoadK Overlay) NewServices()
     {
         var ads = new SceneObject("AdManager").AddComponent<AdManager>();
         var overlay = new SceneObject("LoadK").AddComponent<LoadK>();

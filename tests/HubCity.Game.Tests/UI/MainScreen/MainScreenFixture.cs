@@ -1,10 +1,10 @@
 using System.Numerics;
-using HubCity.Core.Startup;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
+using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
 using HubCity.UI.Common;
 using HubCity.UI.MainScreen;
@@ -52,8 +52,7 @@ internal sealed class MainScreenFixture : IDisposable
         TestGame.StartClock();
         _ = GameDataManager.instance;
         Data.Domain.guideStepId = tutorial ? 0 : -2;
-        Ads = new SceneObject("AdManager").AddComponent<AdManager>();
-        new SceneObject("LoadK").AddComponent<LoadK>();
+        (Ads, _) = GameFixture.NewServices();
 
         Ui = TestMapInterface.Empty();
         foreach (var name in new[] { "Popup_Vip", "Popup_shop", "Popup_Option", "Popup_Legend", "Popup_Firstpack" })

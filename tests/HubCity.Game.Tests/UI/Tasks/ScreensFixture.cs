@@ -1,4 +1,3 @@
-using HubCity.Core.Startup;
 using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -66,8 +65,7 @@ internal sealed class ScreensFixture : IDisposable
         if (ads)
         {
             GameFixture.QuickDesktopAds();
-            Ads = new SceneObject("AdManager").AddComponent<AdManager>();
-            new SceneObject("LoadK").AddComponent<LoadK>();
+            (Ads, _) = GameFixture.NewServices();
         }
 
         Ui = TestMapInterface.Empty();
