@@ -74,6 +74,9 @@ public sealed class GameConfigManager
 
     internal LegendaryData? FindLegendary(int id) => First(_config.LegendaryConfig, id, static r => r.id);
 
+    // Every served passenger reports to the guided chain, which only reads its current step.
+    internal TaskData? FindNewTask(int id) => First(_config.NewTaskConfig, id, static r => r.id);
+
     /// <summary>Index of the facility's record in the facility table; 0 when there is none.</summary>
     internal int FacilityPosition(int id)
     {

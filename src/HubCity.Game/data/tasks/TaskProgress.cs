@@ -115,7 +115,7 @@ internal sealed class TaskProgress
     {
         var task = Domain.newTask;
         if (task.id == 0) return;
-        var r = Tables.GetNewTaskById(task.id);
+        var r = Tables.FindNewTask(task.id) ?? NoTask;
         bool counted = false;
         switch (r.targetType)
         {

@@ -71,6 +71,22 @@ public class TaskTests
     }
 
     [Fact]
+    public void Every_step_of_the_guided_chain_takes_reports_without_allocating()
+    {
+        using var game = new GameFixture();
+        var data = game.Data;
+        foreach (var step in GameConfigManager.instance.Config.NewTaskConfig)
+        {
+            data.Domain.newTask = new TaskDomain(step.id);
+            data.UpdateNewTaskValue(step.targetType, step.targetId, step.taskType, 1);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) data.UpdateNewTaskValue(step.targetType, step.targetId, step.taskType, 1);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"guided step {step.id} allocated");
+        }
+    }
+
+    [Fact]
     public void Measured_tasks_show_the_state_and_counted_tasks_add_reports()
     {
         using var game = new GameFixture(TestTables.Small);
