@@ -19,11 +19,25 @@ public static partial class Global
     public static string UnitSuffix(int n) =>
         n >= 0 && n < unitSuffixes.Length ? unitSuffixes[n] : n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Room enough for the display text of any amount.</summary>
+    public const int MoneyTextMaxLength = 48;
+
     /// <summary>Display text of an amount: plain below 1000, otherwise up to five digits and a unit suffix ("12.34K").</summary>
     public static string serializeNumber(BigInteger currency)
     {
-        // PERF: labels format money every frame; this works on longs where the amount fits and
-        // writes into a stack buffer, so the result string is the only allocation.
+        Span<char> buffer = stackalloc char[MoneyTextMaxLength];
+        serializeNumber(currency, buffer, out int written);
+        return new string(buffer[..written]);
+    }
+
+    /// <summary>
+    /// Writes the display text of an amount into <paramref name="destination"/>, the same text as the
+    /// string form, without allocating for amounts that fit a long. False, and nothing written, when
+    /// the room is too small (<see cref="MoneyTextMaxLength"/> is always enough).
+    /// </summary>
+    public static bool serializeNumber(BigInteger currency, Span<char> destination, out int written)
+    {
+        // PERF: labels format money every frame; this works on longs where the amount fits.
         int length = PowersOfTen.DecimalLength(currency);
         int n = length / 3;
         float c;
@@ -39,13 +53,13 @@ public static partial class Global
         {
             c = (float)BigInteger.Divide(currency, PowersOfTen.Pow10(3 * (n - 1))) / 1000f;
         }
-        return FormatScaled(c, n, length);
+        return FormatScaled(c, n, length, destination, out written);
     }
 
     /// <summary>Display text of stored or configured money text; a <see cref="FormatException"/> for anything else.</summary>
     public static string serializeNumber(string currency) => serializeNumber(MoneyText.Parse(currency));
 
-    private static string FormatScaled(float c, int n, int length)
+    private static bool FormatScaled(float c, int n, int length, Span<char> destination, out int written)
     {
         if (c > 500f && length <= 89)
         {
@@ -65,17 +79,26 @@ public static partial class Global
             }
             while (c > 0f && c < 1f && n >= 1);
         }
-        if (n == 0) return ((int)c).ToString(CultureInfo.InvariantCulture);
+        if (n == 0)
+        {
+            if (((int)c).TryFormat(destination, out written, default, CultureInfo.InvariantCulture)) return true;
+            written = 0;
+            return false;
+        }
 
         // The decimal conversion keeps seven significant digits (half to even), so a float such as
         // 12.3450003 is first seen as 12.34500 and then rounds to 12.34, not 12.35.
         decimal exact = (decimal)c;
         float shown = (float)Math.Round(exact, 2, MidpointRounding.ToEven);
-        Span<char> buffer = stackalloc char[48];
-        shown.TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture);
         string suffix = UnitSuffix(n);
-        suffix.AsSpan().CopyTo(buffer[written..]);
-        return new string(buffer[..(written + suffix.Length)]);
+        if (shown.TryFormat(destination, out int digits, default, CultureInfo.InvariantCulture)
+            && suffix.AsSpan().TryCopyTo(destination[digits..]))
+        {
+            written = digits + suffix.Length;
+            return true;
+        }
+        written = 0;
+        return false;
     }
 
     /// <summary>The amount between <paramref name="a"/> and <paramref name="b"/> at fraction <paramref name="t"/>, in steps of 1/10000.</summary>

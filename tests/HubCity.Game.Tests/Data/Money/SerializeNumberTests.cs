@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HubCity.Data;
+using HubCity.Data.Money;
 
 namespace HubCity.Game.Tests.Data.Money;
 
@@ -31,8 +32,19 @@ public class SerializeNumberTests
     [InlineData("-12345", "-0.01M")]
     public void Amounts_show_with_the_largest_unit_that_keeps_them_at_or_above_one(string amount, string expected)
     {
-        Assert.Equal(expected, Global.serializeNumber(BigInteger.Parse(amount, CultureInfo.InvariantCulture)));
+        var value = BigInteger.Parse(amount, CultureInfo.InvariantCulture);
+        Assert.Equal(expected, Global.serializeNumber(value));
         Assert.Equal(expected, Global.serializeNumber(amount));
+        AssertOtherForms(value, expected);
+    }
+
+    // The buffer form and a label's kept text must read exactly as the string form.
+    private static void AssertOtherForms(BigInteger value, string expected)
+    {
+        Span<char> buffer = stackalloc char[Global.MoneyTextMaxLength];
+        Assert.True(Global.serializeNumber(value, buffer, out int written));
+        Assert.Equal(expected, buffer[..written].ToString());
+        Assert.Equal(expected, new MoneyLabel().Text(value));
     }
 
     [Theory]
@@ -46,6 +58,40 @@ public class SerializeNumberTests
     public void Powers_of_ten_print_their_unit_and_units_past_the_last_suffix_print_as_a_number(int exponent, string expected)
     {
         Assert.Equal(expected, Global.serializeNumber(BigInteger.Pow(10, exponent)));
+        AssertOtherForms(BigInteger.Pow(10, exponent), expected);
+    }
+
+    [Theory]
+    [InlineData("7", 0)]
+    [InlineData("12345", 5)]
+    [InlineData("-500", 3)]
+    [InlineData("1000000000000000000000000000000", 3)]
+    public void A_buffer_too_small_for_the_text_is_refused_with_nothing_written(string amount, int room)
+    {
+        Span<char> buffer = stackalloc char[room];
+        Assert.False(Global.serializeNumber(BigInteger.Parse(amount, CultureInfo.InvariantCulture), buffer, out int written));
+        Assert.Equal(0, written);
+    }
+
+    [Fact]
+    public void A_label_builds_its_text_only_when_what_it_shows_changes()
+    {
+        var label = new MoneyLabel();
+        string first = label.Text(12345);
+        Assert.Same(first, label.Text(12345));
+        // Another amount that reads the same keeps the same text.
+        Assert.Same(first, label.Text(12341));
+        Assert.Equal("12.35K", label.Text(12351));
+        string again = label.Text(12340);
+        Assert.Equal("12.34K", again);
+
+        // Amounts that fit a long and read the same allocate nothing, frame after frame.
+        bool allSame = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) allSame &= ReferenceEquals(again, label.Text(12340 + i % 4));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allSame);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
