@@ -177,7 +177,9 @@ public sealed class InitialSpawnPoint : Component
     private void SpawnForTutorial(WorldRules.Counters live)
     {
         SceneObjectEntity? spawned = null;
-        if (id == OnFootId && live.personCount == 0 && spawnMaxNum != -1)
+        // The guided passenger comes from a walker spawn point that has a limit: on this map the guided car's
+        // space, which lets its passengers off. Walkers without a limit (the street) wait for the tutorial.
+        if ((id == OnFootId || id == AlightingId) && live.personCount == 0 && spawnMaxNum != -1)
         {
             var passenger = CreatePassagerEntity();
             if (passenger?.agent != null) passenger.agent.speed = 20;
