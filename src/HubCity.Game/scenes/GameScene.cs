@@ -34,6 +34,9 @@ public static class GameScene
     private const float SidewalkZ = -55f;
     private const float ConcourseZ = 6f;
     private const float ShopRowZ = 20f;
+    // Tap pads lie flat on the ground under a facility's lot; the boxes over its models come from the
+    // models themselves, so a tall box never hides what is drawn behind it.
+    private const float PadHeight = 0.3f;
     private const float MapWest = -98f;
     private const float MapEast = 98f;
 
@@ -238,7 +241,7 @@ public static class GameScene
             var garageObj = Obj("GarageModel", show, new Vector3(-60, 0, -4), WorldModels.Garage());
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
-            TapBox(Obj("TapArea", root, new Vector3(-60, 0, -32)), new Vector3(40, 2, 40));
+            TapBox(Obj("TapArea", root, new Vector3(-60, 0, -32)), new Vector3(40, PadHeight, 40));
             var garage = garageObj.AddComponent<Garage>();
             var inside = End("GarageInside", garageObj, new Vector3(-60, 0, -4));
             garage.InNode = inside;
@@ -315,7 +318,7 @@ public static class GameScene
             com.GameWorldCanvas = canvas;
             float width = spacing * 6 + 2;
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
-            TapBox(hall, new Vector3(width, 5, 7));
+            TapBox(hall, new Vector3(width, PadHeight, 7));
             var door = Spread(name + "Queue", root, centre + new Vector3(0, 0, -7));
             for (int i = 0; i < 6; i++)
             {
@@ -350,8 +353,10 @@ public static class GameScene
 
         private void Platforms()
         {
-            Platform(1, "BusStop1", PlatformKind.Bus, -50, 34, 4);
-            Platform(6, "BusStop6", PlatformKind.Bus, 25, 34, 4);
+            // The bus shelters stand where the camera sees them between two shops of the row in front,
+            // so even the tallest shops leave their middle in view.
+            Platform(1, "BusStop1", PlatformKind.Bus, -41.4f, 34, 4);
+            Platform(6, "BusStop6", PlatformKind.Bus, 30.6f, 34, 4);
             Platform(4, "Train4", PlatformKind.Train, -40, 46, 3);
             Platform(8, "Train8", PlatformKind.Train, 40, 52, 3);
             Platform(11, "Gate11", PlatformKind.Plane, -45, 66, 1);
@@ -434,11 +439,13 @@ public static class GameScene
 
             for (int stage = 0; stage < 5; stage++)
             {
-                var model = Obj("Stage" + stage, show, stopAt + new Vector3(0, 0, -side - 1), StageModel(kind, stage));
+                // Train platforms and piers run along their track or quay, edge towards the vehicle.
+                float yaw = kind is PlatformKind.Train or PlatformKind.Ship ? -90 : 0;
+                var model = Obj("Stage" + stage, show, stopAt + new Vector3(0, 0, -side - 1), StageModel(kind, stage), yaw);
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
-            TapBox(Obj("TapArea", show, stopAt + new Vector3(0, 0, -side - 1)), new Vector3(16, 6, 10));
+            TapBox(Obj("TapArea", show, stopAt + new Vector3(0, 0, -side - 1)), new Vector3(16, PadHeight, 10));
             var plot = Obj(name + "Plot", root, stopAt + new Vector3(0, 0, -side - 1), WorldModels.Construction(16, 8));
             com.BuildHideObjects.Add(plot);
             if (id is 1 or 6)
@@ -500,7 +507,7 @@ public static class GameScene
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
-            TapBox(Obj("TapArea", show, at + new Vector3(0, 0, 2)), new Vector3(14, 6, 12));
+            TapBox(Obj("TapArea", show, at + new Vector3(0, 0, 1)), new Vector3(14, PadHeight, 10));
             var door = Spread("ShopQueue" + id, show, at + new Vector3(0, 0, -9));
             for (int c = 0; c < counters; c++)
             {
@@ -543,7 +550,7 @@ public static class GameScene
             var at = new Vector3(60, 0, -44);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
-            TapBox(model, new Vector3(16, 5, 14));
+            TapBox(model, new Vector3(16, PadHeight, 14));
 
             var roadEnd = End("FuelRoadEnd", show, new Vector3(MapEast, 0, RoadZ));
             var leaving = Pass("FuelExit", show, at + new Vector3(12, 0, -8), roadEnd);
@@ -577,7 +584,7 @@ public static class GameScene
             var obj = Obj("Office", env, new Vector3(80, 0, -25), WorldModels.Office());
             var office = obj.AddComponent<OfficeCom>();
             office.ConfigID = -1;
-            TapBox(obj, new Vector3(8, 10, 8));
+            TapBox(obj, new Vector3(8, PadHeight, 8));
         }
 
         private void SetUp(FacilityCom com, int id)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Data.Tables;
+using HubCity.Engine.Mathematics;
 using HubCity.Engine.Physics;
+using HubCity.Engine.Rendering;
 using HubCity.Nodesim.Facilities;
 
 namespace HubCity.Game.Tests.World;
@@ -45,5 +48,70 @@ public sealed class TapTests
         var bus = Facility(map, 1);
         var shop = Facility(map, 2);
         Assert.Null(shop.OnTap(new[] { Hit(TapArea(bus)) }, false));   // the tap was on the bus stop
+    }
+
+    /// <summary>Every facility of the table, unlocked at the first level of its stage (or its last stage).</summary>
+    private static void EveryFacilityAtStage(HubCity.Data.Manager.GameDataManager data, int stage)
+    {
+        for (int id = 0; id <= 20; id++)
+        {
+            var stages = GameConfigManager.instance.GetFacilityById(id).children;
+            var domain = data.GetFacilityById(id);
+            domain.UnLock();
+            if (stages.Length > 0) domain.level_1 = Math.Max(1, stages[Math.Min(stage, stages.Length - 1)].minLv);
+        }
+        if (stage > 0) data.GetFacilityById(0).level_1 = 10;   // every car-park row and the garage
+    }
+
+    private static Bounds DrawnBounds(SceneObject obj)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in obj.GetComponentsInChildren<ModelRenderer>())
+        {
+            if (r.model is not { } model) continue;
+            var b = model.localBounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = b.center + b.extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                var p = Vector3.Transform(local, r.transform.localToWorldMatrix);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return new Bounds((min + max) / 2, max - min);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_tap_on_the_middle_of_each_drawn_facility_reaches_its_own_handler(int stage)
+    {
+        using var map = new MapFixture(before: data => EveryFacilityAtStage(data, stage));
+        map.Runner.RunFor(1);
+        var camera = Camera.main!;
+        var physics = PhysicsWorld.Of(map.Runtime);
+        var coms = map.Runtime.Scenes.activeScene.rootObjects.Single(r => r.name == "Environment").GetComponentsInChildren<BaseCom>().ToList();
+        Assert.Contains(coms, c => c is OfficeCom);
+        Assert.Equal(4, coms.Count(c => c is BuildingCom));
+        Assert.Equal(21, coms.Count(c => c is FacilityCom));
+        var missed = new List<string>();
+        foreach (var com in coms)
+        {
+            // The middle of the stage model it shows, or of all it draws when it has none (the car park
+            // before its garage, the buildings, the office).
+            var points = (com as FacilityCom)?.LvModels.Where(m => m is { isDestroyed: false, activeInHierarchy: true })
+                .Select(m => DrawnBounds(m).center).ToList() ?? new List<Vector3>();
+            if (points.Count == 0) points.Add(DrawnBounds(com.gameObject).center);
+            foreach (var point in points)
+            {
+                var screen = camera.WorldToScreenPoint(point);
+                var hits = physics.RaycastAll(camera.ScreenPointToRay(screen), float.PositiveInfinity, Physics.DefaultRaycastLayers);
+                if (com.OnTap(hits, false) == null)
+                    missed.Add(com.gameObject.name + " at " + point + ", first hit " + (hits.Length > 0 ? hits[0].gameObject.GetComponentInParent<BaseCom>()?.gameObject.name : "none"));
+            }
+        }
+        Assert.Empty(missed);
     }
 }

@@ -2,6 +2,7 @@ using HubCity.Core;
 using HubCity.Engine.Core;
 using HubCity.Engine.Input;
 using HubCity.Engine.Rendering;
+using System.Numerics;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Physics;
@@ -32,6 +33,51 @@ public abstract class BaseCom : Component
     public virtual void UpdateSelf()
     {
     }
+
+    /// <summary>
+    /// Lays tap boxes over every part of the models this object shows now, so a tap anywhere on what the
+    /// player sees reaches it, and nothing around it (a neighbour behind, the gap under an awning) is
+    /// taken. The map's own flat pads under each lot stay as they are.
+    /// </summary>
+    public void FitTapAreas()
+    {
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toOwner)) return;
+        tapParts ??= new List<BoxCollider>();
+        int used = 0;
+        foreach (var renderer in GetComponentsInChildren<ModelRenderer>())
+        {
+            // A rocket on its pad is drawn under the pad but comes and goes; it is not the facility.
+            if (renderer.model is not { } model || renderer.GetComponentInParent<Hubworks.Nodes.Node.AgentBase>() != null) continue;
+            var toBox = renderer.transform.localToWorldMatrix * toOwner;
+            foreach (var part in model.PartSpan)
+            {
+                var toPart = part.LocalMatrix * toBox;
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var p = Vector3.Transform(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f), toPart);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                if (used == tapParts.Count)
+                {
+                    var obj = new SceneObject(TapPartName, gameObject);
+                    tapParts.Add(obj.AddComponent<BoxCollider>());
+                }
+                var box = tapParts[used++];
+                box.center = (min + max) / 2;
+                box.size = Vector3.Max(max - min, new Vector3(0.2f));   // flat parts still catch a ray
+                if (!box.gameObject.activeSelf) box.gameObject.SetActive(true);
+            }
+        }
+        for (int i = used; i < tapParts.Count; i++)
+            if (tapParts[i].gameObject.activeSelf) tapParts[i].gameObject.SetActive(false);
+    }
+
+    private const string TapPartName = "TapPart";
+
+    private List<BoxCollider>? tapParts;
 
     protected override void OnEnable()
     {

@@ -54,6 +54,7 @@ public class BuildingCom : BaseCom
                 if (placeholder != null && !placeholder.isDestroyed && !placeholder.activeSelf) placeholder.SetActive(true);
             }
         }
+        FitTapAreas();
         AgentManager.Instance?.UpdateNode();
     }
 

@@ -81,6 +81,7 @@ public class FacilityCom : BaseCom
 
         SetCounters();
         SetModels(c, level);
+        FitTapAreas();
         AgentManager.Instance?.UpdateNode();
     }
 
@@ -91,6 +92,7 @@ public class FacilityCom : BaseCom
         SetAll(BuildShowObjects, true);
         ApplyPlaceholders(data.GetFacilityCurrentChildIdById(ConfigID).id, data.GetFacilityById(ConfigID).level_1);
         _isBuilded = true;
+        FitTapAreas();
         AgentManager.Instance?.UpdateNode();
     }
 
@@ -164,8 +166,9 @@ public class FacilityCom : BaseCom
         {
             var model = LvModels[i];
             if (model == null || model.isDestroyed) continue;
+            // Hidden before it goes, so the tap boxes fitted this frame leave the old stage out.
+            model.SetActive(false);
             if (i < c && i != LvModels.Count - 1 && ConfigID != 16) Destroy(model);
-            else model.SetActive(false);
         }
         var shown = c < LvModels.Count ? LvModels[c] : LvModels[^1];
         SetActive(shown, true);

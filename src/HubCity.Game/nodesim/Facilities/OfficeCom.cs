@@ -7,6 +7,12 @@ namespace HubCity.Nodesim.Facilities;
 /// <summary>The office: a tap opens the overview of all facilities.</summary>
 public class OfficeCom : BaseCom
 {
+    protected override void Start()
+    {
+        base.Start();
+        FitTapAreas();
+    }
+
     public override string? OnTap(IReadOnlyList<RaycastHit> hits, bool startedOverInterface)
     {
         if (startedOverInterface || Global.isGuideRuning(true)) return null;
