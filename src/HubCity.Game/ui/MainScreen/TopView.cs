@@ -1,3 +1,4 @@
+using HubCity.Data.Money;
 using System.Numerics;
 using HubCity.Core;
 using HubCity.Data;
@@ -101,6 +102,12 @@ public sealed class TopView : Component, InterAdCallBack
         if (slot != null && ReferenceEquals(slot.view, this)) slot.view = null;
     }
 
+    // Display texts kept between frames, so a climbing counter builds strings only when they change.
+    private readonly MoneyLabel _moneyLabel = new();
+    private readonly MoneyLabel _incomeLabel = new();
+    private string? _shownIncomeNumber;
+    private string? _shownIncomeUnit;
+
     protected override void Update()
     {
         var data = GameDataManager.instance;
@@ -142,11 +149,11 @@ public sealed class TopView : Component, InterAdCallBack
         {
             _showMoneyTimer = 0f;
             _showMoney = current;
-            if (moneyText != null) moneyText.text = Global.serializeNumber(_showMoney);
+            if (moneyText != null) moneyText.text = _moneyLabel.Text(_showMoney);
         }
         else if (moneyText != null)
         {
-            moneyText.text = Global.serializeNumber(Global.Lerp(_showMoney, current, _showMoneyTimer));
+            moneyText.text = _moneyLabel.Text(Global.Lerp(_showMoney, current, _showMoneyTimer));
         }
     }
 
@@ -172,7 +179,15 @@ public sealed class TopView : Component, InterAdCallBack
     private void WriteIncome(BigInteger value)
     {
         // The per-second unit comes from the language table like every other text the player reads.
-        if (moneyPerSecText != null) moneyPerSecText.text = "+ " + Global.serializeNumber(value) + Data.Text.TextManager.instance.getString(PerSecondKey);
+        if (moneyPerSecText == null) return;
+        // PERF: the counter runs every frame while it climbs; the line is rebuilt only when the
+        // number it shows (or the language's unit) reads differently.
+        string number = _incomeLabel.Text(value);
+        string unit = Data.Text.TextManager.instance.getString(PerSecondKey);
+        if (ReferenceEquals(number, _shownIncomeNumber) && ReferenceEquals(unit, _shownIncomeUnit)) return;
+        _shownIncomeNumber = number;
+        _shownIncomeUnit = unit;
+        moneyPerSecText.text = "+ " + number + unit;
     }
 
     /// <summary>After any popup has closed: an interstitial, if the player's cool-down has run out and one is ready.</summary>
