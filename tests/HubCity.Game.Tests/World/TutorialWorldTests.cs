@@ -77,8 +77,7 @@ public sealed class TutorialWorldTests
             var (from, _, at, _) = steps[i];
             if (!worldSteps.Contains(from)) continue;
             Assert.True(byEvent[from].Contains(at), $"step {from} moved on without its event");
-            // Boarding comes after a third desk and the walk to the platform, so only the earlier steps are held to the overlay's patience.
-            if (from < 6) Assert.True(at - steps[i - 1].Frame < patience, $"step {from} took longer than the overlay waits");
+            Assert.True(at - steps[i - 1].Frame < patience, $"step {from} took longer than the overlay waits");
         }
     }
 
@@ -112,7 +111,7 @@ public sealed class TutorialWorldTests
 
         Assert.Equal(new[] { (0, 1), (1, 2), (2, 3), (3, 4), (4, 5), (5, 6) }, steps.Select(t => (t.From, t.To)));
         Assert.True(log.Parked.Min() < steps[0].Frame, "the car was meant to park during the welcome");
-        AssertByEvents(map, steps, log, 2, 4, 5);
+        AssertByEvents(map, steps, log, 2, 4, 5, 6);
         Assert.Equal(0, map.Runner.LogLines.Count("did not finish step"));
     }
 }

@@ -11,8 +11,10 @@ public static class GuideSteps
     /// <summary>
     /// How long a step that waits for the world (a car parking, a passenger paying or boarding) waits
     /// before it goes on anyway: if the moment passed before the step began, the player is not kept waiting.
+    /// Long enough for the slowest of them, boarding, which comes after the third desk and the walk to
+    /// the platform (about 12 s), so a new player always sees the world move the step on.
     /// </summary>
-    public const float WorldStepPatience = 10f;
+    public const float WorldStepPatience = 16f;
 
     public const int LevelUpStep = 12;
     public const int TaskCardStep = 33;
