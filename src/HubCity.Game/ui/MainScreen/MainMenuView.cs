@@ -507,6 +507,9 @@ public sealed class MainMenuView : BaseCom
         }
         if (d.id != 0 && d.value >= _timeLimitedTarget)
         {
+            // A task already reached when the map loads still shows its card, or its reward could
+            // never be collected.
+            if (!TimeLimited.activeSelf && !_timeLimitedTweener.isPlaying) _timeLimitedTweener.In(TimeLimited);
             if (!_timeLimitedDoneShown && label != null) label.text = LocalizationCom.Translate("text_771");
             _timeLimitedDoneShown = true;
             return;

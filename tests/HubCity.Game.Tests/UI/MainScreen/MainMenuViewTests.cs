@@ -137,6 +137,20 @@ public sealed class MainMenuViewTests
     }
 
     [Fact]
+    public void A_time_limited_task_already_reached_when_the_map_loads_still_slides_its_card_in()
+    {
+        using var f = new MainScreenFixture();
+        f.Data.Domain.timeLimited = new HubCity.Data.Save.TimeLimitedDomain { id = 1, timeLeft = 100f, value = 2 };
+        var card = f.Menu.TimeLimited!;
+
+        f.Run(2f);
+
+        Assert.True(card.activeSelf);
+        Assert.Equal(0f, card.rectTransform.anchoredPosition.X, 2);
+        Assert.Equal(HubCity.Data.Text.TextManager.instance.getString("text_771"), card.Find("TimeText")!.GetComponent<Label>()!.text);
+    }
+
+    [Fact]
     public void A_tapped_rich_visitor_gets_its_popup_only_once_the_camera_has_come_to_rest()
     {
         using var f = new MainScreenFixture();
