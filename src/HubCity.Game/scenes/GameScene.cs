@@ -37,6 +37,8 @@ public static class GameScene
     // Tap pads lie flat on the ground under a facility's lot; the boxes over its models come from the
     // models themselves, so a tall box never hides what is drawn behind it.
     private const float PadHeight = 0.3f;
+    // Returning passengers walking away for each one who goes to fetch a parked car.
+    private const float WalkAwayWeight = 5f;
     private const float MapWest = -98f;
     private const float MapEast = 98f;
 
@@ -62,6 +64,7 @@ public static class GameScene
         private SceneObject progressTemplate = null!;
         private MapTemplates templates = null!;
         private Node returnHub = null!;
+        private Node carChooser = null!;
         private Node concourse = null!;
         private Node arrivals = null!;
         private Node leaveOnFoot = null!;
@@ -160,11 +163,16 @@ public static class GameScene
         {
             var g = Group("Ways out", env);
             leaveOnFoot = End("LeaveOnFoot", g, new Vector3(20, 0, SidewalkZ - 3));
-            // Arriving passengers walk to a parked car (its space's on node is linked later) or out of the map.
-            // Each parked car weighs one against twelve for walking away, so the car park fills up while
-            // a nearly empty one still lets its few cars go.
+            // Arriving passengers walk out of the map, or one in every few to a parked car that nobody is
+            // fetching yet (each space's on node is linked later). The share does not grow with the cars
+            // parked, so when buses bring crowds the cars still stay long enough for the car park to fill;
+            // with no car to fetch the way to the cars is unreachable and everyone walks away.
+            var toTheCarPark = Choose("ToTheCarPark", g, new Vector3(-44, 0, SidewalkZ + 3));
+            toTheCarPark.mayReach = false;
             returnHub = Choose("ToTheCars", g, new Vector3(-34, 0, SidewalkZ));
-            LinkWeighted(returnHub, leaveOnFoot, 12);
+            LinkWeighted(returnHub, toTheCarPark, 1);
+            LinkWeighted(returnHub, leaveOnFoot, WalkAwayWeight);
+            carChooser = toTheCarPark;
             var east = Pass("EastWalkSouth", g, new Vector3(90, 0, SidewalkZ), returnHub);
             arrivals = Pass("Arrivals", g, new Vector3(90, 0, 0), east);
         }
@@ -221,8 +229,9 @@ public static class GameScene
             indicator.text = label;
             indicator.ConfigID = 0;
 
-            // Ten rows of five spaces; a row opens with each car-park level.
-            for (int row = 0; row < 10; row++)
+            // Six rows of five open-air spaces, a row opening with each car-park level; from level seven the
+            // garage holds the rest, so the spaces drawn are the spaces counted and a full car park looks full.
+            for (int row = 0; row < Garage.OpenAirSpaces / 5; row++)
             {
                 var rowObj = Group("Row" + row, show);
                 float z = -50 + row * 3.6f;
@@ -271,7 +280,7 @@ public static class GameScene
             var off = Pass("Out" + index, row, at + new Vector3(2.6f, 0, 1.2f), walkway);
             var on = End("In" + index, row, at + new Vector3(2.6f, 0, -1.2f));
             on.agentCount = 1;
-            LinkWeighted(returnHub, on, 1);
+            Link(carChooser, on);
             var obj = Obj("ParkingSpace" + index, row, off.transform.position);
             var space = obj.AddComponent<ParkingSpace>();
             space.stopNode = stop;

@@ -17,7 +17,7 @@ public sealed class FacilityComTests
         map.Runner.RunFor(1);
         var park = Component<FacilityCom>(map, f => f.ConfigID == 0);
         Assert.Equal(shown, park.LvModels[0].activeSelf);
-        Assert.Equal(level, park.LvUpList.Count(row => row.activeSelf));   // one row of five spaces per level
+        Assert.Equal(Math.Min(level, 6), park.LvUpList.Count(row => row.activeSelf));   // one open-air row of five per level, six at most
     }
 
     [Fact]
