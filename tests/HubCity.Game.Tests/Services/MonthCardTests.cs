@@ -42,6 +42,20 @@ public class MonthCardTests
         Assert.Equal(PurchaseConfig.ResetDate, PurchaseConfig.GetChaokaend());
     }
 
+    [Fact]
+    public void Buying_a_card_reports_the_cards_that_ran_out_as_it_was_bought()
+    {
+        using var f = new AdsFixture();
+        SetDay(f, 2027, 1, 15);
+        Assert.Empty(ShopProducts.Grant(ShopProducts.SuperMonthCard, 1000).endedCards);
+
+        SetDay(f, 2027, 2, 15);
+        var grant = ShopProducts.Grant(ShopProducts.NormalMonthCard, 1000);
+        Assert.Equal(new[] { MonthCards.Super }, grant.endedCards);
+        Assert.True(MonthCards.IsActive(MonthCards.Normal));
+        Assert.Empty(ShopProducts.Grant(7, 1000).endedCards);
+    }
+
     [Theory]
     [InlineData(false, 30, 5)]
     [InlineData(true, 30, 30)]

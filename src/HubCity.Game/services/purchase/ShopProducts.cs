@@ -25,28 +25,47 @@ public static class ShopProducts
     /// <summary>Multiples of N seconds of income in money pack 1 … 6.</summary>
     public static int MoneyPackUnit(int pack) => MoneyPackUnits[pack - 1];
 
+    /// <summary>Diamonds in diamond pack product <paramref name="index"/> (7 to 12).</summary>
+    public static int DiamondPack(int index) => DiamondPacks[index - 7];
+
+    /// <summary>Whether <paramref name="index"/> is one of the products the shop sells.</summary>
+    public static bool IsProduct(int index) => index is >= 0 and <= 27;
+
     /// <summary>
     /// Grants shop product <paramref name="index"/>; <paramref name="income"/> is the income per second
     /// when the shop was opened. An index the shop does not sell grants nothing.
     /// </summary>
     public static ShopGrant Grant(int index, BigInteger income)
     {
-        if (index < 0 || index > 27)
+        if (!IsProduct(index))
         {
             Log.Warning("shop product " + index + " unknown; nothing granted");
             return new ShopGrant(index, 0, BigInteger.Zero, false);
         }
+        var grant = Give(index, income);
+        GameDataManager.instance.SaveData(false);
+        if (grant.showBought) MessageBus.Current.Signal(MessageNames.ShopBought);
+        return grant;
+    }
+
+    /// <summary>
+    /// Gives product <paramref name="index"/> (already known to be sold) without saving or telling anyone,
+    /// so each caller can add its own follow-up before the one save.
+    /// </summary>
+    internal static ShopGrant Give(int index, BigInteger income)
+    {
         var data = GameDataManager.instance;
         // Any purchase makes a paying player, who waits longer between interstitials.
         data.Domain.isPayUser = true;
         int diamonds = 0;
         BigInteger money = BigInteger.Zero;
+        IReadOnlyList<MonthCard> ended = Array.Empty<MonthCard>();
         switch (index)
         {
             case FirstPack:
                 PurchaseConfig.SetFirst();
                 PurchaseConfig.SetSuperGate();
-                money = 6 * income * N;
+                money = MoneyPackUnit(1) * income * N;
                 diamonds = 100;
                 break;
             case >= 1 and <= 6:
@@ -58,15 +77,15 @@ public static class ShopProducts
                 }
                 break;
             case >= 7 and <= 12:
-                diamonds = DiamondPacks[index - 7];
+                diamonds = DiamondPack(index);
                 break;
             case NormalMonthCard:
                 diamonds = 90;
-                MonthCards.Buy(MonthCards.Normal);
+                ended = MonthCards.Buy(MonthCards.Normal);
                 break;
             case SuperMonthCard:
                 diamonds = 450;
-                MonthCards.Buy(MonthCards.Super);
+                ended = MonthCards.Buy(MonthCards.Super);
                 break;
             case 15: PurchaseConfig.SetNoAd(); break;
             case 16: PurchaseConfig.SetManager(); break;
@@ -98,10 +117,7 @@ public static class ShopProducts
             money = data.AddMoney(money, false, true);
             EffectsManager.instance?.SpawnBoomAward(BoomAwardType.Money);
         }
-        data.SaveData(false);
-        bool showBought = index >= NormalMonthCard;
-        if (showBought) MessageBus.Current.Signal(MessageNames.ShopBought);
-        return new ShopGrant(index, diamonds, money, showBought);
+        return new ShopGrant(index, diamonds, money, index >= NormalMonthCard) { endedCards = ended };
     }
 
     /// <summary>
