@@ -47,7 +47,7 @@ public abstract class BaseCom : Component
         foreach (var renderer in GetComponentsInChildren<ModelRenderer>())
         {
             // A rocket on its pad is drawn under the pad but comes and goes; it is not the facility.
-            if (renderer.model is not { } model || renderer.GetComponentInParent<Hubworks.Nodes.Node.AgentBase>() != null) continue;
+            if (renderer.model is not { } model || renderer.GetComponentInParent<Hubworks.Nodes.Node.AgentBase>() != null || !Tappable(renderer.gameObject)) continue;
             var toBox = renderer.transform.localToWorldMatrix * toOwner;
             foreach (var part in model.PartSpan)
             {
@@ -74,6 +74,9 @@ public abstract class BaseCom : Component
         for (int i = used; i < tapParts.Count; i++)
             if (tapParts[i].gameObject.activeSelf) tapParts[i].gameObject.SetActive(false);
     }
+
+    /// <summary>Whether a shown model takes taps; a construction plot does not, so a tap on it reaches what stands behind.</summary>
+    protected virtual bool Tappable(SceneObject shown) => true;
 
     private const string TapPartName = "TapPart";
 

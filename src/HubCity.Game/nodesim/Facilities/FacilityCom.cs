@@ -174,6 +174,17 @@ public class FacilityCom : BaseCom
         SetActive(shown, true);
     }
 
+    protected override bool Tappable(SceneObject shown)
+    {
+        foreach (var plot in BuildHideObjects)
+        {
+            if (plot == null || plot.isDestroyed) continue;
+            for (var t = shown.transform; t != null; t = t.parent)
+                if (t == plot.transform) return false;
+        }
+        return true;
+    }
+
     public override string? OnTap(IReadOnlyList<RaycastHit> hits, bool startedOverInterface)
     {
         if (startedOverInterface || Global.isGuideRuning(true)) return null;
