@@ -46,8 +46,8 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void Holding_the_buy_button_buys_again_and_again_and_stops_when_the_money_runs_out()
     {
-        // A ticket-price level costs at least 131K here, so a million (and the few seconds' income,
-        // well under 200K) pays for at most eight.
+        // Ticket-price levels start at 4,500 and rise by about 2 % each, so a million (and the few
+        // seconds' income, well under 200K) pays for about eighty and no more than a hundred.
         PrepareSavePastTheTutorial("1000000");
         using (var host = StartOnTheMap(out string window))
         {
@@ -61,7 +61,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
             var bought = host.Output.Split('\n').Where(l => l.Contains(FacilityLvUpItem.BoughtLine, StringComparison.Ordinal)).ToList();
             Assert.Single(bought);
             int level = int.Parse(bought[0][(bought[0].LastIndexOf(' ') + 1)..]);
-            Assert.InRange(level, 3, 9);
+            Assert.InRange(level, 3, 100);
         }
         var saved = LoadSave();
         var money = System.Numerics.BigInteger.Parse(saved.currency.money);
@@ -83,7 +83,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
 
     private static void OpenBusPlatform(HostProcess host, string window)
     {
-        Tap(window, 666, 686); // bus platform 1, beside the teal ticket counter
+        Tap(window, 702, 622); // the shelter of bus platform 1, behind the shop plots
         Assert.True(host.WaitForLine("点击了：：Facility_1", Patience), host.Output);
         Assert.True(host.WaitForLine($"{LvUpFacilityView.OpenedLine} 1", Patience), host.Output);
         // The page's opening animation.
