@@ -31,8 +31,8 @@ public sealed class IconPainter
         switch (Normalize(name))
         {
             case "coin":
-                Raylib.DrawCircleV(center, r, dark);
-                Raylib.DrawCircleV(center, r * 0.82f, c);
+                Circle(center, r, dark);
+                Circle(center, r * 0.82f, c);
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.12f, center.Y - r * 0.45f, r * 0.24f, r * 0.9f), light);
                 break;
             case "diamond":
@@ -47,13 +47,13 @@ public sealed class IconPainter
                     var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
                     Raylib.DrawLineEx(center + d * r * 0.5f, center + d * r, r * 0.35f, c);
                 }
-                Raylib.DrawCircleV(center, r * 0.68f, c);
-                Raylib.DrawCircleV(center, r * 0.28f, dark);
+                Circle(center, r * 0.68f, c);
+                Circle(center, r * 0.28f, dark);
                 break;
             case "lock":
-                Raylib.DrawRing(center - new Vector2(0, r * 0.2f), r * 0.32f, r * 0.5f, 180f, 360f, 16, c);
+                Ring(center - new Vector2(0, r * 0.2f), r * 0.32f, r * 0.5f, 180f, 360f, c);
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r * 0.2f, r * 1.4f, r * 1.1f), 0.25f, 6, c);
-                Raylib.DrawCircleV(center + new Vector2(0, r * 0.3f), r * 0.15f, dark);
+                Circle(center + new Vector2(0, r * 0.3f), r * 0.15f, dark);
                 break;
             case "arrow":
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.18f, r * 1.0f, r * 0.36f), c);
@@ -70,12 +70,12 @@ public sealed class IconPainter
             case "sound":
                 Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.8f, center.Y - r * 0.3f, r * 0.4f, r * 0.6f), c);
                 Triangle(P(-0.45f, 0), P(0.1f, 0.75f), P(0.1f, -0.75f), c);
-                Raylib.DrawRing(center, r * 0.45f, r * 0.58f, -45f, 45f, 8, c);
-                Raylib.DrawRing(center, r * 0.75f, r * 0.88f, -45f, 45f, 8, c);
+                Ring(center, r * 0.45f, r * 0.58f, -45f, 45f, c);
+                Ring(center, r * 0.75f, r * 0.88f, -45f, 45f, c);
                 break;
             case "music":
-                Raylib.DrawCircleV(center + new Vector2(-r * 0.45f, r * 0.55f), r * 0.3f, c);
-                Raylib.DrawCircleV(center + new Vector2(r * 0.45f, r * 0.4f), r * 0.3f, c);
+                Circle(center + new Vector2(-r * 0.45f, r * 0.55f), r * 0.3f, c);
+                Circle(center + new Vector2(r * 0.45f, r * 0.4f), r * 0.3f, c);
                 Raylib.DrawLineEx(center + new Vector2(-r * 0.2f, r * 0.55f), center + new Vector2(-r * 0.2f, -r * 0.7f), r * 0.14f, c);
                 Raylib.DrawLineEx(center + new Vector2(r * 0.7f, r * 0.4f), center + new Vector2(r * 0.7f, -r * 0.85f), r * 0.14f, c);
                 Raylib.DrawLineEx(center + new Vector2(-r * 0.2f, -r * 0.7f), center + new Vector2(r * 0.7f, -r * 0.85f), r * 0.25f, c);
@@ -83,15 +83,15 @@ public sealed class IconPainter
             case "car":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.1f, r * 2f, r * 0.55f), 0.4f, 6, c);
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.55f, center.Y - r * 0.55f, r * 1.1f, r * 0.5f), 0.4f, 6, c);
-                Raylib.DrawCircleV(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.24f, dark);
-                Raylib.DrawCircleV(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.24f, dark);
+                Circle(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.24f, dark);
+                Circle(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.24f, dark);
                 break;
             case "bus":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r, center.Y - r * 0.6f, r * 2f, r * 1.05f), 0.25f, 6, c);
                 for (int i = 0; i < 4; i++)
                     Raylib.DrawRectangleRec(new Rectangle(center.X - r * 0.85f + i * r * 0.45f, center.Y - r * 0.45f, r * 0.35f, r * 0.35f), light);
-                Raylib.DrawCircleV(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.22f, dark);
-                Raylib.DrawCircleV(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.22f, dark);
+                Circle(center + new Vector2(-r * 0.55f, r * 0.5f), r * 0.22f, dark);
+                Circle(center + new Vector2(r * 0.55f, r * 0.5f), r * 0.22f, dark);
                 break;
             case "train":
                 Raylib.DrawRectangleRounded(new Rectangle(center.X - r * 0.7f, center.Y - r, r * 1.4f, r * 1.6f), 0.35f, 6, c);
@@ -139,8 +139,8 @@ public sealed class IconPainter
                 }
                 break;
             case "clock":
-                Raylib.DrawCircleV(center, r, c);
-                Raylib.DrawCircleV(center, r * 0.8f, white);
+                Circle(center, r, c);
+                Circle(center, r * 0.8f, white);
                 Raylib.DrawLineEx(center, center + new Vector2(0, -r * 0.6f), r * 0.15f, c);
                 Raylib.DrawLineEx(center, center + new Vector2(r * 0.45f, 0), r * 0.15f, c);
                 break;
@@ -150,18 +150,18 @@ public sealed class IconPainter
                 Triangle(center + new Vector2(-r * 0.3f, -r * 0.4f), center + new Vector2(-r * 0.3f, r * 0.4f), center + new Vector2(r * 0.45f, 0), white);
                 break;
             case "ring":
-                Raylib.DrawRing(center, r * 0.72f, r, 0f, 360f, 32, c);
+                Ring(center, r * 0.72f, r, 0f, 360f, c);
                 break;
             case "angry":
             case "happy":
-                Raylib.DrawCircleV(center, r, c);
-                Raylib.DrawCircleV(center + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.13f, dark);
-                Raylib.DrawCircleV(center + new Vector2(r * 0.35f, -r * 0.2f), r * 0.13f, dark);
+                Circle(center, r, c);
+                Circle(center + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.13f, dark);
+                Circle(center + new Vector2(r * 0.35f, -r * 0.2f), r * 0.13f, dark);
                 bool angry = Normalize(name) == "angry";
-                Raylib.DrawRing(center + new Vector2(0, angry ? r * 0.65f : r * 0.1f), r * 0.3f, r * 0.42f, angry ? 200f : 20f, angry ? 340f : 160f, 10, dark);
+                Ring(center + new Vector2(0, angry ? r * 0.65f : r * 0.1f), r * 0.3f, r * 0.42f, angry ? 200f : 20f, angry ? 340f : 160f, dark);
                 break;
             default:
-                Raylib.DrawCircleV(center, r, c);
+                Circle(center, r, c);
                 break;
         }
     }
@@ -185,15 +185,48 @@ public sealed class IconPainter
             float sweep = 360f * Math.Clamp(fill, 0f, 1f);
             // raylib measures angles clockwise on screen from three o'clock.
             float start = -90f, end = clockwise ? -90f + sweep : -90f - sweep;
-            if (n == "ring") Raylib.DrawRing(center, r * 0.72f, r, MathF.Min(start, end), MathF.Max(start, end), 32, c);
-            else Raylib.DrawCircleSector(center, r, MathF.Min(start, end), MathF.Max(start, end), 32, c);
+            if (n == "ring") Ring(center, r * 0.72f, r, MathF.Min(start, end), MathF.Max(start, end), c);
+            else Sector(center, r, MathF.Min(start, end), MathF.Max(start, end), c);
             return;
         }
         Draw(name, center, size, color.WithAlpha(color.a * 0.35f), 0f);
         var ringColor = WorldDrawer.ColorOf(color);
         float s = 360f * Math.Clamp(fill, 0f, 1f);
-        Raylib.DrawRing(center, r * 1.05f, r * 1.2f, clockwise ? -90f : -90f - s, clockwise ? -90f + s : -90f, 32, ringColor);
+        Ring(center, r * 1.05f, r * 1.2f, clockwise ? -90f : -90f - s, clockwise ? -90f + s : -90f, ringColor);
     }
+
+    /// <summary>
+    /// Sides of a round outline of radius <paramref name="radius"/> pixels sweeping
+    /// <paramref name="sweepDegrees"/>, so no side strays more than half a pixel from the true arc.
+    /// PERF: a fixed 36 sides made every coin, dust speck and face of a busy map a few dozen
+    /// slivers each, most of the triangles the world's flat pass handed to software rendering,
+    /// while a few pixels across needs six or seven.
+    /// </summary>
+    internal static int Segments(float radius, float sweepDegrees)
+    {
+        float sweep = Math.Clamp(MathF.Abs(sweepDegrees), 0f, 360f);
+        int least = Math.Max(2, (int)MathF.Ceiling(sweep / 360f * MinSides));
+        if (radius <= MaxError) return least;
+        float step = MathF.Acos(1f - MaxError / radius) * 2f;
+        int sides = (int)MathF.Ceiling(sweep / 360f * (2f * MathF.PI / step));
+        return Math.Clamp(sides, least, Math.Max(least, (int)MathF.Ceiling(sweep / 360f * MaxSides)));
+    }
+
+    /// <summary>Half a pixel: the most a side may stray from the arc it stands for.</summary>
+    internal const float MaxError = 0.5f;
+
+    internal const int MinSides = 6;
+
+    internal const int MaxSides = 48;
+
+    internal static void Circle(Vector2 center, float radius, Raylib_cs.Color color) =>
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, Segments(radius, 360f), color);
+
+    private static void Sector(Vector2 center, float radius, float start, float end, Raylib_cs.Color color) =>
+        Raylib.DrawCircleSector(center, radius, start, end, Segments(radius, end - start), color);
+
+    private static void Ring(Vector2 center, float inner, float outer, float start, float end, Raylib_cs.Color color) =>
+        Raylib.DrawRing(center, inner, outer, start, end, Segments(outer, end - start), color);
 
     private static string Normalize(string name)
     {

@@ -140,7 +140,7 @@ public sealed class WorldDrawer : IDisposable
                 float px = p.size * PixelsPerUnit(camera, s.Z);
                 var at = new Vector2(s.X, s.Y);
                 if (emitter.icon.Length > 0) icons.Draw(emitter.icon, at, px, p.color, p.rotation);
-                else Raylib.DrawCircleV(at, MathF.Max(1f, px / 2f), ColorOf(p.color));
+                else IconPainter.Circle(at, MathF.Max(1f, px / 2f), ColorOf(p.color));
             }
         }
     }
