@@ -1,6 +1,6 @@
 namespace HubCity.UI.Utility;
 
-/// <summary>A note for the map editor shown beside a field; no effect in the game.</summary>
+/// <summary>A note for whoever tunes a scene builder, kept beside a field; the game itself never reads it.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class InformationAttribute : Attribute
 {

@@ -1,6 +1,9 @@
 namespace HubCity.UI.Utility;
 
-/// <summary>Asks the map editor for a button that calls the named method; no effect in the game.</summary>
+/// <summary>
+/// Names the method a developer runs by hand for this field while tuning a scene builder; the game
+/// itself never reads it.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class InspectorButtonAttribute : Attribute
 {

@@ -1,6 +1,6 @@
 namespace HubCity.UI.Utility;
 
-/// <summary>Marks a field the map editor shows but does not let anyone change; no effect in the game.</summary>
+/// <summary>Marks a field a scene builder should leave as it is, because the game works it out; the game itself never reads the mark.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class ReadOnlyAttribute : Attribute
 {
