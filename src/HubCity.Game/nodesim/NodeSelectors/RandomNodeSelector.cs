@@ -1,5 +1,3 @@
-using HubCity.Engine.Core;
-using HubCity.Engine.Timing;
 using HubCity.Nodesim;
 using Hubworks.Nodes;
 
@@ -13,16 +11,7 @@ public sealed class RandomNodeSelector : NodeSelectorBase
 
     public override Node? GetNextNode(Node.AgentBase agent)
     {
-        if (maxTimeToWait != 0)
-        {
-            if (m_StartTime == 0)
-            {
-                m_StartTime = Time.time + Runtime.Current.Random.Range(0f, maxTimeToWait);
-                return null;
-            }
-            if (!(m_StartTime < Time.time)) return null;
-        }
-        m_StartTime = 0;
+        if (!SharedWait.IsRandomOver(ref m_StartTime, maxTimeToWait)) return null;
         var list = GetLinkedNodeData();
         if (list == null) return null;
         var weigher = new AgentWeigher(agent);

@@ -1,4 +1,4 @@
-using HubCity.Engine.Timing;
+using HubCity.Nodesim;
 using Hubworks.VirtualNodes;
 
 namespace Hubworks.VirtualNodeSelectors;
@@ -12,20 +12,9 @@ public sealed class VirtualFixedNodeSelector : VirtualNode.VirtualNodeSelectorBa
 
     public override VirtualNode? GetNextNode(VirtualNode.VirtualAgentBase agent)
     {
-        if (timeToWait != 0)
-        {
-            if (m_StartTime == 0)
-            {
-                m_StartTime = Time.time + timeToWait;
-                return null;
-            }
-            if (!(m_StartTime < Time.time)) return null;
-        }
-        m_StartTime = 0;
+        if (!SharedWait.IsOver(ref m_StartTime, timeToWait)) return null;
         var list = GetLinkedNodeData();
         if (list == null) return null;
-        m_NodeIndex++;
-        if (m_NodeIndex >= list.Count) m_NodeIndex = 0;
-        return list[m_NodeIndex].node;
+        return list[SharedWait.NextInRotation(ref m_NodeIndex, list.Count)].node;
     }
 }
