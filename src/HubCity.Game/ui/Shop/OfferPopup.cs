@@ -32,8 +32,7 @@ public class OfferPopup : Component, PurchaseCallBack
         var ads = AdManager.instance;
         if (ads == null) return;
         pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
-        int sent = ShopBundles.Remap(index, PurchaseConfig.GetNoAd() == 1, PurchaseConfig.GetSuperGate() == 1,
-            PurchaseConfig.GetManager() == 1);
+        int sent = ShopProducts.ResolveBundle(index);
         ads.Purchase(sent, this);
     }
 

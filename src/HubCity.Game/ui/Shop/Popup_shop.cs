@@ -261,8 +261,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
             Log.Warning("shop: no store to buy product " + index);
             return;
         }
-        int sent = ShopBundles.Remap(index, PurchaseConfig.GetNoAd() == 1, PurchaseConfig.GetSuperGate() == 1,
-            PurchaseConfig.GetManager() == 1);
+        int sent = ShopProducts.ResolveBundle(index);
         ads.Purchase(sent, this);
     }
 

@@ -1,37 +1,17 @@
 using HubCity.Data.Tables;
+using HubCity.Services.Purchase;
 
 namespace HubCity.UI.Shop;
 
 /// <summary>
 /// The two bundles adapt to what the player owns (no ads N, super gate G, manager M): a bundle is
-/// sold as the remainder that holds exactly the missing parts, at that remainder's price.
+/// sold as the remainder that holds exactly the missing parts (which product that is, the store's
+/// table works out: <see cref="ShopProducts.ResolveBundle"/>), at that remainder's price.
 /// </summary>
 internal static class ShopBundles
 {
-    public const int Heart = 21;
-    public const int Rich = 22;
-
-    /// <summary>The product actually bought when <paramref name="index"/> is asked for.</summary>
-    public static int Remap(int index, bool n, bool g, bool m)
-    {
-        if (index == Heart)
-        {
-            if (g && !n) return 23;
-            if (n && !g) return 24;
-            return Heart;
-        }
-        if (index != Rich) return index;
-        return (n, g, m) switch
-        {
-            (false, true, true) => 23,
-            (true, false, true) => 24,
-            (true, true, false) => 25,
-            (true, false, false) => 26,
-            (false, true, false) => 27,
-            (false, false, true) => 21,
-            _ => Rich,
-        };
-    }
+    public const int Heart = ShopProducts.LimitedBundle;
+    public const int Rich = ShopProducts.AllInOneBundle;
 
     /// <summary>The price column shown for what is owned; null when everything is owned (the price stays as shown).</summary>
     public static float? Price(PackageData record, bool n, bool m, bool g) => (n, m, g) switch
