@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using HubCity.Core.Loop;
-using HubCity.Data;
 using HubCity.Data.Clock;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -35,41 +34,14 @@ public class FullMapBenchmark
         });
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        var data = GameDataManager.instance;
-        var domain = data.Domain;
-        domain.guideStepId = -2;
-        foreach (var f in domain.facilities)
-        {
-            f.UnLock();
-            f.level_1 = f.id == 0 ? Config.Park_Max_Level1 : 100;
-            f.level_2 = f.id == 0 ? Config.Park_Max_Level2 : f.id == 3 ? Config.Facility_SM_Max_Level2 : Config.Facility_Max_Level2;
-            f.level_3 = f.id == 0 ? Config.Park_Max_Level3 : Config.Facility_Max_Level3;
-        }
-        foreach (var b in domain.buildDomains)
-        {
-            b.childrenlevels.Clear();
-            for (int i = 0; i < Config.Building_Machine_Max; i++) b.childrenlevels.Add(50);
-        }
+        FullMapScenario.RaiseLevels();
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         runner.Runtime.Scenes.LoadScene(GameScene.Name);
         runner.Step();
+        FullMapScenario.FillTheMap(runner.Runtime);
         manager = AgentManager.Instance;
-        // Walkers come as fast as the map allows, so the crowd reaches the five hundred passengers the
-        // walkers stop at.
-        foreach (var root in runner.Runtime.Scenes.activeScene.rootObjects)
-        {
-            foreach (var spawn in root.GetComponentsInChildren<Hubworks.Objects.InitialSpawnPoint>(true))
-            {
-                if (spawn.id == Hubworks.Objects.InitialSpawnPoint.OnFootId) spawn.isIgnoreInterval = true;
-            }
-        }
-        // Nobody gives up at ticket sales, so the crowd grows to the five hundred the walkers stop at.
-        foreach (var entity in manager!.nodeEntities.Values)
-        {
-            if (entity.node!.name == "JoinTicketSales") entity.node.linkedNodes.RemoveAll(n => n.name.EndsWith("_Overflow", StringComparison.Ordinal));
-        }
         // Long enough for the crowd to build up and for the pools to cover it.
-        runner.RunFor(240);
+        runner.RunFor(FullMapScenario.BuildUpSeconds);
         Crowd = GameManager.instance!.personCount;
         Console.WriteLine($"// crowd: {Crowd} passengers, {manager!.transportEntities.Count} vehicles and cars");
     }

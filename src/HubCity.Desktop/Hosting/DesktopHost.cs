@@ -10,6 +10,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Input;
 using HubCity.Engine.Logging;
 using HubCity.Engine.UI;
+using HubCity.Scenes;
 using Raylib_cs;
 
 namespace HubCity.Desktop.Hosting;

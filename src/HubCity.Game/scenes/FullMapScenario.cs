@@ -4,13 +4,12 @@ using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Nodesim;
-using HubCity.Scenes;
 using Hubworks.Objects;
 
-namespace HubCity.Desktop.Hosting;
+namespace HubCity.Scenes;
 
 /// <summary>
-/// The heaviest first map a player can reach, for <c>--bench map</c>: every facility built at high
+/// The heaviest first map a player can reach, for the window's <c>--bench map</c> and the headless benchmark: every facility built at high
 /// levels, every building with all its machines, walkers arriving as fast as the map lets them and
 /// nobody leaving the ticket-sales queue, so the crowd grows to the map's passenger cap. Runs in a
 /// throwaway data folder: the raised levels must never reach a player's save.
