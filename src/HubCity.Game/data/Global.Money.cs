@@ -56,6 +56,37 @@ public static partial class Global
         return FormatScaled(c, n, length, destination, out written);
     }
 
+    /// <summary>Display text of an amount, the same text as for the BigInteger of that amount.</summary>
+    public static string serializeNumber(MoneyAmount currency)
+    {
+        Span<char> buffer = stackalloc char[MoneyTextMaxLength];
+        serializeNumber(currency, buffer, out int written);
+        return new string(buffer[..written]);
+    }
+
+    /// <summary>
+    /// Writes the display text of an amount into <paramref name="destination"/>, the same text as for
+    /// the BigInteger of that amount, without allocating for amounts that fit 128 bits.
+    /// </summary>
+    public static bool serializeNumber(MoneyAmount currency, Span<char> destination, out int written)
+    {
+        if (!currency.TryGetInt128(out Int128 value)) return serializeNumber(currency.ToBigInteger(), destination, out written);
+        int length = PowersOfTen.DecimalLength(value);
+        int n = length / 3;
+        float c;
+        if (length < 6)
+        {
+            c = (float)(long)value / (n == 0 ? 1f : 1000f);
+        }
+        else
+        {
+            // The quotient keeps three to five digits, so it converts to a float exactly, as it does
+            // from the long or BigInteger quotient of the other form.
+            c = (float)(long)(value / PowersOfTen.Pow10Int128(3 * (n - 1))) / 1000f;
+        }
+        return FormatScaled(c, n, length, destination, out written);
+    }
+
     /// <summary>Display text of stored or configured money text; a <see cref="FormatException"/> for anything else.</summary>
     public static string serializeNumber(string currency) => serializeNumber(MoneyText.Parse(currency));
 
@@ -103,6 +134,14 @@ public static partial class Global
 
     /// <summary>The amount between <paramref name="a"/> and <paramref name="b"/> at fraction <paramref name="t"/>, in steps of 1/10000.</summary>
     public static BigInteger Lerp(BigInteger a, BigInteger b, float t)
+    {
+        if (t >= 1f) return b;
+        int k = t < 0f ? 0 : (int)(t * 10000f);
+        return (a * 10000 + (b - a) * k) / 10000;
+    }
+
+    /// <summary>The amount between <paramref name="a"/> and <paramref name="b"/> at fraction <paramref name="t"/>, in steps of 1/10000.</summary>
+    public static MoneyAmount Lerp(MoneyAmount a, MoneyAmount b, float t)
     {
         if (t >= 1f) return b;
         int k = t < 0f ? 0 : (int)(t * 10000f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data;
 using HubCity.Data.Manager;
+using HubCity.Data.Money;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Presentation.Effects;
@@ -117,7 +118,7 @@ internal static class WorldRules
     }
 
     /// <summary>Pays a served passenger's price; answers the amount actually added (doubling included).</summary>
-    public static BigInteger AddMoney(BigInteger amount) => Data.AddMoney(amount, true, true);
+    public static MoneyAmount AddMoney(MoneyAmount amount) => Data.AddMoney(amount, true, true);
 
     /// <summary>Counts one service of a facility for the tasks.</summary>
     public static void CountService(int facilityId)
@@ -180,7 +181,7 @@ internal static class WorldRules
     public static void SetTutorialLookAt(SceneObject? target) => Live.tutorialLookAt?.Invoke(target);
 
     /// <summary>The money blast of a served passenger, labelled with the amount paid; only on screen.</summary>
-    public static void ShowMoneyBlast(Vector3 position, BigInteger amount)
+    public static void ShowMoneyBlast(Vector3 position, MoneyAmount amount)
     {
         var effects = EffectsManager.instance;
         // The label text is built only for blasts someone can see.
@@ -191,12 +192,12 @@ internal static class WorldRules
     // PERF: a counter pays the same price passenger after passenger, so its label text is made once per
     // amount. The few amounts of a map fit easily; a full table starts over rather than growing.
     private const int BlastLabelLimit = 128;
-    [ThreadStatic] private static Dictionary<BigInteger, string>? blastLabels;
+    [ThreadStatic] private static Dictionary<MoneyAmount, string>? blastLabels;
 
     /// <summary>Display text of a blast's amount, made only when that amount was not shown lately.</summary>
-    internal static string MoneyBlastLabel(BigInteger amount)
+    internal static string MoneyBlastLabel(MoneyAmount amount)
     {
-        var labels = blastLabels ??= new Dictionary<BigInteger, string>(BlastLabelLimit);
+        var labels = blastLabels ??= new Dictionary<MoneyAmount, string>(BlastLabelLimit);
         if (labels.TryGetValue(amount, out var text)) return text;
         if (labels.Count >= BlastLabelLimit) labels.Clear();
         text = Global.serializeNumber(amount);

@@ -42,9 +42,6 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     /// <summary>Id of the last time-limited task drawn; never drawn twice in a row.</summary>
     public int preTimeLimitedId;
 
-    /// <summary>Working copy of the balance; <c>currency.money</c> of the record is the authority.</summary>
-    public BigInteger curMoney;
-
     /// <summary>Diamonds and legends carried to the other maps at a map switch.</summary>
     public CurrencyDomain? cacheCurrency;
     public LegendDomain[]? cacheLegendDomain;
@@ -161,7 +158,8 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
             other.legends = CopyLegends(_domain.legends);
             SaveLoadManager.Save(other, name, SaveNames.FolderName);
         }
-        cacheCurrency = new CurrencyDomain(_domain.currency.money, _domain.currency.diamond);
+        cacheCurrency = new CurrencyDomain();
+        cacheCurrency.copyData(_domain.currency);
         cacheLegendDomain = CopyLegends(_domain.legends);
     }
 
@@ -175,10 +173,17 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     // ---- money and diamonds ----
 
     /// <summary>Credits (or, negative, debits) the balance and returns the amount applied.</summary>
-    public BigInteger AddMoney(BigInteger moneyToAdd, bool isCanDouble, bool withEarn)
+    public BigInteger AddMoney(BigInteger moneyToAdd, bool isCanDouble, bool withEarn) =>
+        AddMoney(MoneyAmount.From(moneyToAdd), isCanDouble, withEarn).ToBigInteger();
+
+    /// <summary>
+    /// Credits (or, negative, debits) the balance and returns the amount applied; the form every
+    /// served passenger pays through, which allocates nothing while the amounts fit 128 bits.
+    /// </summary>
+    public MoneyAmount AddMoney(MoneyAmount moneyToAdd, bool isCanDouble, bool withEarn)
     {
         var m = moneyToAdd;
-        if (m > 0)
+        if (m.Sign > 0)
         {
             if (PurchaseConfig.GetSuperGate() == 1) m *= 2;
             int p = (int)(GetTotalEarn() * 100f);
@@ -192,45 +197,52 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
                 m += m * p / 100;
             }
         }
-        // PERF: the saved text is read back from the last write instead of parsed on every payment;
-        // the new text is written at once because the record is the authority for everyone who reads it.
-        var balance = SavedMoney() + m;
-        var text = MoneyText.ToText(balance);
-        _domain.currency.money = text;
-        savedMoneyText = text;
-        savedMoneyValue = balance;
-        curMoney = balance;
+        // The record is the authority: the payment goes onto its balance (which a load, a map switch
+        // or a direct write of its text may have changed), and its text is written when read.
+        var currency = _domain.currency;
+        var balance = currency.Amount + m;
+        currency.SetAmount(balance);
+        money = balance;
         return m;
     }
 
-    // The amount of the record's money text as last read or written; parsed again only when the
-    // record holds another text (a load, a map switch, a direct write).
-    private string? savedMoneyText;
-    private BigInteger savedMoneyValue;
+    // The shown balance, normally the record's; a test control can show zero instead.
+    private MoneyAmount money;
 
-    private BigInteger SavedMoney()
+    // The BigInteger form handed out last, kept so readers of curMoney allocate only when it changed.
+    private MoneyAmount bigMoneyOf;
+    private BigInteger bigMoney;
+
+    /// <summary>Working copy of the balance; <c>currency.money</c> of the record is the authority.</summary>
+    public BigInteger curMoney
     {
-        var text = _domain.currency.money;
-        if (!ReferenceEquals(text, savedMoneyText))
+        get
         {
-            savedMoneyValue = MoneyText.Parse(text);
-            savedMoneyText = text;
+            if (money != bigMoneyOf)
+            {
+                bigMoney = money.ToBigInteger();
+                bigMoneyOf = money;
+            }
+            return bigMoney;
         }
-        return savedMoneyValue;
+        set => money = MoneyAmount.From(value);
     }
+
+    /// <summary>The shown balance as an amount; reading it never allocates (the top bar reads it every frame).</summary>
+    public MoneyAmount CurrentMoney => money;
 
     public void SetMoney(BigInteger money)
     {
-        _domain.currency.money = MoneyText.ToText(money);
+        _domain.currency.SetAmount(MoneyAmount.From(money));
         RefreshMoney();
     }
 
     public BigInteger GetMoney() => curMoney;
 
-    public void RefreshMoney() => curMoney = SavedMoney();
+    public void RefreshMoney() => money = _domain.currency.Amount;
 
     /// <summary>Shows a zero balance without touching the saved one (a test control).</summary>
-    public void SetMoneyZiro() => curMoney = BigInteger.Zero;
+    public void SetMoneyZiro() => money = MoneyAmount.Zero;
 
     public void AddDiamond(int diamondToAdd)
     {
@@ -250,7 +262,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     public BigInteger GetTotalEarnTotalPerS()
     {
         RefreshIncome();
-        return PurchaseConfig.GetSuperGate() == 1 ? income.Total * 2 : income.Total;
+        return PurchaseConfig.GetSuperGate() == 1 ? income.TotalDoubled : income.Total;
     }
 
     /// <summary>The facilities' share of the income; the first record (the car park) earns nothing.</summary>

@@ -21,6 +21,9 @@ internal sealed class IncomeMemo
     /// <summary>Facilities and machines together, before the super gate.</summary>
     public BigInteger Total { get; private set; }
 
+    /// <summary>Twice the total, as the super gate pays it; kept so reading it allocates nothing.</summary>
+    public BigInteger TotalDoubled { get; private set; }
+
     /// <summary>Brings the remembered values up to date with <paramref name="domain"/>.</summary>
     public void Refresh(GameDataDomain domain, Func<BigInteger> facilities, Func<BigInteger, BigInteger> total)
     {
@@ -29,6 +32,7 @@ internal sealed class IncomeMemo
         if (valid && ReferenceEquals(current, tables) && scratch.AsSpan(0, n).SequenceEqual(key)) return;
         Facilities = facilities();
         Total = total(Facilities);
+        TotalDoubled = Total * 2;
         key = scratch.AsSpan(0, n).ToArray();
         tables = current;
         valid = true;

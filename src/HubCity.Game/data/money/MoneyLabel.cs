@@ -9,11 +9,14 @@ namespace HubCity.Data.Money;
 /// </summary>
 public sealed class MoneyLabel
 {
-    private BigInteger shownValue;
+    private MoneyAmount shownValue;
     private string? shownText;
 
     /// <summary>The text <see cref="Global.serializeNumber(BigInteger)"/> gives for <paramref name="value"/>.</summary>
-    public string Text(BigInteger value)
+    public string Text(BigInteger value) => Text(MoneyAmount.From(value));
+
+    /// <summary>The text <see cref="Global.serializeNumber(MoneyAmount)"/> gives for <paramref name="value"/>.</summary>
+    public string Text(MoneyAmount value)
     {
         if (shownText != null && value == shownValue) return shownText;
         Span<char> buffer = stackalloc char[Global.MoneyTextMaxLength];

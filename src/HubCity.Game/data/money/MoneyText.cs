@@ -36,4 +36,18 @@ public static class MoneyText
     }
 
     public static string ToText(BigInteger amount) => amount.ToString(CultureInfo.InvariantCulture);
+
+    public static string ToText(MoneyAmount amount) => amount.ToString();
+
+    // Any text of at most 38 digits is inside the 128-bit range, so it is read without a BigInteger.
+    private const int Int128SafeDigits = 38;
+
+    /// <summary>The amount written in <paramref name="text"/>; a <see cref="FormatException"/> when it is not money text.</summary>
+    public static MoneyAmount ParseAmount(string? text)
+    {
+        if (text == null || !IsValid(text)) throw new FormatException($"'{text}' is not an amount of money");
+        int digits = text[0] == '-' ? text.Length - 1 : text.Length;
+        if (digits <= Int128SafeDigits) return Int128.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        return MoneyAmount.From(BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+    }
 }

@@ -23,6 +23,35 @@ public static class PowersOfTen
 
     public static BigInteger Pow10(int k) => k < TableSize ? positive[k] : BigInteger.Pow(10, k);
 
+    /// <summary>10^0 to 10^38, every power of ten a 128-bit amount can hold.</summary>
+    private static readonly Int128[] positive128 = MakeInt128Powers();
+
+    private static Int128[] MakeInt128Powers()
+    {
+        var powers = new Int128[39];
+        Int128 p = 1;
+        for (int i = 0; i < powers.Length; i++)
+        {
+            powers[i] = p;
+            if (i < powers.Length - 1) p *= 10;
+        }
+        return powers;
+    }
+
+    /// <summary>10^<paramref name="k"/> for k from 0 to 38.</summary>
+    public static Int128 Pow10Int128(int k) => positive128[k];
+
+    /// <summary>Length of the decimal text of the amount, the minus sign included.</summary>
+    public static int DecimalLength(Int128 value)
+    {
+        int sign = value < 0 ? 1 : 0;
+        // Int128.MinValue has no positive counterpart; its magnitude still fits the unsigned type.
+        UInt128 abs = value < 0 ? (UInt128)(-(value + 1)) + 1 : (UInt128)value;
+        int digits = 1;
+        while (digits < positive128.Length && abs >= (UInt128)positive128[digits]) digits++;
+        return digits + sign;
+    }
+
     /// <summary>Length of the decimal text of the amount, the minus sign included.</summary>
     public static int DecimalLength(BigInteger value)
     {

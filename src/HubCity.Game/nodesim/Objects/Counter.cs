@@ -1,4 +1,5 @@
 using System.Numerics;
+using HubCity.Data.Money;
 using HubCity.Engine.Core;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Timing;
@@ -48,14 +49,19 @@ public sealed class Counter : Component
 
     public int curNumber { get; set; }
 
+    // PERF: payments are summed as amounts that stay off the heap; the BigInteger forms below are
+    // made only when someone reads them.
+    private MoneyAmount lastPaidAmount;
+    private MoneyAmount totalPaidAmount;
+
     /// <summary>Money paid by the last served passenger, for tests and labels.</summary>
-    public BigInteger lastPaid { get; private set; }
+    public BigInteger lastPaid => lastPaidAmount.ToBigInteger();
 
     /// <summary>Passengers released since the map started.</summary>
     public int servedCount { get; private set; }
 
     /// <summary>Money this counter has paid into the balance since the map started.</summary>
-    public BigInteger totalPaid { get; private set; }
+    public BigInteger totalPaid => totalPaidAmount.ToBigInteger();
 
     public void Init()
     {
@@ -238,9 +244,9 @@ public sealed class Counter : Component
         servedCount++;
         if (!earnMoney.IsZero)
         {
-            lastPaid = WorldRules.AddMoney(earnMoney);
-            totalPaid += lastPaid;
-            WorldRules.ShowMoneyBlast(agent.m_position, lastPaid);
+            lastPaidAmount = WorldRules.AddMoney(MoneyAmount.From(earnMoney));
+            totalPaidAmount += lastPaidAmount;
+            WorldRules.ShowMoneyBlast(agent.m_position, lastPaidAmount);
         }
         if (baseCom is FacilityCom) WorldRules.CountService(facilityOrBuildingId);
         int step = WorldRules.GuideStep;

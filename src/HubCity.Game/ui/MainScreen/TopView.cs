@@ -31,7 +31,9 @@ public sealed class TopView : Component, InterAdCallBack
     public Image? diamondImage;
     public Image? coinImage;
 
-    public BigInteger _showMoney;
+    // PERF: amounts, not BigIntegers: the counters move every frame, and a BigInteger of a late
+    // game's balance would allocate on every step.
+    public MoneyAmount _showMoney;
     public BigInteger _showMoneyPerSec;
     public int _showDiamond;
     public float _showMoneyTimer;
@@ -79,10 +81,11 @@ public sealed class TopView : Component, InterAdCallBack
         waitDiamondTimer = waitDiamondTime;
         waitCoinTimer = waitDiamondTime;
         var data = GameDataManager.instance;
-        _showMoney = data.curMoney;
+        _showMoney = data.CurrentMoney;
         _showDiamond = data.GetDiamond();
         bool doubled = (AdManager.instance?.doubleSwitch ?? false) || PurchaseConfig.GetSuperGate() == 1;
         _showMoneyPerSec = data.GetTotalEarnTotalPerS() * (doubled ? 2 : 1);
+        shownIncome = _showMoneyPerSec;
         if (moneyText != null) moneyText.text = Global.serializeNumber(_showMoney);
         if (diamondText != null) diamondText.text = _showDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
         WriteIncome(_showMoneyPerSec);
@@ -108,6 +111,9 @@ public sealed class TopView : Component, InterAdCallBack
     private string? _shownIncomeNumber;
     private string? _shownIncomeUnit;
 
+    // The income shown, as an amount; _showMoneyPerSec holds the same value for its readers.
+    private MoneyAmount shownIncome;
+
     protected override void Update()
     {
         var data = GameDataManager.instance;
@@ -116,32 +122,33 @@ public sealed class TopView : Component, InterAdCallBack
         SetActive(X4Img, doubleOn && PurchaseConfig.GetSuperGate() == 1);
 
         float dt = Time.deltaTime;
-        StepMoney(data.curMoney, 2f * dt);
+        StepMoney(data.CurrentMoney, 2f * dt);
         if (Time.frameCount % Math.Max(1, slowScale) == 0)
         {
-            StepMoney(data.curMoney, 2f * dt * slowScale);
+            StepMoney(data.CurrentMoney, 2f * dt * slowScale);
             StepDiamond(data.GetDiamond(), 2f * dt * slowScale);
         }
 
-        var target = data.GetTotalEarnTotalPerS();
+        MoneyAmount target = data.GetTotalEarnTotalPerS();
         if (doubleOn) target *= 2;
-        if (_showMoneyPerSec != target)
+        if (shownIncome != target)
         {
             _showMoneyPerSecTimer += 2f * dt * slowScale;
             if (_showMoneyPerSecTimer >= 1f)
             {
                 _showMoneyPerSecTimer = 0f;
-                _showMoneyPerSec = target;
+                shownIncome = target;
+                _showMoneyPerSec = target.ToBigInteger();
                 WriteIncome(target);
             }
             else
             {
-                WriteIncome(Global.Lerp(_showMoneyPerSec, target, _showMoneyPerSecTimer));
+                WriteIncome(Global.Lerp(shownIncome, target, _showMoneyPerSecTimer));
             }
         }
     }
 
-    private void StepMoney(BigInteger current, float growth)
+    private void StepMoney(MoneyAmount current, float growth)
     {
         if (_showMoney == current || !isCanShowCoin) return;
         _showMoneyTimer += growth;
@@ -176,7 +183,7 @@ public sealed class TopView : Component, InterAdCallBack
         if (diamondText != null) diamondText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void WriteIncome(BigInteger value)
+    private void WriteIncome(MoneyAmount value)
     {
         // The per-second unit comes from the language table like every other text the player reads.
         if (moneyPerSecText == null) return;
