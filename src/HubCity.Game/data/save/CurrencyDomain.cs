@@ -55,6 +55,22 @@ public class CurrencyDomain
         }
     }
 
+    /// <summary>
+    /// Writes the balance's text (the text <see cref="money"/> reads) into <paramref name="destination"/>
+    /// without making a string; false when there is no balance to write or the room is too small.
+    /// </summary>
+    public bool TryFormatMoney(Span<char> destination, out int written)
+    {
+        written = 0;
+        if (moneyText != null)
+        {
+            if (!moneyText.AsSpan().TryCopyTo(destination)) return false;
+            written = moneyText.Length;
+            return true;
+        }
+        return amountKnown && moneyAmount.TryFormat(destination, out written);
+    }
+
     /// <summary>Sets the balance without writing its text now.</summary>
     public void SetAmount(MoneyAmount amount)
     {

@@ -26,6 +26,8 @@ internal static class GameDataCodec
     private const string IntListType = "System.Collections.Generic.List`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
     private const string BigIntegerType = "System.Numerics.BigInteger";
 
+    private const int MoneyDigitsOnStack = 128;
+
     private static readonly string GameLibrary = typeof(GameDataDomain).Assembly.FullName!;
 
     private static readonly NrbfLayout IntList = new(IntListType, 0,
@@ -108,14 +110,36 @@ internal static class GameDataCodec
 
     public static byte[] Write(GameDataDomain domain)
     {
-        using var buffer = new MemoryStream(8 * 1024);
-        Write(domain, buffer);
-        return buffer.ToArray();
+        var buffer = WriteToBuffer(domain);
+        return buffer.AsSpan().ToArray();
     }
 
     public static void Write(GameDataDomain domain, Stream stream)
     {
-        var w = new NrbfWriter(stream);
+        var buffer = WriteToBuffer(domain);
+        stream.Write(buffer.AsSpan());
+    }
+
+    // PERF: the autosave runs every few seconds; its buffer and writer are kept between saves.
+    [ThreadStatic] private static MemoryStream? saveBuffer;
+    [ThreadStatic] private static NrbfWriter? saveWriter;
+
+    /// <summary>
+    /// The bytes of the save file of <paramref name="domain"/>, in a buffer that stays valid until the
+    /// next write on this thread.
+    /// </summary>
+    public static ArraySegment<byte> WriteToBuffer(GameDataDomain domain)
+    {
+        var buffer = saveBuffer ??= new MemoryStream(8 * 1024);
+        var w = saveWriter ??= new NrbfWriter(buffer);
+        buffer.SetLength(0);
+        w.Reset();
+        WriteDomain(domain, w);
+        return new ArraySegment<byte>(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static void WriteDomain(GameDataDomain domain, NrbfWriter w)
+    {
         int rootId = w.NextId();
         w.Header(rootId);
         w.Library(w.NextId(), GameLibrary);
@@ -141,7 +165,10 @@ internal static class GameDataCodec
         WriteRecord(w, domain.currency, static (w, id, c) =>
         {
             w.BeginRecord(Currency, id);
-            w.String(c.money);
+            // PERF: a balance changed since the last save is written from its amount, with no text made.
+            Span<char> digits = stackalloc char[MoneyDigitsOnStack];
+            if (c.TryFormatMoney(digits, out int length)) w.String(digits[..length]);
+            else w.String(c.money);
             w.Int32(c.diamond);
         });
         WriteRecord(w, domain.propaganda, static (w, id, p) =>
@@ -176,7 +203,7 @@ internal static class GameDataCodec
             w.Int32(l.adTimes);
             w.Int32(l._today);
         });
-        WriteBigInteger(w, domain.TotalMoneyPerS);
+        WriteTotalMoneyPerS(w, domain);
         w.Boolean(domain.isGuidSceneNoOver1);
         w.Boolean(domain.isGuidShowed);
         w.Boolean(domain.isPayUser);
@@ -203,7 +230,7 @@ internal static class GameDataCodec
     private static void WriteRecord<T>(NrbfWriter w, T? item, Action<NrbfWriter, int, T> write) where T : class
     {
         if (item == null) w.Null();
-        else w.Reference((w, id) => write(w, id, item));
+        else w.Reference(item, write, static (w, id, item, write) => ((Action<NrbfWriter, int, T>)write!)(w, id, (T)item!));
     }
 
     private static void WriteArray<T>(NrbfWriter w, T[]? items, Action<NrbfWriter, int, T> writeItem) where T : class
@@ -213,8 +240,10 @@ internal static class GameDataCodec
             w.Null();
             return;
         }
-        w.Reference((w, id) =>
+        w.Reference(items, writeItem, static (w, id, state, extra) =>
         {
+            var items = (T[])state!;
+            var writeItem = (Action<NrbfWriter, int, T>)extra!;
             w.BeginRecordArray(id, typeof(T).FullName!, GameLibraryId, items.Length);
             foreach (var item in items) WriteRecord(w, item, writeItem);
         });
@@ -227,10 +256,11 @@ internal static class GameDataCodec
             w.Null();
             return;
         }
-        w.Reference((w, id) =>
+        w.Reference(list, null, static (w, id, state, _) =>
         {
+            var list = (List<int>)state!;
             w.BeginRecord(IntList, id);
-            w.Reference((w, itemsId) => w.Int32Array(itemsId, CollectionsMarshal.AsSpan(list)));
+            w.Reference(list, null, static (w, itemsId, state, _) => w.Int32Array(itemsId, CollectionsMarshal.AsSpan((List<int>)state!)));
             w.Int32(list.Count);
             w.Int32(list.Count);
         });
@@ -239,10 +269,12 @@ internal static class GameDataCodec
     /// <summary>
     /// .NET keeps a value that fits an int (other than int.MinValue) in <c>_sign</c> with no
     /// <c>_bits</c>; larger values keep the sign as ±1 and the magnitude as 32-bit words, lowest
-    /// first. The value itself is a struct, so it is written in place.
+    /// first. The value itself is a struct, so it is written in place; its words follow later, read
+    /// again from the record then (the record does not change while it is written).
     /// </summary>
-    private static void WriteBigInteger(NrbfWriter w, BigInteger value)
+    private static void WriteTotalMoneyPerS(NrbfWriter w, GameDataDomain domain)
     {
+        var value = domain.TotalMoneyPerS;
         w.BeginRecord(Big);
         if (value > int.MinValue && value <= int.MaxValue)
         {
@@ -251,10 +283,23 @@ internal static class GameDataCodec
             return;
         }
         w.Int32(value.Sign);
-        var magnitude = BigInteger.Abs(value).ToByteArray(isUnsigned: true, isBigEndian: false);
-        var words = new uint[(magnitude.Length + 3) / 4];
-        for (int i = 0; i < magnitude.Length; i++) words[i / 4] |= (uint)magnitude[i] << (8 * (i % 4));
-        w.Reference((w, id) => w.UInt32Array(id, words));
+        w.Reference(domain, null, static (w, id, state, _) => WriteMagnitude(w, id, ((GameDataDomain)state!).TotalMoneyPerS));
+    }
+
+    private static void WriteMagnitude(NrbfWriter w, int id, BigInteger value)
+    {
+        // Negating shares the digits of the value, so the magnitude costs nothing to take.
+        var magnitude = value.Sign < 0 ? -value : value;
+        int byteCount = magnitude.GetByteCount(isUnsigned: true);
+        const int StackBytes = 512;
+        Span<byte> bytes = byteCount <= StackBytes ? stackalloc byte[StackBytes] : new byte[byteCount];
+        magnitude.TryWriteBytes(bytes, out int written, isUnsigned: true, isBigEndian: false);
+        int wordCount = (written + 3) / 4;
+        Span<uint> words = wordCount <= StackBytes / 4 ? stackalloc uint[StackBytes / 4] : new uint[wordCount];
+        words = words[..wordCount];
+        words.Clear();
+        for (int i = 0; i < written; i++) words[i / 4] |= (uint)bytes[i] << (8 * (i % 4));
+        w.UInt32Array(id, words);
     }
 
     // ---- reading ----

@@ -6,10 +6,14 @@ namespace HubCity.Data.Save;
 /// Writes records of the binary object format (MS-NRBF) the way .NET writes an object graph, so
 /// any standard reader of that format decodes our saves: strings and value types inline, every
 /// other object as a reference whose record follows once the current one is done. A type's
-/// layout is written once; later records of the type point back to it.
+/// layout is written once; later records of the type point back to it. One writer can write
+/// many graphs in turn (<see cref="Reset"/>), so an autosave reuses what the last one made.
 /// </summary>
 internal sealed class NrbfWriter
 {
+    /// <summary>Writes a referenced record later, from the state handed to <see cref="Reference"/>.</summary>
+    public delegate void PendingWrite(NrbfWriter writer, int id, object? state, object? extra);
+
     private const byte ClassWithId = 1;
     private const byte SystemClassWithMembersAndTypes = 4;
     private const byte ClassWithMembersAndTypes = 5;
@@ -23,10 +27,20 @@ internal sealed class NrbfWriter
 
     private readonly BinaryWriter output;
     private readonly Dictionary<NrbfLayout, int> layoutIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<(int Id, Action<NrbfWriter, int> Write)> pending = new();
+    // PERF: the records still to write keep their state next to a static writer delegate instead
+    // of in a closure per record, so writing a graph allocates nothing once the queue has grown.
+    private readonly Queue<(int Id, object? State, object? Extra, PendingWrite Write)> pending = new();
     private int lastId;
 
     public NrbfWriter(Stream stream) => output = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+
+    /// <summary>Forgets the graph written last, so the next one starts with its header and fresh ids.</summary>
+    public void Reset()
+    {
+        layoutIds.Clear();
+        pending.Clear();
+        lastId = 0;
+    }
 
     /// <summary>Ids of records and libraries share one counter; the first one handed out is 1.</summary>
     public int NextId() => ++lastId;
@@ -85,13 +99,16 @@ internal sealed class NrbfWriter
         if (!layout.IsSystem) output.Write(layout.LibraryId);
     }
 
-    /// <summary>Writes a reference to a new record; <paramref name="write"/> writes that record, under the given id, later.</summary>
-    public void Reference(Action<NrbfWriter, int> write)
+    /// <summary>
+    /// Writes a reference to a new record; <paramref name="write"/> writes that record, under the given
+    /// id and with the given state, later.
+    /// </summary>
+    public void Reference(object? state, object? extra, PendingWrite write)
     {
         int id = NextId();
         output.Write(MemberReference);
         output.Write(id);
-        pending.Enqueue((id, write));
+        pending.Enqueue((id, state, extra, write));
     }
 
     public void Int32(int value) => output.Write(value);
@@ -114,6 +131,19 @@ internal sealed class NrbfWriter
         output.Write(BinaryObjectString);
         output.Write(NextId());
         output.Write(value);
+    }
+
+    /// <summary>A string record of <paramref name="value"/>, written as <see cref="String(string?)"/> writes its string.</summary>
+    public void String(ReadOnlySpan<char> value)
+    {
+        output.Write(BinaryObjectString);
+        output.Write(NextId());
+        int byteCount = Encoding.UTF8.GetByteCount(value);
+        const int StackBytes = 256;
+        Span<byte> bytes = byteCount <= StackBytes ? stackalloc byte[StackBytes] : new byte[byteCount];
+        int written = Encoding.UTF8.GetBytes(value, bytes);
+        output.Write7BitEncodedInt(written);
+        output.Write(bytes[..written]);
     }
 
     public void Int32Array(int id, ReadOnlySpan<int> values)
@@ -154,8 +184,8 @@ internal sealed class NrbfWriter
     {
         while (pending.Count > 0)
         {
-            var (id, write) = pending.Dequeue();
-            write(this, id);
+            var (id, state, extra, write) = pending.Dequeue();
+            write(this, id, state, extra);
         }
         output.Write(MessageEnd);
         output.Flush();

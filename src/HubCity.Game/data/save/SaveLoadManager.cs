@@ -26,17 +26,32 @@ public static class SaveLoadManager
     {
         if (saveObject is not GameDataDomain domain)
             throw new ArgumentException($"Only a {nameof(GameDataDomain)} can be saved, not {saveObject?.GetType().Name ?? "null"}", nameof(saveObject));
-        var path = FilePath(fileName, foldername);
+        var paths = PathsOf(fileName, foldername);
         try
         {
-            WriteSafely(path, domain);
+            WriteSafely(paths, domain);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving {path} failed ({e.Message}); the previous save is unchanged");
+            Log.Error($"Saving {paths.File} failed ({e.Message}); the previous save is unchanged");
             return false;
         }
+    }
+
+    /// <summary>The file of a save, its temporary file and its backup.</summary>
+    private sealed record SavePaths(string Root, string FileName, string FolderName, string Folder, string File, string Temp, string Backup);
+
+    // PERF: an autosave writes the same file again and again; its paths are made once.
+    [ThreadStatic] private static SavePaths? lastPaths;
+
+    private static SavePaths PathsOf(string fileName, string foldername)
+    {
+        var root = Application.persistentDataPath;
+        var last = lastPaths;
+        if (last != null && last.Root == root && last.FileName == fileName && last.FolderName == foldername) return last;
+        var file = FilePath(fileName, foldername);
+        return lastPaths = new SavePaths(root, fileName, foldername, Path.GetDirectoryName(file)!, file, file + ".tmp", file + BackupSuffix);
     }
 
     /// <summary>
@@ -44,17 +59,19 @@ public static class SaveLoadManager
     /// the backup and the temporary file takes its place, each by a rename, so at every moment a
     /// complete save or its backup is on disk.
     /// </summary>
-    private static void WriteSafely(string path, GameDataDomain domain)
+    private static void WriteSafely(SavePaths paths, GameDataDomain domain)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 16 * 1024))
+        if (!Directory.Exists(paths.Folder)) Directory.CreateDirectory(paths.Folder);
+        var bytes = GameDataCodec.WriteToBuffer(domain);
+        // PERF: the whole file is in memory already, so it goes out in one write through a bare
+        // handle, with no stream or stream buffer around it.
+        using (var handle = File.OpenHandle(paths.Temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            GameDataCodec.Write(domain, stream);
-            stream.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, bytes.AsSpan(), 0);
+            RandomAccess.FlushToDisk(handle);
         }
-        if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-        else File.Move(temp, path);
+        if (File.Exists(paths.File)) File.Replace(paths.Temp, paths.File, paths.Backup, ignoreMetadataErrors: true);
+        else File.Move(paths.Temp, paths.File);
     }
 
     /// <summary>
