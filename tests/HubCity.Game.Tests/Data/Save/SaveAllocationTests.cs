@@ -1,0 +1,34 @@
+using HubCity.Data.Manager;
+using HubCity.Data.Save;
+using HubCity.Game.Tests.Data.Manager;
+
+namespace HubCity.Game.Tests.Data.Save;
+
+public class SaveAllocationTests
+{
+    [Fact]
+    public void An_autosave_reuses_its_buffers_and_writes_the_same_file_as_a_fresh_encoding()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.SetMoney(System.Numerics.BigInteger.Pow(10, 40));
+        data.Domain.TotalMoneyPerS = System.Numerics.BigInteger.Pow(10, 30);
+        data.SaveData(false);
+        data.AddMoney(7, false, false);
+        data.SaveData(false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        data.AddMoney(7, false, false);
+        data.SaveData(false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // What is left is the file handle of the temporary file; the old save made about 30 KB.
+        Assert.InRange(allocated, 0, 512);
+        var written = File.ReadAllBytes(GameFixture.SavePath(1));
+        Assert.Equal(GameDataCodec.Write(data.Domain), written);
+        var loaded = GameDataCodec.Read(written);
+        Assert.Equal("1" + new string('0', 36) + "0014", loaded.currency.money);
+        Assert.Equal(System.Numerics.BigInteger.Pow(10, 30), loaded.TotalMoneyPerS);
+        Assert.True(File.Exists(GameFixture.SavePath(1) + SaveLoadManager.BackupSuffix));
+    }
+}
