@@ -21,6 +21,9 @@ public class FullMapBenchmark
     private HeadlessRunner? runner;
     private AgentManager? manager;
 
+    /// <summary>Simulated seconds after the build-up in which the effect pools reach their full size.</summary>
+    public const float PoolSettleSeconds = 180f;
+
     /// <summary>Passengers alive when measuring starts.</summary>
     public int Crowd { get; private set; }
 
@@ -40,8 +43,10 @@ public class FullMapBenchmark
         runner.Step();
         FullMapScenario.FillTheMap(runner.Runtime);
         manager = AgentManager.Instance;
-        // Long enough for the crowd to build up and for the pools to cover it.
-        runner.RunFor(FullMapScenario.BuildUpSeconds);
+        // Long enough for the crowd to build up; then a few more minutes, because the money blasts'
+        // pools keep growing for about two minutes after the crowd is full (every counter busy at
+        // once), and a frame is measured warm only once they have stopped.
+        runner.RunFor(FullMapScenario.BuildUpSeconds + PoolSettleSeconds);
         Crowd = GameManager.instance!.personCount;
         Console.WriteLine($"// crowd: {Crowd} passengers, {manager!.transportEntities.Count} vehicles and cars");
     }
