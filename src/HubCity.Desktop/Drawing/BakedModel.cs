@@ -6,14 +6,17 @@ namespace HubCity.Desktop.Drawing;
 /// <summary>A model's parts flattened into one triangle list in model space, with a colour per corner.</summary>
 public sealed class BakedModel
 {
-    private BakedModel(Vector3[] positions, Vector3[] normals, Engine.Mathematics.Color[] colors, Engine.Mathematics.Bounds bounds)
+    private BakedModel(Model model, Vector3[] positions, Vector3[] normals, Engine.Mathematics.Color[] colors)
     {
+        var bounds = model.localBounds;
+        Parts = Array.ConvertAll(model.Parts.ToArray(), p => new BakedPart(p.shape, p.LocalMatrix, p.color, WorldDrawer.ColorOf(p.color)));
         Positions = positions;
         Normals = normals;
         Colors = colors;
         Rgba = Array.ConvertAll(colors, WorldDrawer.ColorOf);
         Bounds = bounds;
         BoundingRadius = bounds.extents.Length();
+        IsOpaque = Array.TrueForAll(colors, c => c.a >= 1f);
     }
 
     public Vector3[] Positions { get; }
@@ -27,15 +30,21 @@ public sealed class BakedModel
 
     public Engine.Mathematics.Bounds Bounds { get; }
 
+    /// <summary>The parts as authored, for drawing each as a flat card when the model is tiny on screen.</summary>
+    public BakedPart[] Parts { get; }
+
     public float BoundingRadius { get; }
+
+    /// <summary>Whether no part lets anything show through, so it can be drawn without blending.</summary>
+    public bool IsOpaque { get; }
 
     public int VertexCount => Positions.Length;
 
-    /// <param name="coarse">Round parts with fewer facets, for a model drawn small.</param>
-    public static BakedModel Bake(Model model, bool coarse = false)
+    /// <param name="detail">How many facets round parts get; fewer for a model drawn small.</param>
+    public static BakedModel Bake(Model model, MeshDetail detail = MeshDetail.Full)
     {
         int count = 0;
-        foreach (var part in model.PartSpan) count += Shape(part.shape, coarse).Length;
+        foreach (var part in model.PartSpan) count += PrimitiveMeshes.Get(part.shape, detail).Length;
         var positions = new Vector3[count];
         var normals = new Vector3[count];
         var colors = new Engine.Mathematics.Color[count];
@@ -46,7 +55,7 @@ public sealed class BakedModel
             // Normals follow the inverse transpose so stretched boxes still light correctly.
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            foreach (var v in Shape(part.shape, coarse))
+            foreach (var v in PrimitiveMeshes.Get(part.shape, detail))
             {
                 positions[at] = Vector3.Transform(v.position, m);
                 var n = Vector3.TransformNormal(v.normal, normalMatrix);
@@ -55,9 +64,6 @@ public sealed class BakedModel
                 at++;
             }
         }
-        return new BakedModel(positions, normals, colors, model.localBounds);
+        return new BakedModel(model, positions, normals, colors);
     }
-
-    private static ReadOnlySpan<MeshVertex> Shape(PrimitiveShape shape, bool coarse) =>
-        coarse ? PrimitiveMeshes.GetCoarse(shape) : PrimitiveMeshes.Get(shape);
 }

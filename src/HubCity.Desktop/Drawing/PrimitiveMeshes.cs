@@ -13,17 +13,27 @@ public static class PrimitiveMeshes
     private const int RoundSegments = 14;
     private const int SphereRings = 8;
 
-    // Few pixels across (a passenger, a car seen from the whole map) need no more than this.
+    // A few dozen pixels across need no more than this.
     private const int CoarseRoundSegments = 7;
     private const int CoarseSphereRings = 4;
 
-    private static readonly MeshVertex[][] shapes = BuildAll(RoundSegments, SphereRings);
-    private static readonly MeshVertex[][] coarseShapes = BuildAll(CoarseRoundSegments, CoarseSphereRings);
+    // PERF: a passenger seen from the whole map is four pixels wide; a six-sided body and a head of
+    // two six-sided pyramids look the same there and cost a third of the coarse triangles, which
+    // matters because the crowd is most of what software rendering has to set up.
+    private const int TinyRoundSegments = 6;
+    private const int TinySphereRings = 2;
 
-    public static ReadOnlySpan<MeshVertex> Get(PrimitiveShape shape) => shapes[(int)shape];
+    private static readonly MeshVertex[][][] shapes =
+    {
+        BuildAll(RoundSegments, SphereRings),
+        BuildAll(CoarseRoundSegments, CoarseSphereRings),
+        BuildAll(TinyRoundSegments, TinySphereRings),
+    };
 
-    /// <summary>The same shape with fewer, larger facets, for models drawn small on screen.</summary>
-    public static ReadOnlySpan<MeshVertex> GetCoarse(PrimitiveShape shape) => coarseShapes[(int)shape];
+    public static ReadOnlySpan<MeshVertex> Get(PrimitiveShape shape) => shapes[(int)MeshDetail.Full][(int)shape];
+
+    /// <summary>The same shape with fewer, larger facets the smaller it is drawn on screen.</summary>
+    public static ReadOnlySpan<MeshVertex> Get(PrimitiveShape shape, MeshDetail detail) => shapes[(int)detail][(int)shape];
 
     private static MeshVertex[][] BuildAll(int segments, int rings)
     {
@@ -102,7 +112,7 @@ public static class PrimitiveMeshes
     private static MeshVertex[] Ellipsoid(float capHeight, float halfGap, int rings, int segments)
     {
         var list = new List<MeshVertex>();
-        int half = Math.Max(2, rings / 2);
+        int half = Math.Max(1, rings / 2);
         MeshVertex At(int ring, int seg, bool top)
         {
             // ring 0 is the equator, ring half the pole.

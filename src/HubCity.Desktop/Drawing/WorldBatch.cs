@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using HubCity.Engine.Rendering;
 using Raylib_cs;
 
 namespace HubCity.Desktop.Drawing;
@@ -16,6 +17,9 @@ public sealed unsafe class WorldBatch : IDisposable
 
     /// <summary>Corners per chunk: a multiple of three so no triangle straddles two chunks.</summary>
     public const int ChunkVertices = 3 * 32768;
+
+    /// <summary>The side of a square as large as the circle it stands for, as a share of the circle's width: √(π/4).</summary>
+    public const float RoundCardSide = 0.886f;
 
     private readonly List<Chunk> chunks = new();
     private readonly Material material;
@@ -92,6 +96,65 @@ public sealed unsafe class WorldBatch : IDisposable
             }
             chunk.Count += 3;
         }
+    }
+
+    /// <summary>
+    /// Adds each part of a model drawn a few pixels tall as one flat card facing the camera, the
+    /// size of the part's outline. PERF: a crowd of hundreds was most of the triangles software
+    /// rendering had to set up each frame; two per part instead of thirty look the same at that
+    /// size. The corners lean their normals outwards so a card still shades like a rounded body.
+    /// </summary>
+    /// <param name="right">The camera's right, unit length.</param>
+    /// <param name="up">The camera's up, unit length.</param>
+    /// <param name="forward">The camera's forward, unit length.</param>
+    public void AddCards(BakedModel model, in Matrix4x4 world, Engine.Mathematics.Color tint, Vector3 right, Vector3 up, Vector3 forward)
+    {
+        var parts = model.Parts;
+        bool untinted = tint == Engine.Mathematics.Color.white;
+        Span<Vector3> normals = stackalloc Vector3[4];
+        for (int k = 0; k < 4; k++)
+        {
+            float sx = k == 1 || k == 2 ? 1f : -1f, sy = k >= 2 ? 1f : -1f;
+            normals[k] = Vector3.Normalize(-forward + 0.6f * sx * right + 0.6f * sy * up);
+        }
+        foreach (ref readonly var part in parts.AsSpan())
+        {
+            var placement = part.LocalMatrix * world;
+            var center = placement.Translation;
+            // A round outline fills only part of the rectangle around it; a card of the same area keeps its weight.
+            float fill = part.Shape is PrimitiveShape.Box or PrimitiveShape.Quad ? 1f : RoundCardSide;
+            var r = right * (fill * Silhouette.HalfExtent(part.Shape, placement, right));
+            var u = up * (fill * Silhouette.HalfExtent(part.Shape, placement, up));
+            var chunk = Current();
+            if (chunk.Count + 6 > ChunkVertices)
+            {
+                chunkIndex++;
+                chunk = Current();
+            }
+            var c = untinted ? part.Rgba : WorldDrawer.ColorOf(new Engine.Mathematics.Color(
+                part.Color.r * tint.r, part.Color.g * tint.g, part.Color.b * tint.b, part.Color.a * tint.a));
+            // Corners counter-clockwise from the bottom left, as the viewer sees them.
+            var p0 = center - r - u;
+            var p1 = center + r - u;
+            var p2 = center + r + u;
+            var p3 = center - r + u;
+            bool turned = !FacesViewer(p0, p1, p2, 1f, forward);
+            int o = chunk.Count;
+            Put(chunk, o, p0, normals[0], c);
+            Put(chunk, o + 1, turned ? p2 : p1, turned ? normals[2] : normals[1], c);
+            Put(chunk, o + 2, turned ? p1 : p2, turned ? normals[1] : normals[2], c);
+            Put(chunk, o + 3, p0, normals[0], c);
+            Put(chunk, o + 4, turned ? p3 : p2, turned ? normals[3] : normals[2], c);
+            Put(chunk, o + 5, turned ? p2 : p3, turned ? normals[2] : normals[3], c);
+            chunk.Count += 6;
+        }
+    }
+
+    private static void Put(Chunk chunk, int at, Vector3 position, Vector3 normal, Color color)
+    {
+        chunk.Positions[at] = position;
+        chunk.Normals[at] = normal;
+        chunk.Colors[at] = color;
     }
 
     /// <summary>

@@ -15,7 +15,8 @@ namespace HubCity.Desktop.Drawing;
 public sealed class WorldDrawer : IDisposable
 {
     private readonly LitShader shader;
-    private readonly WorldBatch batch;
+    private readonly WorldBatch opaque;
+    private readonly WorldBatch translucent;
     private readonly BakedModelCache models = new();
     private readonly List<Camera> cameras = new();
     private readonly TextDrawer text;
@@ -30,11 +31,22 @@ public sealed class WorldDrawer : IDisposable
     /// </summary>
     public const float CoarseBelowPixels = 48f;
 
+    /// <summary>At most this many pixels across, round parts are drawn with the fewest facets that still read as round.</summary>
+    public const float TinyBelowPixels = 24f;
+
+    /// <summary>
+    /// A tiny model no larger than this (a bounding radius in world units, about a person) is drawn
+    /// as a flat card per part. Larger things keep their faces: a car or a bench seen as cards
+    /// would lose the boxy shape that makes it readable.
+    /// </summary>
+    public const float CardsUpToRadius = 1.6f;
+
     public WorldDrawer(TextDrawer text, IconPainter icons)
     {
         shader = new LitShader();
         if (!shader.IsValid) Log.Error("The lighting shader did not compile: the world cannot be drawn (OpenGL 3.3 is needed)");
-        batch = new WorldBatch(shader);
+        opaque = new WorldBatch(shader);
+        translucent = new WorldBatch(shader);
         this.text = text;
         this.icons = icons;
         labelCache = new LabelCache(text);
@@ -44,7 +56,7 @@ public sealed class WorldDrawer : IDisposable
 
     public int CulledRenderers { get; private set; }
 
-    public int Vertices => batch.VerticesThisFrame;
+    public int Vertices => opaque.VerticesThisFrame + translucent.VerticesThisFrame;
 
     /// <summary>The colour to clear with: the first camera's, else a neutral grey.</summary>
     public Raylib_cs.Color ClearColor(Runtime runtime)
@@ -78,7 +90,11 @@ public sealed class WorldDrawer : IDisposable
         var half = camera.HalfExtentsAt(1f);
         var viewDirection = camera.orthographic ? camera.transform.forward : Vector3.Zero;
         var eye = camera.transform.position;
-        batch.Begin();
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        var forward = camera.transform.forward;
+        opaque.Begin();
+        translucent.Begin();
         foreach (var renderer in registry.Renderers.AsSpan())
         {
             if (!renderer.isVisible || !camera.DrawsLayer(renderer.gameObject.layer)) continue;
@@ -91,8 +107,16 @@ public sealed class WorldDrawer : IDisposable
                 CulledRenderers++;
                 continue;
             }
-            if (pixels <= CoarseBelowPixels) baked = models.GetCoarse(model);
-            batch.Add(baked, world, renderer.tint, viewDirection, eye);
+            var batch = baked.IsOpaque && renderer.tint.a >= 1f ? opaque : translucent;
+            if (pixels <= TinyBelowPixels && baked.BoundingRadius * ScaleOf(world) <= CardsUpToRadius)
+            {
+                batch.AddCards(baked, world, renderer.tint, right, up, forward);
+            }
+            else
+            {
+                if (pixels <= CoarseBelowPixels) baked = models.Get(model, pixels <= TinyBelowPixels ? MeshDetail.Tiny : MeshDetail.Coarse);
+                batch.Add(baked, world, renderer.tint, viewDirection, eye);
+            }
             DrawnRenderers++;
         }
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
@@ -103,7 +127,12 @@ public sealed class WorldDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        batch.Draw();
+        // PERF: blending reads back every covered pixel; software rendering finished the opaque
+        // world a tenth sooner without it. See-through models follow, blended over it.
+        Rlgl.DisableColorBlend();
+        opaque.Draw();
+        Rlgl.EnableColorBlend();
+        translucent.Draw();
         Rlgl.DisableDepthTest();
     }
 
@@ -111,15 +140,17 @@ public sealed class WorldDrawer : IDisposable
     private static float OnScreen(BakedModel baked, in Matrix4x4 world, in Matrix4x4 view, Vector2 half, Camera camera)
     {
         var center = Vector3.Transform(baked.Bounds.center, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float r = baked.BoundingRadius * scale;
+        float r = baked.BoundingRadius * ScaleOf(world);
         var c = Vector3.Transform(center, view);
         if (c.Z + r < camera.nearClipPlane || c.Z - r > camera.farClipPlane) return -1f;
         float depth = camera.orthographic ? 1f : MathF.Max(c.Z, camera.nearClipPlane);
         if (MathF.Abs(c.X) > half.X * depth + r || MathF.Abs(c.Y) > half.Y * depth + r) return -1f;
         return 2f * r * camera.pixelHeight / (2f * half.Y * depth);
     }
+
+    /// <summary>The largest stretch a placement gives along any of its axes.</summary>
+    private static float ScaleOf(in Matrix4x4 world) => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     /// <summary>Pixels per world unit at a camera-space depth.</summary>
     private static float PixelsPerUnit(Camera camera, float depth)
@@ -194,7 +225,8 @@ public sealed class WorldDrawer : IDisposable
     public void Dispose()
     {
         labelCache.Dispose();
-        batch.Dispose();
+        opaque.Dispose();
+        translucent.Dispose();
         shader.Dispose();
     }
 }

@@ -7,22 +7,21 @@ namespace HubCity.Desktop.Tests.Drawing;
 
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape, bool> Shapes()
+    public static TheoryData<PrimitiveShape, MeshDetail> Shapes()
     {
-        var data = new TheoryData<PrimitiveShape, bool>();
+        var data = new TheoryData<PrimitiveShape, MeshDetail>();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
-            data.Add(shape, false);
-            data.Add(shape, true);
+            foreach (var detail in Enum.GetValues<MeshDetail>()) data.Add(shape, detail);
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Exactly_the_triangles_turned_to_the_camera_are_kept(PrimitiveShape shape, bool coarse)
+    public void Exactly_the_triangles_turned_to_the_camera_are_kept(PrimitiveShape shape, MeshDetail detail)
     {
-        var mesh = (coarse ? PrimitiveMeshes.GetCoarse(shape) : PrimitiveMeshes.Get(shape)).ToArray();
+        var mesh = PrimitiveMeshes.Get(shape, detail).ToArray();
         Assert.True(mesh.Length > 0 && mesh.Length % 3 == 0);
         foreach (var view in new[] { Vector3.Normalize(new Vector3(0.5f, -0.7f, 0.5f)), -Vector3.UnitY, Vector3.UnitX, Vector3.Normalize(new Vector3(-0.3f, 0.4f, -0.9f)) })
         {
@@ -44,14 +43,16 @@ public sealed class PrimitiveMeshTests
     }
 
     [Theory]
-    [InlineData(PrimitiveShape.Sphere)]
-    [InlineData(PrimitiveShape.Capsule)]
-    [InlineData(PrimitiveShape.Cylinder)]
-    [InlineData(PrimitiveShape.Cone)]
-    public void A_coarse_round_part_has_fewer_facets_and_the_same_size(PrimitiveShape shape)
+    [InlineData(PrimitiveShape.Sphere, MeshDetail.Full, MeshDetail.Coarse)]
+    [InlineData(PrimitiveShape.Capsule, MeshDetail.Full, MeshDetail.Coarse)]
+    [InlineData(PrimitiveShape.Cylinder, MeshDetail.Full, MeshDetail.Coarse)]
+    [InlineData(PrimitiveShape.Cone, MeshDetail.Full, MeshDetail.Coarse)]
+    [InlineData(PrimitiveShape.Sphere, MeshDetail.Coarse, MeshDetail.Tiny)]
+    [InlineData(PrimitiveShape.Capsule, MeshDetail.Coarse, MeshDetail.Tiny)]
+    public void A_smaller_detail_has_fewer_facets_and_the_same_size(PrimitiveShape shape, MeshDetail finer, MeshDetail smaller)
     {
-        var fine = PrimitiveMeshes.Get(shape).ToArray();
-        var coarse = PrimitiveMeshes.GetCoarse(shape).ToArray();
+        var fine = PrimitiveMeshes.Get(shape, finer).ToArray();
+        var coarse = PrimitiveMeshes.Get(shape, smaller).ToArray();
         Assert.True(coarse.Length * 2 <= fine.Length, $"{coarse.Length} corners against {fine.Length}");
         static (Vector3 Min, Vector3 Max) Extent(MeshVertex[] m) =>
             (m.Aggregate(new Vector3(float.MaxValue), (a, v) => Vector3.Min(a, v.position)), m.Aggregate(new Vector3(float.MinValue), (a, v) => Vector3.Max(a, v.position)));
