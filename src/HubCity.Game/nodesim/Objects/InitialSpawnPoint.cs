@@ -64,13 +64,21 @@ public sealed class InitialSpawnPoint : Component
         m_GetOffTNode = manager.MirrorOf(GetOffTransportNode);
         m_GetOnPNode = manager.MirrorOf(getOnPassengerNode);
         m_GetOffPrNode = manager.MirrorOf(GetOffPassengerNode);
-        var others = new List<VirtualNode>();
+        // PERF: a vehicle's own spawn point is set up again on every spawn; the mirrors rarely
+        // change, so the array is only made anew when they do.
+        int count = 0;
+        foreach (var n in OtherOnPassengerNodes)
+        {
+            if (manager.MirrorOf(n) != null) count++;
+        }
+        var others = m_OtherOnPNodes.Length == count ? m_OtherOnPNodes : new VirtualNode[count];
+        int at = 0;
         foreach (var n in OtherOnPassengerNodes)
         {
             var mirror = manager.MirrorOf(n);
-            if (mirror != null) others.Add(mirror);
+            if (mirror != null) others[at++] = mirror;
         }
-        m_OtherOnPNodes = others.ToArray();
+        m_OtherOnPNodes = others;
         initialised = true;
     }
 
