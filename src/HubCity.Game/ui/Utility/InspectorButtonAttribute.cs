@@ -1,8 +1,9 @@
 namespace HubCity.UI.Utility;
 
 /// <summary>
-/// Names the method a developer runs by hand for this field while tuning a scene builder; the game
-/// itself never reads it.
+/// Points from a field to the method that fills it in again once the field's inputs change (a
+/// builder's layout pass, say), so whoever edits the field knows what to run next. Nothing looks
+/// at it while the game runs.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class InspectorButtonAttribute : Attribute
