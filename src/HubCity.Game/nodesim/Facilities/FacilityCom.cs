@@ -178,9 +178,7 @@ public class FacilityCom : BaseCom
     {
         foreach (var plot in BuildHideObjects)
         {
-            if (plot == null || plot.isDestroyed) continue;
-            for (var t = shown.transform; t != null; t = t.parent)
-                if (t == plot.transform) return false;
+            if (plot != null && !plot.isDestroyed && shown.transform.IsChildOf(plot.transform)) return false;
         }
         return true;
     }
