@@ -190,20 +190,13 @@ internal static class WorldRules
     }
 
     // PERF: a counter pays the same price passenger after passenger, so its label text is made once per
-    // amount. The few amounts of a map fit easily; a full table starts over rather than growing.
+    // amount. The few amounts of a map fit easily.
     private const int BlastLabelLimit = 128;
-    [ThreadStatic] private static Dictionary<MoneyAmount, string>? blastLabels;
+    [ThreadStatic] private static TextMemo<MoneyAmount>? blastLabels;
 
     /// <summary>Display text of a blast's amount, made only when that amount was not shown lately.</summary>
-    internal static string MoneyBlastLabel(MoneyAmount amount)
-    {
-        var labels = blastLabels ??= new Dictionary<MoneyAmount, string>(BlastLabelLimit);
-        if (labels.TryGetValue(amount, out var text)) return text;
-        if (labels.Count >= BlastLabelLimit) labels.Clear();
-        text = Global.serializeNumber(amount);
-        labels[amount] = text;
-        return text;
-    }
+    internal static string MoneyBlastLabel(MoneyAmount amount) =>
+        (blastLabels ??= new TextMemo<MoneyAmount>(BlastLabelLimit, static a => Global.serializeNumber(a))).Get(amount);
 
     /// <summary>The dust of a rocket or spaceship lifting off.</summary>
     public static void PlayLaunchEffect(Transform at) =>

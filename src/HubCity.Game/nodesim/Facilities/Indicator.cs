@@ -1,6 +1,7 @@
 using HubCity.Data;
 using HubCity.Engine.Core;
 using HubCity.Engine.Rendering;
+using HubCity.Presentation.Effects;
 using Hubworks.Objects;
 
 namespace HubCity.Nodesim.Facilities;
@@ -17,19 +18,12 @@ public class Indicator : Component
     private int shownValue = int.MinValue;
 
     // PERF: platforms count the same few seconds down again and again, so each countdown text is made
-    // once for all indicators; a full table starts over rather than growing.
+    // once for all indicators.
     private const int CountdownLimit = 256;
-    [ThreadStatic] private static Dictionary<int, string>? countdowns;
+    [ThreadStatic] private static TextMemo<int>? countdowns;
 
-    private static string Countdown(int seconds)
-    {
-        var texts = countdowns ??= new Dictionary<int, string>(CountdownLimit);
-        if (texts.TryGetValue(seconds, out var text)) return text;
-        if (texts.Count >= CountdownLimit) texts.Clear();
-        text = Global.TimeFormatNoWord(seconds);
-        texts[seconds] = text;
-        return text;
-    }
+    private static string Countdown(int seconds) =>
+        (countdowns ??= new TextMemo<int>(CountdownLimit, static s => Global.TimeFormatNoWord(s))).Get(seconds);
 
     protected override void Update()
     {

@@ -45,20 +45,12 @@ public class ParticleText : Component
         m_rectTransform = transform;
     }
 
-    // PERF: blasts repeat the same few amounts, so each "+amount" text is made once and reused;
-    // a full table starts over rather than growing.
+    // PERF: blasts repeat the same few amounts, so each "+amount" text is made once and reused.
     private const int GainTextLimit = 128;
-    [ThreadStatic] private static Dictionary<string, string>? gainTexts;
+    [ThreadStatic] private static TextMemo<string>? gainTexts;
 
-    private static string Gain(string text)
-    {
-        var texts = gainTexts ??= new Dictionary<string, string>(GainTextLimit, StringComparer.Ordinal);
-        if (texts.TryGetValue(text, out var shown)) return shown;
-        if (texts.Count >= GainTextLimit) texts.Clear();
-        shown = "+" + text;
-        texts[text] = shown;
-        return shown;
-    }
+    private static string Gain(string text) =>
+        (gainTexts ??= new TextMemo<string>(GainTextLimit, static amount => "+" + amount, StringComparer.Ordinal)).Get(text);
 
     public void SetTextData(string text, Transform? targetTransform, SceneObject? progressPanel)
     {
