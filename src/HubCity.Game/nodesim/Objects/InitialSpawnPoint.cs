@@ -217,10 +217,7 @@ public sealed class InitialSpawnPoint : Component
         var transportTemplate = instance.GetComponent<TransportAgent>();
         if (transportTemplate != null)
         {
-            agent.turnSpeed = transportTemplate.turnSpeed;
-            agent.enablePitch = transportTemplate.enablePitch;
-            agent.nodeWeightScale = transportTemplate.nodeWeightScale;
-            agent.isAnimatorControlMove = transportTemplate.isAnimatorControlMove;
+            CopyAgent(transportTemplate, agent);
             if (agent is VirtualTransportAgent vehicle)
             {
                 vehicle.maxSpeed = transportTemplate.maxSpeed;
@@ -245,15 +242,11 @@ public sealed class InitialSpawnPoint : Component
             walker.enabled = false;
         }
 
-        agent.currentNode = startVirtualNode;
-        if (startVirtualNode == null) Log.Warning("没赋值start:" + gameObject.name);
-
         var transport = entity.transport!;
         SetLoad(transport, parentId);
         if (ownSpawner != null) ownSpawner.isSpawning = false;
 
-        agent.Initialize();
-        if (agent.currentNode != null) agent.currentNode.TerminalNode.m_TargetedAgents.Add(agent);
+        StartAgent(agent);
         transport.Init();
         transport.OnEnable();
         return entity;
@@ -318,12 +311,18 @@ public sealed class InitialSpawnPoint : Component
             walker.enabled = false;
         }
         agent.speed = WorldRules.LegendaryValue(2) * 10 / 100f + 10;
+        StartAgent(agent);
+        entity.passenger!.OnEnable();
+        return entity;
+    }
+
+    /// <summary>Sets a spawned agent off from this point's start node and counts it on that node's line.</summary>
+    private void StartAgent(VirtualAgent agent)
+    {
         agent.currentNode = startVirtualNode;
         if (startVirtualNode == null) Log.Warning("没赋值start:" + gameObject.name);
         agent.Initialize();
         if (agent.currentNode != null) agent.currentNode.TerminalNode.m_TargetedAgents.Add(agent);
-        entity.passenger!.OnEnable();
-        return entity;
     }
 
     private static void CopyAgent(Agent from, VirtualAgent to)
