@@ -38,11 +38,6 @@ public class Agent : Node.AgentBase
         return w * MathF.Pow(scale, k) * (history.Count - last);
     }
 
-    protected internal override void Initialize()
-    {
-        base.Initialize();
-    }
-
     protected override void Start()
     {
         base.Start();

@@ -32,11 +32,6 @@ public class TransportAgent : Agent
         _stopTimer = 0;
     }
 
-    protected override void Start()
-    {
-        base.Start();
-    }
-
     protected override void FixedUpdate()
     {
         var node = currentNode;
