@@ -201,27 +201,27 @@ public class NetworkUtil : Component
         Log.Info("Enter ADPost ------->");
         var app = BuildAppInfo();
         var ads = AdManager.instance;
+        // The revenue record goes into this body and leaves the ad front end with it, so a later report never carries it again.
         AdInfoParam? used = null;
-        if (ads != null)
+        if (type == 1 && ads is { rewardAdInfo.adsourceId.Length: > 0 })
         {
-            if (type == 1 && ads.rewardAdInfo.adsourceId.Length > 0) used = ads.rewardAdInfo;
-            else if (type == 4 && ads.interstitialAdInfo.adsourceId.Length > 0) used = ads.interstitialAdInfo;
+            used = ads.rewardAdInfo;
+            ads.rewardAdInfo = new AdInfoParam();
+        }
+        else if (type == 4 && ads is { interstitialAdInfo.adsourceId.Length: > 0 })
+        {
+            used = ads.interstitialAdInfo;
+            ads.interstitialAdInfo = new AdInfoParam();
         }
         var info = new AdInfo
         {
             loc = loc, type = type, opt = opt, errorCode = errorCode,
             pkg = app.pkg, chn = app.chn, ver = app.ver, uid = app.uid, dev = app.dev, os = app.os,
             plf = plf, gaid = app.gaid, imei = app.imei, androidId = app.androidId, oaid = app.oaid, ua = app.ua,
-            adInfo = Copy(used),
+            adInfo = used ?? new AdInfoParam(),
         };
         string body = Serialize(info);
         Log.Info("广告数据:" + body);
-        // The record is spent as soon as it is in a body, so a later report never carries it again.
-        if (used != null && ads != null)
-        {
-            if (ReferenceEquals(used, ads.rewardAdInfo)) ads.rewardAdInfo = new AdInfoParam();
-            else if (ReferenceEquals(used, ads.interstitialAdInfo)) ads.interstitialAdInfo = new AdInfoParam();
-        }
         Send(AdPath, body, (outcome, text) =>
         {
             if (outcome == ReportOutcome.Ok) Log.Info("广告数据 发送成功:" + text);
@@ -372,16 +372,6 @@ public class NetworkUtil : Component
     }
 
     private static string Serialize<T>(T value) => JsonSerializer.Serialize(value, BodyOptions);
-
-    private static AdInfoParam Copy(AdInfoParam? source) => source == null
-        ? new AdInfoParam()
-        : new AdInfoParam
-        {
-            adsourceId = source.adsourceId,
-            adsourceIndex = source.adsourceIndex,
-            adsourcePrice = source.adsourcePrice,
-            publisherRevenue = source.publisherRevenue,
-        };
 
     private sealed class OnlineState
     {
