@@ -78,19 +78,23 @@ public class CircleProgress : Component
 
     private void Refresh()
     {
-        bool onScreen = objectToFollow != null && !objectToFollow.gameObject.isDestroyed && IsOnScreen(Anchor());
-        if (onScreen) transform.position = Anchor();
+        bool onScreen = false;
+        if (objectToFollow != null && !objectToFollow.gameObject.isDestroyed)
+        {
+            var anchor = objectToFollow.position + new Vector3(0f, ParticleText.RaiseHeight, 0f);
+            onScreen = IsOnScreen(anchor);
+            if (onScreen) transform.position = anchor;
+        }
         if (targetImg != null) targetImg.visible = onScreen;
         if (bgImg != null) bgImg.visible = onScreen && backgroundShown;
     }
 
-    private Vector3 Anchor() => objectToFollow!.position + new Vector3(0f, ParticleText.RaiseHeight, 0f);
-
     private bool IsOnScreen(Vector3 point)
     {
+        const float margin = EffectsManager.EffectViewMargin;
         var effects = EffectsManager.instance;
-        if (effects != null) return effects.IsInView(point, 0.1f, 0.1f);
+        if (effects != null) return effects.IsInView(point, margin, margin);
         var camera = mainCamera != null && !mainCamera.isDestroyed ? mainCamera : Camera.main;
-        return camera != null && EffectsManager.IsInViewOf(camera, point, 0.1f, 0.1f);
+        return camera != null && EffectsManager.IsInViewOf(camera, point, margin, margin);
     }
 }
