@@ -188,11 +188,7 @@ public class NetworkUtil : Component
         Log.Info("isFirstSend = " + isFirstSend);
         string body = Serialize(BuildGameInfo(isFirstSend));
         Log.Info("游戏数据:" + body);
-        Send(GamePath, body, (outcome, text) =>
-        {
-            if (outcome == ReportOutcome.Ok) Log.Info("游戏数据 发送成功:" + text);
-            else if (outcome != ReportOutcome.NotSent) Log.Warning("游戏数据 error: " + text);
-        });
+        Send(GamePath, body, LogAnswer("游戏数据 发送成功:", "游戏数据 error: "));
     }
 
     /// <summary>The report of one ad result; the revenue of the ad goes with it once.</summary>
@@ -222,11 +218,7 @@ public class NetworkUtil : Component
         };
         string body = Serialize(info);
         Log.Info("广告数据:" + body);
-        Send(AdPath, body, (outcome, text) =>
-        {
-            if (outcome == ReportOutcome.Ok) Log.Info("广告数据 发送成功:" + text);
-            else if (outcome != ReportOutcome.NotSent) Log.Warning("广告数据 error: " + text);
-        });
+        Send(AdPath, body, LogAnswer("广告数据 发送成功:", "广告数据 error: "));
     }
 
     /// <summary>The payment report from the store's "order&amp;goods&amp;type" notice.</summary>
@@ -241,11 +233,7 @@ public class NetworkUtil : Component
         };
         string body = Serialize(new GamePaymentInfo { appInfo = BuildAppInfo(), data = payment });
         Log.Info("支付上报数据:" + body);
-        Send(PaymentPath, body, (outcome, text) =>
-        {
-            if (outcome == ReportOutcome.Ok) Log.Info("支付上报成功:" + text);
-            else if (outcome != ReportOutcome.NotSent) Log.Warning("支付上报 error: " + text);
-        });
+        Send(PaymentPath, body, LogAnswer("支付上报成功:", "支付上报 error: "));
     }
 
     public GameInfo BuildGameInfo(bool isFirstSend)
@@ -370,6 +358,13 @@ public class NetworkUtil : Component
             Log.Exception(e, "report answer " + address.AbsolutePath);
         }
     }
+
+    /// <summary>The answer of a report that is only logged: the text on success, the error otherwise (nothing when it was not sent).</summary>
+    private static Action<ReportOutcome, string> LogAnswer(string sent, string failed) => (outcome, text) =>
+    {
+        if (outcome == ReportOutcome.Ok) Log.Info(sent + text);
+        else if (outcome != ReportOutcome.NotSent) Log.Warning(failed + text);
+    };
 
     private static string Serialize<T>(T value) => JsonSerializer.Serialize(value, BodyOptions);
 
