@@ -38,11 +38,8 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     /// <summary>A sponsor break is on screen.</summary>
     public bool isShowing => showing != null;
 
-    /// <summary>Whole seconds left on the break's countdown (0 when none is shown).</summary>
-    public int secondsLeft => showing == null ? 0 : (int)MathF.Ceiling(MathF.Max(0f, showing.length - showing.elapsed));
-
     /// <summary>The break's close button may be pressed.</summary>
-    public bool canClose => showing != null && (showing.isRewarded || showing.elapsed >= InterstitialCloseAfter);
+    public bool canClose => showing is { closable: true };
 
     public static DesktopAdNetwork Create()
     {
@@ -74,8 +71,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     /// <summary>The player closes the break (the close button); a rewarded break closed early pays nothing.</summary>
     public void CloseAd()
     {
-        if (showing == null || !canClose) return;
-        Finish(showing);
+        if (showing is { closable: true } shown) Finish(shown);
     }
 
     /// <summary>The player clicks the sponsor's offer.</summary>
@@ -230,8 +226,8 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
 
     private static void RefreshBreak(Break shown)
     {
-        int left = (int)MathF.Ceiling(MathF.Max(0f, shown.length - shown.elapsed));
-        bool closable = shown.isRewarded || shown.elapsed >= InterstitialCloseAfter;
+        int left = shown.secondsLeft;
+        bool closable = shown.closable;
         if (left == shown.shownSeconds && closable == shown.shownClosable) return;
         shown.shownSeconds = left;
         shown.shownClosable = closable;
@@ -282,5 +278,10 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
         public SceneObject? overlay;
         public Label? countdown;
         public Button? close;
+
+        /// <summary>Whole seconds left on the countdown.</summary>
+        public int secondsLeft => (int)MathF.Ceiling(MathF.Max(0f, length - elapsed));
+
+        public bool closable => isRewarded || elapsed >= InterstitialCloseAfter;
     }
 }
