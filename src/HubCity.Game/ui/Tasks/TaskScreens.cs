@@ -57,12 +57,7 @@ public static class TaskScreens
         layout.spacing = 20f;
         view.itemContent = content;
         view.itemTemplate = TaskRow(body);
-
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(() => ui.graph.GoToNode(MapInterface.MainMenuNode));
-        ReturnToMainMenuOnHide(ui, view, TaskNode);
-        ui.Node(TaskNode).Show(view).On("Back", MapInterface.MainMenuNode);
-        ui.mainMenu.On(GoToTask, TaskNode);
+        OpenedFromMainMenu(ui, frame, view, TaskNode, GoToTask);
     }
 
     private static SceneObject TaskRow(SceneObject parent)
@@ -107,22 +102,25 @@ public static class TaskScreens
         scroll.gameObject.AddComponent<RectMask>();
         view.scroll = scroll;
         view.itemTemplate = LegendaryRow(body);
-
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(() => ui.graph.GoToNode(MapInterface.MainMenuNode));
-        ReturnToMainMenuOnHide(ui, view, LegendaryNode);
-        ui.Node(LegendaryNode).Show(view).On("Back", MapInterface.MainMenuNode);
-        ui.mainMenu.On(MessageNames.GoToLegendary, LegendaryNode);
+        OpenedFromMainMenu(ui, frame, view, LegendaryNode, MessageNames.GoToLegendary);
     }
 
-    // A page closed any other way (Esc, another page) still takes the graph home, or the next
-    // message that should open it again would find the graph already standing on its node.
-    private static void ReturnToMainMenuOnHide(MapInterface ui, View view, string node)
+    /// <summary>
+    /// The page stands on graph node <paramref name="node"/>, which <paramref name="message"/> reaches
+    /// from the main menu; its close button and "Back" lead home again.
+    /// </summary>
+    private static void OpenedFromMainMenu(MapInterface ui, PageFrame frame, View view, string node, string message)
     {
+        frame.closeButton!.onClick.RemoveAllListeners();
+        frame.closeButton.onClick.AddListener(() => ui.graph.GoToNode(MapInterface.MainMenuNode));
+        // A page closed any other way (Esc, another page) still takes the graph home, or the next
+        // message that should open it again would find the graph already standing on its node.
         view.onHide.AddListener(() =>
         {
             if (ui.graph.currentNodeName == node) ui.graph.GoToNode(MapInterface.MainMenuNode);
         });
+        ui.Node(node).Show(view).On("Back", MapInterface.MainMenuNode);
+        ui.mainMenu.On(message, node);
     }
 
     private static SceneObject LegendaryRow(SceneObject parent)
