@@ -60,7 +60,7 @@ public sealed class LegendaryItem : Component, RewardAdCallBack
     public void Refresh()
     {
         _domain = GameDataManager.instance.GetLegendaryDomainById(_data.id);
-        if (leftTimesText != null) leftTimesText.text = Format(TextManager.instance.getString(TimesLeftKey), _domain.adTimes.ToString(CultureInfo.InvariantCulture));
+        if (leftTimesText != null) leftTimesText.text = TextFill.Fill(TextManager.instance.getString(TimesLeftKey), _domain.adTimes.ToString(CultureInfo.InvariantCulture));
         if (level != null) level.text = _domain.lv.ToString(CultureInfo.InvariantCulture) + "/" + _data.maxLv.ToString(CultureInfo.InvariantCulture);
         if (progressor != null) progressor.value = _domain.lv;
         if (des != null) des.text = Description();
@@ -106,9 +106,9 @@ public sealed class LegendaryItem : Component, RewardAdCallBack
     public string Description()
     {
         string format = TextManager.instance.getString(_data.des);
-        if (isMax) return Format(format, (_data.valueBase * _domain.lv).ToString(CultureInfo.InvariantCulture));
+        if (isMax) return TextFill.Fill(format, (_data.valueBase * _domain.lv).ToString(CultureInfo.InvariantCulture));
         return TextManager.instance.getString(NextLevelKey) +
-            Format(format, (_data.valueBase * (_domain.lv + 1)).ToString(CultureInfo.InvariantCulture));
+            TextFill.Fill(format, (_data.valueBase * (_domain.lv + 1)).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The diamond button.</summary>
@@ -164,16 +164,4 @@ public sealed class LegendaryItem : Component, RewardAdCallBack
     }
 
     private static bool AdReady() => AdManager.instance is { isRewardLoaded: true };
-
-    private static string Format(string format, string value)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, value);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
 }

@@ -185,16 +185,5 @@ public sealed class Popup_Legend : Component, RewardAdCallBack
 
     private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
-    private static string Format(string key, string value)
-    {
-        string format = TextManager.instance.getString(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, value);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    private static string Format(string key, string value) => TextFill.Fill(TextManager.instance.getString(key), value);
 }

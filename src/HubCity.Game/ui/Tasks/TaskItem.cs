@@ -112,14 +112,6 @@ public sealed class TaskItem : Component
     private static string Describe(TaskData data)
     {
         string text = TextManager.instance.getString(data.des);
-        if (!text.Contains('{')) return text;
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, text, data.taskValue);
-        }
-        catch (FormatException)
-        {
-            return text;
-        }
+        return text.Contains('{') ? TextFill.Fill(text, data.taskValue) : text;
     }
 }
