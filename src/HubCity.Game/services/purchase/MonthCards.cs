@@ -53,8 +53,7 @@ public static class MonthCards
         foreach (var card in All)
         {
             if (!IsActive(card)) continue;
-            string date = Settings.HasKey(card.dateKey) ? Settings.GetString(card.dateKey, "") : "";
-            if (date != today) Settings.SetInt(card.readyKey, 1);
+            if (Settings.GetString(card.dateKey, "") != today) Settings.SetInt(card.readyKey, 1);
         }
         Settings.Save();
     }
@@ -109,11 +108,7 @@ public static class MonthCards
         return true;
     }
 
-    private static bool TryReadEnd(MonthCard card, out DateTime end)
-    {
-        end = default;
-        if (!Settings.HasKey(card.endKey)) return false;
-        return DateTime.TryParseExact(Settings.GetString(card.endKey, ""), "yyyy-M-d", CultureInfo.InvariantCulture,
-            DateTimeStyles.None, out end);
-    }
+    // A missing end date reads as empty text, which fails the parse like a damaged one.
+    private static bool TryReadEnd(MonthCard card, out DateTime end) =>
+        DateTime.TryParseExact(Settings.GetString(card.endKey, ""), "yyyy-M-d", CultureInfo.InvariantCulture, DateTimeStyles.None, out end);
 }
