@@ -1,4 +1,3 @@
-using System.Globalization;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 
@@ -32,16 +31,6 @@ public static partial class Global
     private static bool IsSecondMap => GameConfigNew.CurSceneIndex == 2;
 
     private static State GlobalState => Runtime.Current.GetService(static () => new State());
-
-    /// <summary>An entry of value1/value2/value3; an entry the table lacks reads as "0".</summary>
-    private static string Entry(string[]? values, int index) =>
-        values != null && index < values.Length ? values[index] : "0";
-
-    private static double ParseDouble(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    private static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    private static int ParseInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     /// <summary>Rounds to two decimals, half to even.</summary>
     private static float Round2(double value) => (float)Math.Round(value, 2, MidpointRounding.ToEven);
