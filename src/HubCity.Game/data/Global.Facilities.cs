@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HubCity.Data.Tables;
 
@@ -18,14 +17,19 @@ public static partial class Global
     /// </summary>
     public static FacilityChild FacilityStageAt(FacilityChild[] children, int level_1)
     {
-        foreach (var child in children)
-        {
-            if (child.minLv <= level_1 && (child.maxLv == -1 || child.maxLv > level_1)) return child;
-        }
-        return children.Length > 0 ? children[0] : new FacilityChild();
+        int i = FacilityStageIndex(children, level_1);
+        return i >= 0 ? children[i] : children.Length > 0 ? children[0] : new FacilityChild();
     }
 
-
+    /// <summary>Index of the first stage whose range holds level 1 <paramref name="level_1"/>; -1 when none does.</summary>
+    public static int FacilityStageIndex(FacilityChild[] children, int level_1)
+    {
+        for (int i = 0; i < children.Length; i++)
+        {
+            if (children[i].minLv <= level_1 && (children[i].maxLv == -1 || children[i].maxLv > level_1)) return i;
+        }
+        return -1;
+    }
 
     /// <summary>Price of the next level 1 (income stage); -1 in the last stage.</summary>
     public static BigInteger FacilityLvUpCost(int _id)

@@ -467,9 +467,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     {
         var facility = FindFacility(_id);
         var stages = GameConfigManager.instance.GetFacilityById(_id).children;
-        if (facility == null || stages.Length == 0) return new FacilityChild();
-        int i = CurrentStageIndex(stages, facility.level_1);
-        return stages[i < 0 ? 0 : i];
+        return facility == null ? new FacilityChild() : Global.FacilityStageAt(stages, facility.level_1);
     }
 
     /// <summary>The stage after the current one; an empty stage after the last, the last when none matches.</summary>
@@ -478,18 +476,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         var facility = FindFacility(_id);
         var stages = GameConfigManager.instance.GetFacilityById(_id).children;
         if (facility == null || stages.Length == 0) return new FacilityChild();
-        int i = CurrentStageIndex(stages, facility.level_1);
+        int i = Global.FacilityStageIndex(stages, facility.level_1);
         if (i < 0) return stages[^1];
         return i < stages.Length - 1 ? stages[i + 1] : new FacilityChild();
-    }
-
-    private static int CurrentStageIndex(FacilityChild[] stages, int level)
-    {
-        for (int i = 0; i < stages.Length; i++)
-        {
-            if (stages[i].minLv <= level && (stages[i].maxLv == -1 || stages[i].maxLv > level)) return i;
-        }
-        return -1;
     }
 
     /// <summary>The next facility the player can build: locked, and not a later station of a vehicle group.</summary>
