@@ -12,9 +12,6 @@ namespace HubCity.Data.Save;
 [Serializable]
 public class GameDataDomain
 {
-    /// <summary>Open tasks of the task list shown at once.</summary>
-    internal const int TaskShowCount = 3;
-
     public BuildDomain[] buildDomains = Array.Empty<BuildDomain>();
     public FacilityDomain[] facilities = Array.Empty<FacilityDomain>();
     public List<int> completedTaskIds = new();
@@ -53,7 +50,7 @@ public class GameDataDomain
         for (int i = 0; i < 2 && i < facilities.Length; i++) facilities[i].UnLock();
 
         var taskTable = config.TaskConfig;
-        tasks = new TaskDomain[Math.Min(TaskShowCount, taskTable.Length)];
+        tasks = new TaskDomain[Math.Min(Config.Task_Max_Show_Count, taskTable.Length)];
         for (int i = 0; i < tasks.Length; i++) tasks[i] = new TaskDomain(taskTable[i].id);
 
         var legendaryTable = config.LegendaryConfig;
@@ -85,11 +82,8 @@ public class GameDataDomain
         if (domain.buildDomains is { Length: > 0 } loadedBuilds)
         {
             // Buildings match by position; the first position this record lacks ends the step.
-            for (int i = 0; i < config.BuidingConfig.Length && i < loadedBuilds.Length; i++)
-            {
-                if (i >= buildDomains.Length) break;
+            for (int i = 0; i < config.BuidingConfig.Length && i < loadedBuilds.Length && i < buildDomains.Length; i++)
                 buildDomains[i].copyData(loadedBuilds[i]);
-            }
         }
 
         if (domain.facilities is { Length: > 0 } loadedFacilities)
