@@ -192,17 +192,14 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
 
     private void ButtonStates()
     {
-        bool n = PurchaseConfig.GetNoAd() == 1;
-        bool g = PurchaseConfig.GetSuperGate() == 1;
-        bool m = PurchaseConfig.GetManager() == 1;
-        SetOwned(btn_NoAd, noAd_Buy, null, n);
-        SetOwned(btn_Manager, manager_Buy, manager_Price, m);
-        SetOwned(btn_SuperGate, superGate_Buy, superGate_Price, g);
-        SetOwned(btn_discount1, discount1_Buy, null, PurchaseConfig.GetDiscount1() == 1);
-        SetOwned(btn_discount2, discount2_Buy, null, PurchaseConfig.GetDiscount2() == 1);
-        SetOwned(btn_discount3, discount3_Buy, null, PurchaseConfig.GetDiamondBag() == 1);
-        SetOwned(btn_XinDong, xinDong_Buy, null, (n && g) || PurchaseConfig.GetLimitedKill() == 1);
-        SetOwned(btn_TuHao, tuHao_Buy, null, (n && g && m) || PurchaseConfig.GetTuhao() == 1);
+        SetOwned(btn_NoAd, noAd_Buy, null, ShopOwnership.Owns(15));
+        SetOwned(btn_Manager, manager_Buy, manager_Price, ShopOwnership.Owns(16));
+        SetOwned(btn_SuperGate, superGate_Buy, superGate_Price, ShopOwnership.Owns(17));
+        SetOwned(btn_discount1, discount1_Buy, null, ShopOwnership.Owns(18));
+        SetOwned(btn_discount2, discount2_Buy, null, ShopOwnership.Owns(19));
+        SetOwned(btn_discount3, discount3_Buy, null, ShopOwnership.Owns(20));
+        SetOwned(btn_XinDong, xinDong_Buy, null, ShopOwnership.Owns(ShopBundles.Heart));
+        SetOwned(btn_TuHao, tuHao_Buy, null, ShopOwnership.Owns(ShopBundles.Rich));
     }
 
     private static void SetOwned(Button? button, Label? caption, Label? price, bool owned)
