@@ -106,7 +106,7 @@ public sealed class BalancePlayer
             BigInteger now = Global.FacilityEarnPerS(id);
             BigInteger cost = Global.FacilityLvUpCost(id);
             if (cost >= 0) Consider(new Step(StepKind.Level1, id, 0, cost), GainOf(id, (l1 + 1, l2, l3), now));
-            if (l2 < Level2Cap(id)) Consider(new Step(StepKind.Level2, id, 1, Global.FacilitySeatUpCost(id)), GainOf(id, (l1, l2 + 1, l3), now));
+            if (l2 < Config.Level2Max(id)) Consider(new Step(StepKind.Level2, id, 1, Global.FacilitySeatUpCost(id)), GainOf(id, (l1, l2 + 1, l3), now));
             if (l3 < Config.Facility_Max_Level3) Consider(new Step(StepKind.Level3, id, 2, Global.FacilityQueueUpCost(id)), GainOf(id, (l1, l2, l3 + 1), now));
         }
         foreach (var building in config.BuidingConfig)
@@ -142,14 +142,6 @@ public sealed class BalancePlayer
         levels.Set(id, before);
         return then - now;
     }
-
-    /// <summary>Highest seat level of a facility, as the game data manager caps it.</summary>
-    internal static int Level2Cap(int id) => id switch
-    {
-        0 => Config.Park_Max_Level2,
-        3 => Config.Facility_SM_Max_Level2,
-        _ => Config.Facility_Max_Level2,
-    };
 
     /// <summary>Plays on until the player holds <paramref name="cost"/>; false when the income can never get there.</summary>
     private bool WaitFor(BigInteger cost, FacilityData? next)

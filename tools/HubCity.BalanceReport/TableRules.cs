@@ -85,7 +85,7 @@ public static class TableRules
             if (cost <= 0) { problems.Add($"{where}: level 1 step {l1} → {l1 + 1} is free"); break; }
             if (Global.FacilityPrice(f.id) <= price) { problems.Add($"{where}: level 1 step {l1} → {l1 + 1} adds no income"); break; }
         }
-        int cap2 = BalancePlayer.Level2Cap(f.id);
+        int cap2 = Config.Level2Max(f.id);
         for (int l2 = 1; l2 < cap2; l2++)
         {
             levels.Set(f.id, (1, l2, 1));

@@ -131,6 +131,17 @@ public static class Config
     /// <summary>Highest seat level of the supermarket (facility 3): smaller on the first map.</summary>
     public static int Facility_SM_Max_Level2 => GameConfigNew.CurSceneIndex == 1 ? 6 : 10;
 
+    /// <summary>Highest level 2 (seats) of facility <paramref name="id"/>: the car park and the supermarket have caps of their own.</summary>
+    public static int Level2Max(int id) => id switch
+    {
+        0 => Park_Max_Level2,
+        3 => Facility_SM_Max_Level2,
+        _ => Facility_Max_Level2,
+    };
+
+    /// <summary>Highest level 3 (speed) of facility <paramref name="id"/>; the car park's is its own.</summary>
+    public static int Level3Max(int id) => id == 0 ? Park_Max_Level3 : Facility_Max_Level3;
+
     public static bool PayCanShowInter()
     {
         Log.Info("Pay_inter_CD = " + Pay_inter_CD);

@@ -451,11 +451,11 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
                     f.level_1++;
                     break;
                 case 1:
-                    int cap2 = id == 3 ? Config.Facility_SM_Max_Level2 : id == 0 ? Config.Park_Max_Level2 : Config.Facility_Max_Level2;
+                    int cap2 = Config.Level2Max(id);
                     f.level_2 = f.level_2 >= cap2 ? cap2 : f.level_2 + 1;
                     break;
                 case 2:
-                    int cap3 = id == 0 ? Config.Park_Max_Level3 : Config.Facility_Max_Level3;
+                    int cap3 = Config.Level3Max(id);
                     f.level_3 = f.level_3 >= cap3 ? cap3 : f.level_3 + 1;
                     break;
             }
