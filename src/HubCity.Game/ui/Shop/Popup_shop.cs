@@ -116,8 +116,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
     private BigInteger _getMoneyPers;
     private PackageData[] _config = Array.Empty<PackageData>();
     private string? section;
-    private BigInteger shownMoney = BigInteger.MinusOne;
-    private int shownDiamonds = -1;
+    private readonly CounterTexts counters = new();
 
     public static readonly Color FreshPackColor = Color.FromHex("#FF0B12");
     public static readonly Color BoughtPackColor = Color.FromHex("#0F5BEF");
@@ -149,20 +148,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
         PurchaseConfig.RequestedShopTab = null;
     }
 
-    protected override void Update()
-    {
-        var data = GameDataManager.instance;
-        if (moneyText != null && data.curMoney != shownMoney)
-        {
-            shownMoney = data.curMoney;
-            moneyText.text = Global.serializeNumber(shownMoney);
-        }
-        if (diamondText != null && data.GetDiamond() != shownDiamonds)
-        {
-            shownDiamonds = data.GetDiamond();
-            diamondText.text = shownDiamonds.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    protected override void Update() => counters.Write(moneyText, diamondText);
 
     public void OpenTab(string tab) => Topclicked3(tab);
 
@@ -170,8 +156,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
     public void INIT()
     {
         _getMoneyPers = GameDataManager.instance.GetTotalEarnTotalPerS();
-        shownMoney = BigInteger.MinusOne;
-        shownDiamonds = -1;
+        counters.Forget();
         Update();
         if (managerText != null) managerText.text = LocalizationCom.Translate("text_100052");
         if (priceTexts.Length == priceArr.Length)
