@@ -54,12 +54,18 @@ public class PurchaseConfig : Component
 
     private static readonly string[] MoneyKeys = { MONEY_1, MONEY_2, MONEY_3, MONEY_4, MONEY_5, MONEY_6 };
 
-    private static readonly string[] IntegerKeys =
+    private static readonly string[] ProductFlagKeys =
     {
-        FIRST, NO_AD, SUPER_GATE, MANAGER, DISCOUNT_1, DISCOUNT_2, DIAMOND_BAG, LIMITED_KILL, TUHAO, MONTH_CARD_SUPER,
-        MONTH_CARD_COMMON, READYFIRST, PUKA, CHAOKA, PUKAREADY, CHAOKAREADY, PUKACOUNT, CHAOKACOUNT,
-        MONEY_1, MONEY_2, MONEY_3, MONEY_4, MONEY_5, MONEY_6,
+        FIRST, NO_AD, SUPER_GATE, MANAGER, DISCOUNT_1, DISCOUNT_2, DIAMOND_BAG, LIMITED_KILL, TUHAO, MONTH_CARD_SUPER, MONTH_CARD_COMMON,
     };
+
+    // Every integer key but the restore and ad-times marks, which outlive a reset.
+    private static readonly string[] IntegerKeys =
+    [
+        .. ProductFlagKeys, READYFIRST, PUKA, CHAOKA, PUKAREADY, CHAOKAREADY, PUKACOUNT, CHAOKACOUNT, .. MoneyKeys,
+    ];
+
+    private static readonly string[] DateKeys = { PUKADATE, CHAOKADATE, PUKAEND, CHAOKAEND };
 
     public static PurchaseConfig? instance
     {
@@ -190,7 +196,7 @@ public class PurchaseConfig : Component
     public static void INITION()
     {
         foreach (var key in IntegerKeys) Settings.SetInt(key, 0);
-        foreach (var key in new[] { PUKADATE, CHAOKADATE, PUKAEND, CHAOKAEND }) Settings.SetString(key, ResetDate);
+        foreach (var key in DateKeys) Settings.SetString(key, ResetDate);
         Settings.Save();
         MessageBus.Current.Signal(MessageNames.ShopBought);
     }
@@ -198,10 +204,7 @@ public class PurchaseConfig : Component
     /// <summary>Clears the product flags and the money packs (the debug popup's reset).</summary>
     public static void SetAllZero()
     {
-        foreach (var key in new[] { FIRST, NO_AD, SUPER_GATE, MANAGER, DISCOUNT_1, DISCOUNT_2, DIAMOND_BAG, LIMITED_KILL, TUHAO, MONTH_CARD_SUPER, MONTH_CARD_COMMON })
-        {
-            Settings.SetInt(key, 0);
-        }
+        foreach (var key in ProductFlagKeys) Settings.SetInt(key, 0);
         foreach (var key in MoneyKeys) Settings.SetInt(key, 0);
         Settings.Save();
     }
