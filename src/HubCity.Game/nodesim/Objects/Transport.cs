@@ -71,10 +71,13 @@ public sealed class Transport
         child.gameObject.SetActive(false);
     }
 
-    private void ShowRandomCarModel()
+    private void ShowRandomCarModel() => ShowModel(Runtime.Current.Random.Range(0, CarSkinTotal));
+
+    /// <summary>Hides the model shown now and shows the one of <paramref name="id"/>.</summary>
+    private void ShowModel(int id)
     {
         if (_modelDic.TryGetValue(curId, out var shown)) shown.gameObject.SetActive(false);
-        curId = Runtime.Current.Random.Range(0, CarSkinTotal);
+        curId = id;
         if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
     }
 
@@ -114,10 +117,7 @@ public sealed class Transport
         }
         if (_modelDic.Count == 0) return;
         int child = WorldRules.FacilityCurrentChildId(ParentId);
-        if (child == curId) return;
-        if (_modelDic.TryGetValue(curId, out var old)) old.gameObject.SetActive(false);
-        curId = child;
-        if (_modelDic.TryGetValue(curId, out var model)) model.gameObject.SetActive(true);
+        if (child != curId) ShowModel(child);
     }
 
     /// <summary>Seats one boarding passenger; false when the vehicle is full.</summary>
