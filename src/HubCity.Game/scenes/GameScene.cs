@@ -205,11 +205,7 @@ public static class GameScene
 
         private void CarPark()
         {
-            var root = Group("Facility_0 CarPark", env);
-            var com = root.AddComponent<FacilityCom>();
-            SetUp(com, 0);
-            var show = Group("Built", root);
-            com.BuildShowObjects.Add(show);
+            var (root, com, show) = Facility(0, "CarPark", hiddenUntilBuilt: false);
 
             var roadEnd = End("RoadEnd", show, new Vector3(MapEast, 0, RoadZ - 2));
             var exit = Pass("CarParkExit", show, new Vector3(-30, 0, RoadZ - 2), roadEnd);
@@ -322,9 +318,7 @@ public static class GameScene
         {
             var root = Group("Building_" + id + " " + name, env);
             var com = root.AddComponent<BuildingCom>();
-            com.ConfigID = id;
-            com.progressTemplate = progressTemplate;
-            com.GameWorldCanvas = canvas;
+            SetUp(com, id);
             float width = spacing * 6 + 2;
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
             TapBox(hall, new Vector3(width, PadHeight, 7));
@@ -333,9 +327,7 @@ public static class GameScene
             {
                 float x = centre.X + (i - 2.5f) * spacing;
                 var slot = Group("Machine" + i, root);
-                var service = LineEnd("Service" + i, slot, new Vector3(x, 0, centre.Z), 0, next);
-                var entry = Pass("Entry" + i, slot, new Vector3(x, 0, centre.Z - 4), service);
-                Link(door, entry);
+                var service = ServiceLine(slot, door, "Entry" + i, new Vector3(x, 0, centre.Z - 4), "Service" + i, new Vector3(x, 0, centre.Z), next);
                 var desk = Obj("Desk" + i, slot, new Vector3(x, 0, centre.Z + 1.4f), WorldModels.Desk(colour * 0.8f));
                 var attendant = Obj("Attendant" + i, slot, new Vector3(x, 0, centre.Z + 2.6f), WorldModels.Attendant(), 180);
                 attendant.transform.localScale = new Vector3(1.4f);
@@ -380,12 +372,7 @@ public static class GameScene
 
         private void Platform(int id, string name, PlatformKind kind, float stopX, float laneZ, int queues)
         {
-            var root = Group("Facility_" + id + " " + name, env);
-            var com = root.AddComponent<FacilityCom>();
-            SetUp(com, id);
-            var show = Group("Built", root);
-            show.SetActive(false);
-            com.BuildShowObjects.Add(show);
+            var (root, com, show) = Facility(id, name);
             bool pad = kind is PlatformKind.Rocket or PlatformKind.Spaceship;
             var stopAt = new Vector3(stopX, 0, laneZ);
 
@@ -426,9 +413,7 @@ public static class GameScene
             {
                 float x = stopX + (q - (queues - 1) / 2f) * 3f;
                 var slot = Group("Queue" + q, show);
-                var service = LineEnd("Gate" + q, slot, new Vector3(x, 0, laneZ - side), 0, board);
-                var entry = Pass("Line" + q, slot, new Vector3(x, 0, laneZ - side - 5), service);
-                Link(door, entry);
+                var service = ServiceLine(slot, door, "Line" + q, new Vector3(x, 0, laneZ - side - 5), "Gate" + q, new Vector3(x, 0, laneZ - side), board);
                 var gate = Obj("GateDesk" + q, slot, new Vector3(x + 1.2f, 0, laneZ - side + 0.5f), WorldModels.Pump(Hex("#B0BEC5")));
                 var counter = gate.AddComponent<Counter>();
                 counter.passengerNode = service;
@@ -504,12 +489,7 @@ public static class GameScene
 
         private void Shop(int id, Vector3 at, Color colour, int counters)
         {
-            var root = Group("Facility_" + id + " Shop", env);
-            var com = root.AddComponent<FacilityCom>();
-            SetUp(com, id);
-            var show = Group("Built", root);
-            show.SetActive(false);
-            com.BuildShowObjects.Add(show);
+            var (root, com, show) = Facility(id, "Shop");
             for (int stage = 0; stage < 5; stage++)
             {
                 var model = Obj("Stage" + stage, show, at + new Vector3(0, 0, 3), WorldModels.Shop(colour, stage, 14, 7));
@@ -522,9 +502,7 @@ public static class GameScene
             {
                 float x = at.X + (c - (counters - 1) / 2f) * 2.2f;
                 var slot = Group("Till" + c, show);
-                var service = LineEnd("Till" + c, slot, new Vector3(x, 0, at.Z - 2), 0, concourse);
-                var entry = Pass("TillLine" + c, slot, new Vector3(x, 0, at.Z - 6), service);
-                Link(door, entry);
+                var service = ServiceLine(slot, door, "TillLine" + c, new Vector3(x, 0, at.Z - 6), "Till" + c, new Vector3(x, 0, at.Z - 2), concourse);
                 var desk = Obj("Counter" + c, slot, new Vector3(x, 0, at.Z - 0.8f), WorldModels.Desk(colour * 0.8f));
                 var attendant = Obj("Attendant" + c, slot, new Vector3(x, 0, at.Z + 0.4f), WorldModels.Attendant(), 180);
                 attendant.transform.localScale = new Vector3(1.4f);
@@ -550,12 +528,7 @@ public static class GameScene
 
         private void FuelStation()
         {
-            var root = Group("Facility_15 FuelStation", env);
-            var com = root.AddComponent<FacilityCom>();
-            SetUp(com, 15);
-            var show = Group("Built", root);
-            show.SetActive(false);
-            com.BuildShowObjects.Add(show);
+            var (root, com, show) = Facility(15, "FuelStation");
             var at = new Vector3(60, 0, -44);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
@@ -571,9 +544,7 @@ public static class GameScene
             {
                 var slot = Group("Pump" + p, show);
                 var pumpAt = at + new Vector3(-3 + p * 6, 0, 0);
-                var service = LineEnd("Pump" + p, slot, pumpAt, 0, leaving);
-                var entry = Pass("PumpLine" + p, slot, pumpAt + new Vector3(-5, 0, 0), service);
-                Link(entrance, entry);
+                var service = ServiceLine(slot, entrance, "PumpLine" + p, pumpAt + new Vector3(-5, 0, 0), "Pump" + p, pumpAt, leaving);
                 var pump = Obj("PumpModel" + p, slot, pumpAt + new Vector3(0, 0, 2.2f), WorldModels.Pump(Hex("#FDD835")));
                 var counter = pump.AddComponent<Counter>();
                 counter.passengerNode = service;
@@ -596,11 +567,37 @@ public static class GameScene
             TapBox(obj, new Vector3(8, PadHeight, 8));
         }
 
-        private void SetUp(FacilityCom com, int id)
+        /// <summary>
+        /// A facility's root with its component, and the group of what it shows once built (hidden until then
+        /// unless <paramref name="hiddenUntilBuilt"/> is off).
+        /// </summary>
+        private (SceneObject root, FacilityCom com, SceneObject show) Facility(int id, string name, bool hiddenUntilBuilt = true)
+        {
+            var root = Group("Facility_" + id + " " + name, env);
+            var com = root.AddComponent<FacilityCom>();
+            SetUp(com, id);
+            var show = Group("Built", root);
+            if (hiddenUntilBuilt) show.SetActive(false);
+            com.BuildShowObjects.Add(show);
+            return (root, com, show);
+        }
+
+        private void SetUp(BaseCom com, int id)
         {
             com.ConfigID = id;
             com.progressTemplate = progressTemplate;
             com.GameWorldCanvas = canvas;
+        }
+
+        /// <summary>
+        /// One queue of a counter: from <paramref name="door"/> into its entry, along to the service point and
+        /// on to <paramref name="next"/>; answers the service point.
+        /// </summary>
+        private static Node ServiceLine(SceneObject slot, Node door, string entryName, Vector3 entryAt, string serviceName, Vector3 serveAt, Node next)
+        {
+            var service = LineEnd(serviceName, slot, serveAt, 0, next);
+            Link(door, Pass(entryName, slot, entryAt, service));
+            return service;
         }
     }
 }
