@@ -51,9 +51,5 @@ public abstract class KelComponentSingleton<T> : Component where T : KelComponen
         }
     }
 
-    protected override void OnDestroy()
-    {
-        var slot = SingletonSlot<T>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<T>.Release((T)this);
 }

@@ -25,11 +25,7 @@ public abstract class KelSingleton<T> where T : KelSingleton<T>
     }
 
     /// <summary>Forgets the instance of this runtime; the next access makes a fresh one.</summary>
-    public static void ClearInstance()
-    {
-        var slot = SingletonSlot<T>.CurrentOrNull;
-        if (slot != null) slot.Value = null;
-    }
+    public static void ClearInstance() => SingletonSlot<T>.Clear();
 
     private static T Create()
     {

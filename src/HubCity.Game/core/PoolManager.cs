@@ -34,11 +34,7 @@ public class PoolManager : Component
     // A map builder may add templates after the component woke up; they are filled before the first frame.
     protected override void Start() => FillPools();
 
-    protected override void OnDestroy()
-    {
-        var slot = SingletonSlot<PoolManager>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<PoolManager>.Release(this);
 
     /// <summary>A pooled copy of the template, awake and active, with its pool recorded.</summary>
     public Poolable GetPoolable(Poolable poolableTemplate)

@@ -30,9 +30,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         slot.Value = (T)this;
     }
 
-    protected override void OnDestroy()
-    {
-        var slot = SingletonSlot<T>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<T>.Release((T)this);
 }

@@ -23,11 +23,7 @@ public abstract class SingletonBase<T> where T : SingletonBase<T>, new()
     public static bool instanceExists => instance != null;
 
     /// <summary>Forgets the instance of this runtime; the next access makes a fresh one.</summary>
-    public static void ClearInstance()
-    {
-        var slot = SingletonSlot<T>.CurrentOrNull;
-        if (slot != null) slot.Value = null;
-    }
+    public static void ClearInstance() => SingletonSlot<T>.Clear();
 
     public virtual void Init()
     {

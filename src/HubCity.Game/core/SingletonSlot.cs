@@ -21,4 +21,18 @@ internal sealed class SingletonSlot<T> where T : class
             return runtime?.FindService<SingletonSlot<T>>();
         }
     }
+
+    /// <summary>Empties this runtime's slot if it still holds <paramref name="instance"/>; a newer instance stays.</summary>
+    public static void Release(T instance)
+    {
+        var slot = CurrentOrNull;
+        if (slot != null && ReferenceEquals(slot.Value, instance)) slot.Value = null;
+    }
+
+    /// <summary>Empties this runtime's slot, whatever it holds.</summary>
+    public static void Clear()
+    {
+        var slot = CurrentOrNull;
+        if (slot != null) slot.Value = null;
+    }
 }
