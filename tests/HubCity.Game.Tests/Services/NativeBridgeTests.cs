@@ -148,12 +148,7 @@ public class NativeBridgeTests
         Settings.SetFloat(DesktopSettingsKeys.AdLoadSeconds, 0.1f);
 
         ServiceStartup.Start();
-        var watch = Stopwatch.StartNew();
-        while ((server.Requests.Count < 2 || AdManager.instance is not { isRewardLoaded: true }) && watch.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            runner.Step();
-            Thread.Sleep(1);
-        }
+        RealTimeSteps.Until(runner, () => server.Requests.Count >= 2 && AdManager.instance is { isRewardLoaded: true });
 
         Assert.Equal(new[] { "/report/count/start", "/report/online/kv" }, server.Snapshot().Select(r => r.path).Order());
         Assert.True(AdManager.instance!.isRewardLoaded);

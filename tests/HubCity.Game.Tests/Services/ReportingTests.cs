@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using HubCity.Data;
+using HubCity.Engine.Core;
 using HubCity.Engine.Storage;
 using HubCity.Services.Desktop;
 using HubCity.Services.Network;
@@ -16,18 +16,7 @@ public class ReportingTests
 
     private static string Keys(JsonElement e) => string.Join(",", e.EnumerateObject().Select(p => p.Name));
 
-    /// <summary>Steps frames (on real time, so answers can arrive) until the condition holds or five seconds pass.</summary>
-    private static bool StepUntil(AdsFixture f, Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            if (condition()) return true;
-            f.Game.Runner.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private static bool StepUntil(AdsFixture f, Func<bool> condition) => RealTimeSteps.Until(f.Game.Runner, condition);
 
     private static AdsFixture WithHost(string host) => new(beforeAds: () =>
     {
@@ -186,18 +175,18 @@ public class ReportingTests
         using var f = new AdsFixture();
         for (int i = 0; i < 3; i++)
         {
-            HubCity.Engine.Core.SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
+            SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
             _ = NetworkUtil.Instance;
         }
         Assert.Equal(1, Settings.GetInt("activeDate", 0));
         f.Game.Clock.Advance(TimeSpan.FromDays(1));
-        HubCity.Engine.Core.SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
+        SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
         Assert.Equal(2, NetworkUtil.Instance.activeDate);
         Assert.Equal(2, Settings.GetInt("activeDate", 0));
 
         // Only the day of the year is compared: the same day a year on counts nothing.
         f.Game.Clock.Advance(TimeSpan.FromDays(365));
-        HubCity.Engine.Core.SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
+        SceneObject.DestroyImmediate(NetworkUtil.Instance.gameObject);
         Assert.Equal(2, NetworkUtil.Instance.activeDate);
     }
 
