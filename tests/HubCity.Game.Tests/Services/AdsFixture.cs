@@ -1,5 +1,7 @@
 using HubCity.Core.Startup;
 using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.UI;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
@@ -32,6 +34,10 @@ internal sealed class AdsFixture : IDisposable
     public void Run(float seconds) => Game.Runner.RunFor(seconds);
 
     public bool Logged(string fragment) => Game.Runner.LogLines.Contains(fragment);
+
+    /// <summary>Presses the close button of the rewarded sponsor break on screen, as the player would.</summary>
+    public void PressRewardedClose() =>
+        SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/SponsorBreak_Rewarded/Close")!.GetComponent<Button>()!.onClick.Invoke();
 
     public void Dispose() => Game.Dispose();
 }

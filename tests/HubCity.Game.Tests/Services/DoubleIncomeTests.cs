@@ -55,8 +55,8 @@ public class DoubleIncomeTests
     {
         using var f = new AdsFixture();
         f.Ads.AddDoubleEarn();
-        HubCity.Engine.Core.SceneObject.DestroyImmediate(f.Ads.gameObject);
-        var again = new HubCity.Engine.Core.SceneObject("AdManager2").AddComponent<AdManager>();
+        SceneObject.DestroyImmediate(f.Ads.gameObject);
+        var again = new SceneObject("AdManager2").AddComponent<AdManager>();
         Assert.True(again.doubleSwitch);
     }
 

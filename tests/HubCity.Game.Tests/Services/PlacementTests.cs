@@ -1,9 +1,6 @@
 using System.Text.Json;
 using HubCity.Core;
-using HubCity.Engine.Core;
-using HubCity.Engine.UI;
 using HubCity.Services.Ads;
-using HubCity.Services.Desktop;
 using HubCity.Services.Network;
 
 namespace HubCity.Game.Tests.Services;
@@ -41,10 +38,7 @@ public class PlacementTests
         using var f = new AdsFixture(loadsFail: outcome == "not loaded");
         f.Ads.ShowRewardAd(new ReportingCaller(loc));
         f.Run(1f);
-        if (outcome == "closed early")
-        {
-            SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/SponsorBreak_Rewarded/Close")!.GetComponent<Button>()!.onClick.Invoke();
-        }
+        if (outcome == "closed early") f.PressRewardedClose();
         f.Run(5f);
 
         var reports = f.Game.Runner.LogLines.Lines

@@ -1,6 +1,6 @@
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
-using HubCity.Engine.UI;
+using HubCity.Engine.Timing;
 using HubCity.Services.Desktop;
 
 namespace HubCity.Game.Tests.Services;
@@ -46,8 +46,7 @@ public class RewardedAdTests
         f.Ads.ShowRewardAd(caller);
         f.Run(2f);
 
-        var close = SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/SponsorBreak_Rewarded/Close")!.GetComponent<Button>()!;
-        close.onClick.Invoke();
+        f.PressRewardedClose();
         f.Run(6f);
 
         Assert.Equal(new[] { "failed 2 0 0" }, caller.Answers);
@@ -88,12 +87,12 @@ public class RewardedAdTests
     public void The_game_keeps_running_under_the_break()
     {
         using var f = new AdsFixture();
-        int before = HubCity.Engine.Timing.Time.frameCount;
-        float gameTime = HubCity.Engine.Timing.Time.time;
+        int before = Time.frameCount;
+        float gameTime = Time.time;
         f.Ads.ShowRewardAd(new RecordingRewardCallback());
         f.Run(3f);
         Assert.True(f.Network.isShowing);
-        Assert.True(HubCity.Engine.Timing.Time.frameCount - before >= 179);
-        Assert.True(HubCity.Engine.Timing.Time.time - gameTime >= 2.9f);
+        Assert.True(Time.frameCount - before >= 179);
+        Assert.True(Time.time - gameTime >= 2.9f);
     }
 }
