@@ -42,6 +42,7 @@ public class Popup_TimeLimited : Component, RewardAdCallBack
     private BigInteger amount;
     private bool granted;
     private bool initialised;
+    private long shownSeconds = -1;
 
     public BigInteger awardAmount => amount;
 
@@ -94,13 +95,23 @@ public class Popup_TimeLimited : Component, RewardAdCallBack
     {
         // The record is replaced when the task ends elsewhere; always read the live one.
         _domain = GameDataManager.instance.Domain.timeLimited;
-        if (TimeText != null) TimeText.text = Global.TimeFormatNoWord((long)MathF.Max(0f, _domain.timeLeft));
+        ShowTimeLeft();
         if (Progressor != null) Progressor.Set(0f, target, _domain.value);
         bool reached = _domain.id == _config.id && _domain.value >= target && target > 0;
         if (GetAwardBtn != null) GetAwardBtn.interactable = reached && !granted;
         if (NOAdAwardBtn != null) NOAdAwardBtn.interactable = reached && !granted;
         if (AdAwardBtn != null) AdAwardBtn.interactable = reached && !granted && (AdManager.instance?.isRewardLoaded ?? false);
         if (!reached && !granted && _domain.timeLeft <= 0f) popup?.Close();
+    }
+
+    // The text is rebuilt only when the whole second changes, not every frame.
+    private void ShowTimeLeft()
+    {
+        if (TimeText == null) return;
+        long seconds = (long)MathF.Max(0f, _domain.timeLeft);
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        TimeText.text = Global.TimeFormatNoWord(seconds);
     }
 
     public void WatchAd()

@@ -64,6 +64,13 @@ public sealed class GiftAndTaskPopupTests
         f.Run(0.1f);
         Assert.True(popup.GetAwardBtn!.interactable);
         Assert.Equal("15", popup.AwardGO!.Find("Text")!.GetComponent<Label>()!.text);
+        // The time left follows the running task down to the whole second.
+        f.Data.Domain.timeLimited.timeLeft = 65.4f;
+        f.Run(0.05f);
+        Assert.Equal("01:05", popup.TimeText!.text);
+        f.Data.Domain.timeLimited.timeLeft = 59.9f;
+        f.Run(0.05f);
+        Assert.Equal("00:59", popup.TimeText.text);
         var start = f.Data.GetDiamond();
 
         popup.GetAwardBtn.Click();
