@@ -172,7 +172,7 @@ public class AdManager : Component
     {
         if (network != null) Unsubscribe(network);
         NativeBridgeManager.UnregisterReceiver(this);
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingletonSlot<AdManager>.Release(this);
     }
 
     // ---- rewarded ads ----

@@ -130,8 +130,7 @@ public class NetworkUtil : Component
 
     protected override void OnDestroy()
     {
-        var slot = SingletonSlot<NetworkUtil>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
+        SingletonSlot<NetworkUtil>.Release(this);
     }
 
     // ---- reports ----

@@ -261,7 +261,7 @@ public class PurchaseConfig : Component
     protected override void OnDestroy()
     {
         NativeBridgeManager.UnregisterReceiver(this);
-        if (ReferenceEquals(instance, this)) instance = null;
+        SingletonSlot<PurchaseConfig>.Release(this);
     }
 
     private static void Set(string key) => Write(key, 1);
