@@ -33,7 +33,7 @@ public static partial class Global
     private static State GlobalState => Runtime.Current.GetService(static () => new State());
 
     /// <summary>Rounds to two decimals, half to even.</summary>
-    private static float Round2(double value) => (float)Math.Round(value, 2, MidpointRounding.ToEven);
+    internal static float Round2(double value) => (float)Math.Round(value, 2, MidpointRounding.ToEven);
 
     private sealed class State
     {

@@ -303,7 +303,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         {
             if (!_domain.facilities[i].isLock) sum += Global.FacilitySeatPerS(_domain.facilities[i].id);
         }
-        return Round2(sum);
+        return Global.Round2(sum);
     }
 
     public float GetBuildingTotalService(int id)
@@ -314,7 +314,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
             if (b.id != id) continue;
             foreach (var lv in b.childrenlevels) sum += Global.BuildingServiceSpeed(lv);
         }
-        return Round2(sum);
+        return Global.Round2(sum);
     }
 
     public float GetRealCarFlow() => Global.CarPerMinute() * CampaignFactor();
@@ -339,8 +339,6 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         }
         return sum;
     }
-
-    private static float Round2(float value) => (float)Math.Round(value, 2, MidpointRounding.ToEven);
 
     // ---- time away ----
 
