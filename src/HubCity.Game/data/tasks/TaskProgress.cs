@@ -33,9 +33,7 @@ internal sealed class TaskProgress
             var r = FindTask(entry.id);
             if (r.targetType == 1)
             {
-                var building = data.GetBuildingDomainById(r.targetId);
-                if (r.taskType == 4) entry.value = building.childrenlevels.Count;
-                else if (r.taskType == 0) entry.value = building.childrenlevels.Sum();
+                MeasureBuilding(r, entry);
             }
             else if (r.targetType == 0)
             {
@@ -90,6 +88,19 @@ internal sealed class TaskProgress
         return NoTask;
     }
 
+    /// <summary>
+    /// Measures a building task: the machines built (task type 4) or their levels together (type 0).
+    /// False for any other kind, which is counted by reports instead.
+    /// </summary>
+    private bool MeasureBuilding(TaskData r, TaskDomain task)
+    {
+        var machines = data.GetBuildingDomainById(r.targetId).childrenlevels;
+        if (r.taskType == 4) task.value = machines.Count;
+        else if (r.taskType == 0) task.value = machines.Sum();
+        else return false;
+        return true;
+    }
+
     /// <summary>Records a collected task and adds at most one replacement; the next refresh tops the list up.</summary>
     public void CompletedTaskById(int _id)
     {
@@ -126,10 +137,7 @@ internal sealed class TaskProgress
                 else counted = true;
                 break;
             case 1:
-                var building = data.GetBuildingDomainById(r.targetId);
-                if (r.taskType == 4) task.value = building.childrenlevels.Count;
-                else if (r.taskType == 0) task.value = building.childrenlevels.Sum();
-                else counted = true;
+                counted = !MeasureBuilding(r, task);
                 break;
             case 3:
                 // A level of 0 (an upgrade the record lacks) keeps the last value shown.
