@@ -83,14 +83,8 @@ public sealed unsafe class FontSet : IDisposable
     private bool WantAll(ReadOnlySpan<char> text)
     {
         bool grew = false;
-        for (int i = 0; i < text.Length; i++)
+        foreach (int c in GlyphRanges.Codepoints(text))
         {
-            int c = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                c = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
             if (c < 0x20) continue;
             grew |= (GlyphRanges.IsLatinFace(c) ? latin : cjk).Want(c);
         }

@@ -17,14 +17,8 @@ public sealed class FontTextMeasurer : ITextMeasurer
         // Text layout measures many short runs; only a run with a new character rebuilds an atlas.
         drawer.Fonts.Require(text);
         float width = 0f;
-        for (int i = 0; i < text.Length; i++)
+        foreach (int c in GlyphRanges.Codepoints(text))
         {
-            int c = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                c = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
             if (c < 0x20) continue;
             width += drawer.Advance(c, fontSize);
         }

@@ -19,16 +19,5 @@ public static class GlyphRanges
         || (codepoint >= 0x2000 && codepoint <= 0x2BFF);
 
     /// <summary>The characters of a text, decoded from UTF-16 (pairs become one character).</summary>
-    public static IEnumerable<int> Codepoints(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                yield return char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else yield return text[i];
-        }
-    }
+    public static CodepointReader Codepoints(ReadOnlySpan<char> text) => new(text);
 }

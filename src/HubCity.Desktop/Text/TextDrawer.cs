@@ -31,7 +31,7 @@ public sealed class TextDrawer
         fonts.Require(text);
         float width = 0, line = 0;
         int lines = 1;
-        foreach (int c in Text.GlyphRanges.Codepoints(text))
+        foreach (int c in GlyphRanges.Codepoints(text))
         {
             if (c == '\n')
             {
@@ -50,7 +50,7 @@ public sealed class TextDrawer
         fonts.Require(text);
         var tint = Drawing.WorldDrawer.ColorOf(color);
         var pen = topLeft;
-        foreach (int c in Text.GlyphRanges.Codepoints(text))
+        foreach (int c in GlyphRanges.Codepoints(text))
         {
             if (c == '\n')
             {
@@ -81,11 +81,15 @@ public sealed class TextDrawer
         return advance * scale;
     }
 
+    /// <summary>The eight directions the outline is drawn towards, a thickness away from the text.</summary>
+    private static readonly Vector2[] OutlineSteps =
+    {
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1),
+    };
+
     public void DrawOutlined(string text, Vector2 topLeft, float size, EColor color, EColor outline, float thickness)
     {
-        float t = thickness;
-        foreach (var d in new[] { new Vector2(-t, 0), new Vector2(t, 0), new Vector2(0, -t), new Vector2(0, t), new Vector2(-t, -t), new Vector2(t, t), new Vector2(-t, t), new Vector2(t, -t) })
-            Draw(text, topLeft + d, size, outline);
+        foreach (var d in OutlineSteps) Draw(text, topLeft + d * thickness, size, outline);
         Draw(text, topLeft, size, color);
     }
 }
