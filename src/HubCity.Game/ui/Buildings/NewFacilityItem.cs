@@ -64,7 +64,7 @@ public sealed class NewFacilityItem : Component
             return;
         }
         var data = GameDataManager.instance;
-        int position = TablePosition(_id);
+        int position = GameConfigManager.instance.FacilityPosition(_id);
         if (position < 1) return;
         var previous = Global.GetPrevConfig(position);
         bool locked = data.IsLockFacilityById(_id);
@@ -146,12 +146,5 @@ public sealed class NewFacilityItem : Component
         ShowPrice(false);
         checkedImg?.SetActive(true);
         unclockLabel?.SetActive(false);
-    }
-
-    private static int TablePosition(int id)
-    {
-        var table = GameConfigManager.instance.Config.FacilityConfig;
-        for (int i = 0; i < table.Length; i++) if (table[i].id == id) return i;
-        return -1;
     }
 }

@@ -30,14 +30,7 @@ internal static class UpgradeUi
     public static void PlaySound(AudioName name) => AudioManager.Instance?.PlayAudio(name);
 
     /// <summary>The table record of a facility, or null when the table lacks it.</summary>
-    public static FacilityData? FacilityRecord(int id)
-    {
-        foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
-        {
-            if (f.id == id) return f;
-        }
-        return null;
-    }
+    public static FacilityData? FacilityRecord(int id) => GameConfigManager.instance.FindFacility(id);
 
     public static BigInteger ParseMoney(string text) =>
         BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : BigInteger.Zero;
