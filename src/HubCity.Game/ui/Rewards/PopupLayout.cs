@@ -9,6 +9,20 @@ namespace HubCity.UI.Rewards;
 /// <summary>Small layout helpers shared by the reward and shop popups, on top of the interface kit.</summary>
 internal static class PopupLayout
 {
+    /// <summary>A framed popup template with its popup and the body its content goes in.</summary>
+    public static (PageFrame frame, Popup popup, SceneObject body) Frame(SceneObject root, string name, string titleKey, Vector2 size)
+    {
+        var frame = UiKit.PopupFrame(root, name, titleKey, size);
+        return (frame, frame.gameObject.GetComponent<Popup>()!, frame.body!.gameObject);
+    }
+
+    /// <summary>The close button of a framed popup calls <paramref name="onClose"/> instead of just closing.</summary>
+    public static void RebindClose(PageFrame frame, Action onClose)
+    {
+        frame.closeButton!.onClick.RemoveAllListeners();
+        frame.closeButton.onClick.AddListener(onClose);
+    }
+
     /// <summary>A label whose text the popup writes at run time (numbers, times, translated texts).</summary>
     public static Label Value(SceneObject parent, string name, float fontSize, Vector2 anchor, Vector2 size, Vector2 offset,
         Color? color = null, TextAlignment alignment = TextAlignment.Center)

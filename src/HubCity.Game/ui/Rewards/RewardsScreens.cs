@@ -29,22 +29,9 @@ public static class RewardsScreens
         BuildAdView(ui);
     }
 
-    /// <summary>The close button of a framed popup calls <paramref name="onClose"/> instead of just closing.</summary>
-    private static void RebindClose(PageFrame frame, Action onClose)
-    {
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(onClose);
-    }
-
-    private static (PageFrame frame, Popup popup, SceneObject body) Frame(SceneObject root, string name, string titleKey, Vector2 size)
-    {
-        var frame = UiKit.PopupFrame(root, name, titleKey, size);
-        return (frame, frame.gameObject.GetComponent<Popup>()!, frame.body!.gameObject);
-    }
-
     private static void BuildOfflinenew(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_Offlinenew.PopupName, "text_5152", new Vector2(1100f, 700f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_Offlinenew.PopupName, "text_5152", new Vector2(1100f, 700f));
         var view = popup.gameObject.AddComponent<Popup_Offlinenew>();
         view.popup = popup;
         PopupLayout.Key(body, "Earned", "text_5151", UiTheme.BodySize, Top, new Vector2(1000f, 44f), Vector2.Zero, UiTheme.TextMuted);
@@ -66,12 +53,12 @@ public static class RewardsScreens
         var ad = PopupLayout.Action(body, "AdGetButton", "video", "text_5105", UiTheme.Ad, Bottom, new Vector2(210f, 0f), 380f);
         ad.onClick.AddListener(view.WatchAd);
         view.AdGetButton = ad;
-        RebindClose(frame, view.OnClose);
+        PopupLayout.RebindClose(frame, view.OnClose);
     }
 
     private static void BuildOffline(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_Offline.PopupName, "text_5152", new Vector2(1100f, 700f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_Offline.PopupName, "text_5152", new Vector2(1100f, 700f));
         var view = popup.gameObject.AddComponent<Popup_Offline>();
         view.popup = popup;
         view.desText = PopupLayout.Value(body, "Des", UiTheme.BodySize, Top, new Vector2(1000f, 48f), Vector2.Zero);
@@ -89,12 +76,12 @@ public static class RewardsScreens
         var ad = PopupLayout.Action(body, "AdGetButton", "video", "text_5105", UiTheme.Ad, Bottom, new Vector2(340f, 0f), 310f);
         ad.onClick.AddListener(view.WatchAd);
         view.AdGetButton = ad;
-        RebindClose(frame, view.OnClose);
+        PopupLayout.RebindClose(frame, view.OnClose);
     }
 
     private static void BuildVip(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_Vip.PopupName, "", new Vector2(1160f, 720f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_Vip.PopupName, "", new Vector2(1160f, 720f));
         var view = popup.gameObject.AddComponent<Popup_Vip>();
         view.popup = popup;
         view.TitleText = frame.title;
@@ -138,12 +125,12 @@ public static class RewardsScreens
             new VipPopRes(VipType.CashSpeed, "text_5144", "clock", "text_5145", "clock"),
             new VipPopRes(VipType.TuHao, "text_5146", "star", "text_5147", "coin"),
         };
-        RebindClose(frame, view.OnClose);
+        PopupLayout.RebindClose(frame, view.OnClose);
     }
 
     private static void BuildTimeLimited(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_TimeLimited.PopupName, "text_5129", new Vector2(1100f, 700f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_TimeLimited.PopupName, "text_5129", new Vector2(1100f, 700f));
         var view = popup.gameObject.AddComponent<Popup_TimeLimited>();
         view.popup = popup;
         PopupLayout.Icon(body, "Clock", "clock", UiTheme.Warning, Top, 44f, new Vector2(-90f, 0f));
@@ -182,12 +169,12 @@ public static class RewardsScreens
         var noAd = PopupLayout.Action(body, "NOAdAwardBtn", "star", "text_5105", UiTheme.Buy, Bottom, new Vector2(210f, 0f), 380f);
         noAd.onClick.AddListener(view.GetAwardNoAd);
         view.NOAdAwardBtn = noAd;
-        RebindClose(frame, view.OnClose);
+        PopupLayout.RebindClose(frame, view.OnClose);
     }
 
     private static void BuildInterReward(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, InterReward.PopupName, "", new Vector2(900f, 600f));
+        var (frame, popup, body) = PopupLayout.Frame(root, InterReward.PopupName, "", new Vector2(900f, 600f));
         var view = popup.gameObject.AddComponent<InterReward>();
         view.popup = popup;
         view.title = frame.title;
@@ -198,12 +185,12 @@ public static class RewardsScreens
         button.onClick.AddListener(view.OnClose);
         view.btn = button;
         view.getTxt = button.gameObject.Find("Text")!.GetComponent<Label>();
-        RebindClose(frame, view.OnClose);
+        PopupLayout.RebindClose(frame, view.OnClose);
     }
 
     private static void BuildInter(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_Inter.PopupName, "", new Vector2(900f, 600f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_Inter.PopupName, "", new Vector2(900f, 600f));
         var view = popup.gameObject.AddComponent<Popup_Inter>();
         view.popup = popup;
         view.welcomeText = frame.title;
@@ -213,7 +200,7 @@ public static class RewardsScreens
         button.onClick.AddListener(view.OnContinue);
         view.continueImg = (Image)button.targetGraphic!;
         view.earnText = button.gameObject.Find("Text")!.GetComponent<Label>();
-        RebindClose(frame, view.OnContinue);
+        PopupLayout.RebindClose(frame, view.OnContinue);
     }
 
     private static void BuildAdView(MapInterface ui)
@@ -255,8 +242,7 @@ public static class RewardsScreens
         adView.FreeBtn = free;
 
         view.onShow.AddListener(adView.OnShow);
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(() => ui.graph.GoToNode(MapInterface.MainMenuNode));
+        PopupLayout.RebindClose(frame, () => ui.graph.GoToNode(MapInterface.MainMenuNode));
         ui.Node(AdViewNode).Show(view).On("Back", MapInterface.MainMenuNode);
         ui.mainMenu.On(OpenAdViewMessage, AdViewNode);
     }

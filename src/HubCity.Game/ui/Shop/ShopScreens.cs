@@ -36,16 +36,13 @@ public static class ShopScreens
 
     private static void BuildShop(SceneObject root)
     {
-        var frame = UiKit.PopupFrame(root, Popup_shop.PopupName, "text_200063", new Vector2(1640f, 940f));
-        var popup = frame.gameObject.GetComponent<Popup>()!;
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_shop.PopupName, "text_200063", new Vector2(1640f, 940f));
         var shop = popup.gameObject.AddComponent<Popup_shop>();
         shop.popup = popup;
         shop.titleText = frame.title;
         shop.CloseBT = frame.closeButton!.gameObject;
         shop.closeImage = frame.closeButton.gameObject.Find("Icon")!.GetComponent<Image>();
-        frame.closeButton.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(shop.OnClose);
-        var body = frame.body!.gameObject;
+        PopupLayout.RebindClose(frame, shop.OnClose);
 
         (shop.moneyText, shop.diamondText) = Counters(body);
         var prices = new Label[20];
@@ -283,12 +280,6 @@ public static class ShopScreens
 
     // ---- single offers ----
 
-    private static (PageFrame frame, Popup popup, SceneObject body) Frame(SceneObject root, string name, string titleKey, Vector2 size)
-    {
-        var frame = UiKit.PopupFrame(root, name, titleKey, size);
-        return (frame, frame.gameObject.GetComponent<Popup>()!, frame.body!.gameObject);
-    }
-
     private static void AddCounters(Popup popup, SceneObject body)
     {
         var counters = popup.gameObject.AddComponent<ShopCounters>();
@@ -297,7 +288,7 @@ public static class ShopScreens
 
     private static void BuildHire(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_hire.PopupName, "text_200030", new Vector2(1100f, 720f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_hire.PopupName, "text_200030", new Vector2(1100f, 720f));
         var hire = popup.gameObject.AddComponent<Popup_hire>();
         hire.popup = popup;
         AddCounters(popup, body);
@@ -329,13 +320,12 @@ public static class ShopScreens
         hire.hireButton = button;
         hire.hireCaption = info[6];
         hire.Boughtsuc = Notice(popup.gameObject, "Boughtsuc", "text_200031", hire.boughtsuc);
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(hire.OnClose);
+        PopupLayout.RebindClose(frame, hire.OnClose);
     }
 
     private static void BuildFirstBuy(SceneObject root)
     {
-        var (_, popup, body) = Frame(root, Popup_FirstBuy.PopupName, "text_5170", new Vector2(1100f, 700f));
+        var (_, popup, body) = PopupLayout.Frame(root, Popup_FirstBuy.PopupName, "text_5170", new Vector2(1100f, 700f));
         var offer = popup.gameObject.AddComponent<Popup_FirstBuy>();
         offer.popup = popup;
         var gate = PopupLayout.Tile(body, "Gate", Top, new Vector2(320f, 300f), new Vector2(-350f, 20f)).gameObject;
@@ -356,7 +346,7 @@ public static class ShopScreens
 
     private static void BuildFirstPack(SceneObject root)
     {
-        var (_, popup, body) = Frame(root, Firtpack.PopupName, "text_5170", new Vector2(900f, 600f));
+        var (_, popup, body) = PopupLayout.Frame(root, Firtpack.PopupName, "text_5170", new Vector2(900f, 600f));
         var pack = popup.gameObject.AddComponent<Firtpack>();
         pack.popup = popup;
         PopupLayout.Key(body, "Des", "text_5171", UiTheme.BodySize, Top, new Vector2(820f, 60f), Vector2.Zero);
@@ -370,7 +360,7 @@ public static class ShopScreens
 
     private static void BuildQuickShop(SceneObject root)
     {
-        var (frame, popup, body) = Frame(root, Popup_quickshop.PopupName, "", new Vector2(1100f, 720f));
+        var (frame, popup, body) = PopupLayout.Frame(root, Popup_quickshop.PopupName, "", new Vector2(1100f, 720f));
         var quick = popup.gameObject.AddComponent<Popup_quickshop>();
         var offers = popup.gameObject.AddComponent<OfferPopup>();
         offers.popupName = Popup_quickshop.PopupName;
@@ -409,7 +399,7 @@ public static class ShopScreens
 
     private static void BuildOffer(SceneObject root, string name, string titleKey, int[] products)
     {
-        var (_, popup, body) = Frame(root, name, titleKey, new Vector2(1400f, 840f));
+        var (_, popup, body) = PopupLayout.Frame(root, name, titleKey, new Vector2(1400f, 840f));
         var offers = popup.gameObject.AddComponent<OfferPopup>();
         offers.popupName = name;
         offers.popup = popup;
@@ -451,7 +441,7 @@ public static class ShopScreens
 
     private static void BuildShopIcon(SceneObject root)
     {
-        var (_, _, body) = Frame(root, "Popup_shopicon", "text_5121", new Vector2(800f, 560f));
+        var (_, _, body) = PopupLayout.Frame(root, "Popup_shopicon", "text_5121", new Vector2(800f, 560f));
         PopupLayout.Icon(body, "Icon", "shop", UiTheme.Header, new Vector2(0.5f, 0.5f), 240f, Vector2.Zero);
     }
 }
