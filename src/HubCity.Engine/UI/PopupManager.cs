@@ -72,7 +72,7 @@ public sealed class PopupManager : IFrameSystem
     public List<Popup> GetTemplates()
     {
         var result = new List<Popup>();
-        foreach (var p in registered) if (!p.isDestroyed && !p.gameObject.isDestroyed) result.Add(p);
+        foreach (var p in registered) if (!IsGone(p)) result.Add(p);
         foreach (var v in ViewManager.For(runtime).GetAll())
         {
             if (v is Popup { isCopy: false } p && !result.Contains(p)) result.Add(p);
@@ -82,7 +82,7 @@ public sealed class PopupManager : IFrameSystem
 
     public Popup? FindTemplate(string name)
     {
-        foreach (var p in registered) if (!p.isDestroyed && !p.gameObject.isDestroyed && p.PopupName == name) return p;
+        foreach (var p in registered) if (!IsGone(p) && p.PopupName == name) return p;
         foreach (var v in ViewManager.For(runtime).GetAll())
         {
             if (v is Popup { isCopy: false } p && p.PopupName == name) return p;
@@ -171,10 +171,7 @@ public sealed class PopupManager : IFrameSystem
     internal bool Drop(Popup popup)
     {
         if (!queue.Contains(popup)) return false;
-        // Leave the others their order.
-        var rest = queue.Where(p => p != popup).ToArray();
-        queue.Clear();
-        foreach (var p in rest) queue.Enqueue(p);
+        KeepInQueue(p => p != popup);
         SceneObject.Destroy(popup.gameObject);
         return true;
     }
@@ -184,7 +181,7 @@ public sealed class PopupManager : IFrameSystem
         while (visible == null && queue.Count > 0)
         {
             var next = queue.Dequeue();
-            if (next.isDestroyed || next.gameObject.isDestroyed) continue;
+            if (IsGone(next)) continue;
             visible = next;
             next.Show();
         }
@@ -193,13 +190,24 @@ public sealed class PopupManager : IFrameSystem
     /// <summary>Forgets copies destroyed from outside (a scene unloaded under them).</summary>
     private void Prune()
     {
-        if (visible != null && (visible.isDestroyed || visible.gameObject.isDestroyed)) visible = null;
-        unqueued.RemoveAll(p => p.isDestroyed || p.gameObject.isDestroyed);
-        if (queue.Any(p => p.isDestroyed || p.gameObject.isDestroyed))
+        if (visible != null && IsGone(visible)) visible = null;
+        unqueued.RemoveAll(IsGone);
+        // PERF: the queue's own enumerator, not LINQ's boxed one: this runs every frame a popup is up.
+        foreach (var p in queue)
         {
-            var alive = queue.Where(p => !p.isDestroyed && !p.gameObject.isDestroyed).ToArray();
-            queue.Clear();
-            foreach (var p in alive) queue.Enqueue(p);
+            if (!IsGone(p)) continue;
+            KeepInQueue(static q => !IsGone(q));
+            break;
         }
+    }
+
+    private static bool IsGone(Popup p) => p.isDestroyed || p.gameObject.isDestroyed;
+
+    /// <summary>Keeps only the waiting copies that pass, in their order.</summary>
+    private void KeepInQueue(Func<Popup, bool> keep)
+    {
+        var rest = queue.Where(keep).ToArray();
+        queue.Clear();
+        foreach (var p in rest) queue.Enqueue(p);
     }
 }

@@ -104,6 +104,31 @@ public class PopupManagerTests
     }
 
     [Fact]
+    public void A_waiting_popup_destroyed_from_outside_is_skipped_and_frames_with_a_popup_up_allocate_nothing()
+    {
+        using var ui = new UiFixture(frameTime: 0.1f);
+        Template(ui, "A");
+        Template(ui, "B");
+        Template(ui, "C");
+        var popups = PopupManager.For(ui.runner.Runtime);
+        var a = popups.Show("A")!;
+        var b = popups.Show("B")!;
+        var c = popups.Show("C")!;
+        SceneObject.Destroy(b.gameObject);
+        ui.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Step(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, popups.queuedCount);
+        a.Close();
+        ui.Step(5);
+        Assert.Same(c, popups.visible);
+    }
+
+    [Fact]
     public void A_close_button_wired_on_the_template_closes_the_copy_it_was_copied_into()
     {
         using var ui = new UiFixture(frameTime: 0.1f);
