@@ -54,6 +54,8 @@ public sealed class FacilityLvUpItem : Component
     public float longClickInterval = 0.005f;
 
     private string shownCaption = "";
+    // The unlock price as a number, read from _newCost once per Refresh rather than every frame.
+    private BigInteger unlockPrice;
     private (int, int, int) maxSeen = (-1, -1, -1);
     private int maxSeenId = -1;
     private bool atMax;
@@ -74,6 +76,7 @@ public sealed class FacilityLvUpItem : Component
         _idx = idx;
         _isLock = isLock;
         _newCost = newCost;
+        unlockPrice = UpgradeUi.ParseMoney(newCost);
         _upLevelIsLock = upLevelIsLock;
         _isUpdateGO = false;
         ReadLevelAndCost();
@@ -133,7 +136,6 @@ public sealed class FacilityLvUpItem : Component
         if (_isLock)
         {
             SetButtonShown(true);
-            var unlockPrice = UpgradeUi.ParseMoney(_newCost);
             SetCaption("text_1291");
             price?.SetPrice(unlockPrice, CurrencyKind.Money, UpgradeUi.Money >= unlockPrice);
         }
@@ -211,7 +213,6 @@ public sealed class FacilityLvUpItem : Component
 
     private void Unlock()
     {
-        var unlockPrice = UpgradeUi.ParseMoney(_newCost);
         if (UpgradeUi.Money <= unlockPrice)
         {
             if (button != null) button.interactable = false;
@@ -264,7 +265,7 @@ public sealed class FacilityLvUpItem : Component
 
     private void ShowPrice()
     {
-        if (_isLock) price?.SetPrice(UpgradeUi.ParseMoney(_newCost), CurrencyKind.Money, false);
+        if (_isLock) price?.SetPrice(unlockPrice, CurrencyKind.Money, false);
         else price?.SetPrice(_cost, CurrencyKind.Money, CanBuy());
     }
 
