@@ -459,9 +459,9 @@ public class AdManager : Component
     public void PurchaseRestore(string list)
     {
         if (string.IsNullOrEmpty(list) || PurchaseConfig.GetRestore() == 1) return;
-        foreach (var part in list.Split(','))
+        foreach (var entry in list.Split(','))
         {
-            Success(part.Trim());
+            Success(entry.Trim());
         }
         PurchaseConfig.SetRestore();
     }

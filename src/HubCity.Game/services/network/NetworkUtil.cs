@@ -223,12 +223,12 @@ public class NetworkUtil : Component
     /// <summary>The payment report from the store's "order&amp;goods&amp;type" notice.</summary>
     public void PostPaymentInfo(string paymentInfo)
     {
-        var parts = (paymentInfo ?? "").Split('&');
+        var fields = (paymentInfo ?? "").Split('&');
         var payment = new PaymentInfo
         {
-            orderId = parts.Length > 0 ? parts[0] : "",
-            goodsId = parts.Length > 1 ? parts[1] : "",
-            payType = parts.Length > 2 ? parts[2] : "",
+            orderId = fields.Length > 0 ? fields[0] : "",
+            goodsId = fields.Length > 1 ? fields[1] : "",
+            payType = fields.Length > 2 ? fields[2] : "",
         };
         string body = Serialize(new GamePaymentInfo { appInfo = BuildAppInfo(), data = payment });
         Log.Info("支付上报数据:" + body);

@@ -122,7 +122,7 @@ public static class ShopProducts
 
     /// <summary>
     /// The product actually sold when a bundle is asked for: the remainder bundle holding exactly the
-    /// parts the player lacks, so nothing already owned is sold twice.
+    /// products the player lacks, so nothing already owned is sold twice.
     /// </summary>
     public static int ResolveBundle(int asked)
     {
