@@ -3,6 +3,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Timing;
+using HubCity.Presentation.Effects;
 using Hubworks.Agents;
 using Hubworks.Entities;
 using Hubworks.MeshCreator;
@@ -46,6 +47,9 @@ public sealed class AgentManager : Component
     private readonly HashSet<string> reportedFaults = new();
     private Camera? viewCamera;
     private int viewCameraFrame = -1;
+    // PERF: every agent asks whether it is on screen every frame; the effects manager that answers is
+    // looked up once per step instead of once per agent.
+    private EffectsManager? viewEffects;
 
     public static AgentManager? Instance => Runtime.CurrentOrNull?.FindService<AgentManager>();
 
@@ -279,6 +283,7 @@ public sealed class AgentManager : Component
     {
         gameTime = Time.time;
         frameTime = Time.deltaTime;
+        viewEffects = EffectsManager.instance;
         if (isUpdateNode)
         {
             isUpdateNode = false;
@@ -368,7 +373,7 @@ public sealed class AgentManager : Component
     public bool IsInView(Vector3 position)
     {
         if (inViewTest != null) return inViewTest(position, ViewMargin);
-        var effects = HubCity.Presentation.Effects.EffectsManager.instance;
+        var effects = viewEffects is { isDestroyed: false } ? viewEffects : EffectsManager.instance;
         if (effects != null) return effects.IsInView(position, ViewMargin, ViewMargin);
         var camera = MainCamera();
         if (camera == null) return true;
