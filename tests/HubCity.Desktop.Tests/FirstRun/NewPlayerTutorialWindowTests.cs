@@ -1,4 +1,3 @@
-using System.Globalization;
 using HubCity.Data.Save;
 using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
@@ -41,7 +40,7 @@ public sealed class NewPlayerTutorialWindowTests : IDisposable
         using var host = HostProcess.Start("--data-dir", dataDir, "--window", "1280x720", "--lang", "en", "--verbose");
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
         Assert.True(host.WaitForLine(LoadDoneView.DoneLine, Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
         // The loading screen fades out over half a second once the map is up.
         Thread.Sleep(1000);
 
@@ -50,7 +49,8 @@ public sealed class NewPlayerTutorialWindowTests : IDisposable
         while (!host.WaitForLine(PartEndsLine, TimeSpan.FromMilliseconds(350)))
         {
             Assert.True(DateTime.UtcNow < deadline, $"the tutorial did not end after {taps} taps\n{host.Output}");
-            Tap(window, Middle);
+            // Held across a few frames, short enough to count as a tap.
+            HostProcess.Tap(window, Middle.X, Middle.Y, settle: "0.15", hold: "0.12");
             taps++;
         }
 
@@ -75,9 +75,4 @@ public sealed class NewPlayerTutorialWindowTests : IDisposable
         Assert.Equal(10, saved.facilities[1].level_1);
 
     }
-
-    private static void Tap(string window, (int X, int Y) at) =>
-        // Held across a few frames, short enough to count as a tap.
-        HostProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-            "sleep", "0.15", "mousedown", "1", "sleep", "0.12", "mouseup", "1");
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
 using HubCity.UI.Common;
 using HubCity.UI.Loading;
@@ -42,7 +40,7 @@ public sealed class MainMenuPlayTests : IDisposable
         using var host = HostProcess.Start("--data-dir", dataDir, "--window", "1280x720", "--verbose",
             "--screenshot-after", "1500", "--out", png);
         Assert.True(host.WaitForLine(LoadDoneView.DoneLine, Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
 
         Tap(window, Skip);
         Assert.True(host.WaitForLine("tutorial skipped", Patience), host.Output);
@@ -59,8 +57,6 @@ public sealed class MainMenuPlayTests : IDisposable
             $"the Tasks button should be back in full colour {ButtonBlue}, got {face}");
     }
 
-    private static void Tap(string window, (int X, int Y) at) =>
-        // Held across a few frames, short enough to count as a tap.
-        HostProcess.Run("xdotool", "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+    // Held across a few frames, short enough to count as a tap.
+    private static void Tap(string window, (int X, int Y) at) => HostProcess.Tap(window, at.X, at.Y, hold: "0.15");
 }

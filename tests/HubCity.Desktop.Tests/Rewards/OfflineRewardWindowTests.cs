@@ -1,5 +1,4 @@
 using HubCity.Data;
-using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
 using HubCity.Services.Desktop;
 
@@ -34,13 +33,13 @@ public sealed class OfflineRewardWindowTests : IDisposable
 
         using var host = HostProcess.Start("--data-dir", dataDir, "--window", "1920x1080", "--verbose");
         Assert.True(host.WaitForLine($"{Config.Reward_Page_Enter}属性值==Page={Config.Triple_Offline}", Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
 
         // The button waits for the ad to load, so tap again until the ad is asked for.
         bool asked = false;
         for (int attempt = 0; attempt < 10 && !asked; attempt++)
         {
-            WindowSave.Tap(window, AdButtonX, AdButtonY);
+            HostProcess.Tap(window, AdButtonX, AdButtonY);
             asked = host.WaitForLine($"{Config.Ad_Reward_Trigger}属性值==Scene={Config.Triple_Offline}", TimeSpan.FromSeconds(1));
         }
         Assert.True(asked, host.Output);

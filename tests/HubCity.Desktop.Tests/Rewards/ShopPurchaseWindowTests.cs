@@ -1,4 +1,3 @@
-using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
 using HubCity.UI.Shop;
 
@@ -38,17 +37,17 @@ public sealed class ShopPurchaseWindowTests : IDisposable
 
         using var host = HostProcess.Start("--data-dir", dataDir, "--window", "1920x1080", "--verbose");
         Assert.True(host.WaitForLine("Scene 'GameScene' loaded", Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
         var started = DateTime.UtcNow;
 
         OpenShopAndBuy(host, window, 1);
-        WindowSave.Tap(window, CancelX, DialogButtonsY);
+        HostProcess.Tap(window, CancelX, DialogButtonsY);
         Assert.True(host.WaitForLine("test store purchase cancelled: 1", Patience), host.Output);
         Assert.DoesNotContain(Granted, host.Output);
 
         // The shop is still open behind the dialog; the same pack can be bought again.
         OpenShopAndBuy(host, window, 2);
-        WindowSave.Tap(window, ConfirmX, DialogButtonsY);
+        HostProcess.Tap(window, ConfirmX, DialogButtonsY);
         Assert.True(host.WaitForLine(Granted, Patience), host.Output);
         host.Terminate();
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
@@ -69,9 +68,9 @@ public sealed class ShopPurchaseWindowTests : IDisposable
     {
         for (int attempt = 0; attempt < 10; attempt++)
         {
-            if (nth == 1) WindowSave.Tap(window, ShopX, ShopY);
+            if (nth == 1) HostProcess.Tap(window, ShopX, ShopY);
             Thread.Sleep(600);
-            WindowSave.Tap(window, BuyX, BuyY);
+            HostProcess.Tap(window, BuyX, BuyY);
             if (WaitForCount(host, Asked, nth, TimeSpan.FromSeconds(1.5))) return;
         }
         Assert.Fail($"the store was not asked for pack 1 ({nth}):\n{host.Output}");

@@ -38,9 +38,4 @@ internal static class WindowSave
         }
         return (BigInteger.Parse(domain.currency.money, CultureInfo.InvariantCulture), domain.TotalMoneyPerS);
     }
-
-    /// <summary>A real press and release at a point of the game's window, held across a few frames.</summary>
-    public static void Tap(string window, int x, int y) =>
-        HostProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 }

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using HubCity.Desktop.Hosting;
 
 namespace HubCity.Desktop.Tests.Smoke;
 
@@ -81,6 +83,18 @@ public sealed partial class HostProcess : IDisposable
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, tool)));
+
+    /// <summary>The X window of the game, waiting until it is up.</summary>
+    public static string FindWindow() =>
+        Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+
+    /// <summary>
+    /// A real press and release at a point of the game's window: the pointer rests there for
+    /// <paramref name="settle"/> seconds, then the button is held for <paramref name="hold"/> seconds.
+    /// </summary>
+    public static void Tap(string window, int x, int y, string settle = "0.2", string hold = "0.1") =>
+        Run("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", settle, "mousedown", "1", "sleep", hold, "mouseup", "1");
 
     /// <summary>Runs a command line tool to its end and returns what it printed.</summary>
     public static string Run(string tool, params string[] args)

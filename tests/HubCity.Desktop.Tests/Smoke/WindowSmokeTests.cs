@@ -67,11 +67,10 @@ public sealed class WindowSmokeTests : IDisposable
         using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
             "--frames", "3600", "--verbose");
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
         var at = HostScenes.CheckButtonRect.center;
         // Held long enough to span frames even on a slow machine, short enough to count as a tap.
-        HostProcess.Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        HostProcess.Tap(window, (int)at.X, (int)at.Y, hold: "0.3");
         Assert.True(host.WaitForLine(CheckButton.ClickedLine, Patience), host.Output);
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
         Assert.Contains($"{CheckGestureLog.PressLine} Left at {(int)at.X},{(int)at.Y} overInterface=True", host.Output);
@@ -83,7 +82,7 @@ public sealed class WindowSmokeTests : IDisposable
         using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
             "--frames", "3600", "--verbose");
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
         var at = HostScenes.CheckButtonRect.center;
         // A touchpad tap: press and release sent together, as a tap-to-click touchpad does.
         HostProcess.Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(),
@@ -98,7 +97,7 @@ public sealed class WindowSmokeTests : IDisposable
         using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
             "--frames", "3600", "--verbose");
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        string window = HostProcess.FindWindow();
         // A quick swipe to the right over the world, let go while still moving.
         var args = new List<string> { "mousemove", "--window", window, "300", "620", "sleep", "0.2", "mousedown", "1" };
         for (int x = 340; x <= 700; x += 60) args.AddRange(new[] { "sleep", "0.02", "mousemove", "--window", window, x.ToString(), "620" });

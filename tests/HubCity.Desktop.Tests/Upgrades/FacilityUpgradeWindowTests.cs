@@ -1,5 +1,4 @@
 using HubCity.Data.Save;
-using HubCity.Desktop.Hosting;
 using HubCity.Desktop.Tests.Smoke;
 using HubCity.Engine.Core;
 using HubCity.UI.FacilityUpgrade;
@@ -52,8 +51,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
         using (var host = StartOnTheMap(out string window))
         {
             OpenBusPlatform(host, window);
-            HostProcess.Run("xdotool", "mousemove", "--window", window, TicketPriceButton.X.ToString(), TicketPriceButton.Y.ToString(),
-                "sleep", "0.1", "mousedown", "1", "sleep", "4", "mouseup", "1");
+            HostProcess.Tap(window, TicketPriceButton.X, TicketPriceButton.Y, settle: "0.1", hold: "4");
             Assert.True(host.WaitForLine(FacilityLvUpItem.BoughtLine, Patience), host.Output);
             host.Terminate();
             Assert.True(host.WaitForExit(Patience) == 0, host.Output);
@@ -74,7 +72,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
     {
         var host = HostProcess.Start("--data-dir", dataDir, "--window", "1920x1080", "--lang", "en", "--verbose");
         Assert.True(host.WaitForLine(MapLoadedLine, Patience), host.Output);
-        window = HostProcess.Run("xdotool", "search", "--sync", "--name", "^" + DesktopHost.WindowTitle + "$").Split('\n')[0].Trim();
+        window = HostProcess.FindWindow();
         Assert.DoesNotContain("tutorial resumes", host.Output);
         // The loading screen fades out over half a second after the map is up.
         Thread.Sleep(1500);
@@ -117,7 +115,5 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
         return domain;
     }
 
-    private static void Tap(string window, int x, int y) =>
-        HostProcess.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString(),
-            "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    private static void Tap(string window, int x, int y) => HostProcess.Tap(window, x, y, settle: "0.1");
 }
