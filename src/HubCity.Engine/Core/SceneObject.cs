@@ -216,8 +216,6 @@ public sealed class SceneObject
         RefreshActive();
     }
 
-    internal void OnHierarchyChanged(bool wasActive) => RefreshActive();
-
     /// <summary>Recomputes activeInHierarchy for this subtree and sends enable/disable calls.</summary>
     internal void RefreshActive()
     {

@@ -147,7 +147,6 @@ public class Transform
         }
         var keepPosition = position;
         var keepRotation = rotation;
-        bool wasActive = gameObject.activeInHierarchy;
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = newParent;
@@ -167,7 +166,7 @@ public class Transform
             rotation = keepRotation;
         }
         MarkDirty();
-        gameObject.OnHierarchyChanged(wasActive);
+        gameObject.RefreshActive();
     }
 
     public int GetSiblingIndex() => parent == null ? (gameObject.scene?.RootIndex(gameObject) ?? 0) : parent.children.IndexOf(this);
