@@ -82,7 +82,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         MergeOrCreate(GameConfigNew.CurSceneIndex == 1 ? first : LoadSave(GameConfigNew.CurSceneIndex));
         RefreshMoney();
         Global.UseLevels(this);
-        if (LoadK.Instance != null) LoadK.Instance.isGuidSceneNoOver1 = _domain.isGuidSceneNoOver1;
+        LoadK.Instance?.SetSceneGuid();
     }
 
     /// <summary>The map to open at start: the <c>SceneID</c> kept in map 1's file, else 1.</summary>
