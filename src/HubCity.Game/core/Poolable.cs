@@ -19,8 +19,6 @@ public class Poolable : Component
 
     [NonSerialized] public float _poolTimer;
 
-    public bool IsPooled => pool != null;
-
     public static SceneObject TryGetPoolable(SceneObject template)
     {
         var poolable = template.GetComponent<Poolable>();

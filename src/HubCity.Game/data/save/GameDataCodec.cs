@@ -18,7 +18,6 @@ internal static class GameDataCodec
     /// <summary>Longest array or list a save may hold (machines, tasks, facilities, ...).</summary>
     public const int MaxArrayLength = 10_000;
 
-    private const int RootId = 1;
     private const int GameLibraryId = 2;
     private const int NumericsLibraryId = 3;
 

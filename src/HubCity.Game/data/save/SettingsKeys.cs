@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace HubCity.Data.Save;
 
 /// <summary>
@@ -28,7 +26,4 @@ public static class SettingsKeys
 
     /// <summary>The watched-ads milestone was reported.</summary>
     public const string AD_REPORT_TIME = "AD_REPORT_TIME";
-
-    /// <summary>Money pack <paramref name="pack"/> (1 to 6) was bought at least once.</summary>
-    public static string MONEY(int pack) => "MONEY_" + pack.ToString(CultureInfo.InvariantCulture);
 }
