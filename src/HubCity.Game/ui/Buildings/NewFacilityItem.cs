@@ -1,16 +1,13 @@
 using System.Numerics;
-using HubCity.Core;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
-using HubCity.Engine.Messaging;
 using HubCity.Engine.Tweens;
 using HubCity.Engine.UI;
 using HubCity.Services.Purchase;
 using HubCity.UI.Common;
 using HubCity.UI.FacilityUpgrade;
-using HubCity.UI.Tutorial;
 
 namespace HubCity.UI.Buildings;
 
@@ -125,14 +122,8 @@ public sealed class NewFacilityItem : Component
 
     private void Unlock()
     {
-        var data = GameDataManager.instance;
-        data.UnlockFacilityById(_id);
         ShowBought();
-        var bus = MessageBus.For(gameObject.runtime);
-        bus.Send(MessageNames.LvUpFacility(_id));
-        NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(MapInterface.MainMenuNode);
-        bus.Send(new GuideManager.CustomMessage(GuideManager.CameraState.Run, _id, 1f));
-        data.UpdateNewTaskValue(6, _id, 0, 1);
+        UpgradeUi.UnlockFacility(gameObject, _id);
     }
 
     private void ShowPrice(bool shown)

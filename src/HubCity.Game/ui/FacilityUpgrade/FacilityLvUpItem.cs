@@ -11,7 +11,6 @@ using HubCity.Engine.UI;
 using HubCity.Presentation.Audio;
 using HubCity.Presentation.Effects;
 using HubCity.UI.Common;
-using HubCity.UI.Tutorial;
 
 namespace HubCity.UI.FacilityUpgrade;
 
@@ -221,13 +220,8 @@ public sealed class FacilityLvUpItem : Component
         var data = GameDataManager.instance;
         if (!data.IsLockFacilityById(_id)) return;
         UpgradeUi.Pay(unlockPrice);
-        data.UnlockFacilityById(_id);
         _isLock = false;
-        var bus = MessageBus.For(gameObject.runtime);
-        bus.Send(MessageNames.LvUpFacility(_id));
-        NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(MapInterface.MainMenuNode);
-        bus.Send(new GuideManager.CustomMessage(GuideManager.CameraState.Run, _id, 1f));
-        data.UpdateNewTaskValue(6, _id, 0, 1);
+        UpgradeUi.UnlockFacility(gameObject, _id);
         gameObject.SetActive(false);
     }
 

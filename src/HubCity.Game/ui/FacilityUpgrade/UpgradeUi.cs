@@ -1,20 +1,23 @@
 using System.Globalization;
 using System.Numerics;
+using HubCity.Core;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
 using HubCity.Engine.Mathematics;
+using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
 using HubCity.Presentation.Audio;
 using HubCity.UI.Common;
+using HubCity.UI.Tutorial;
 
 namespace HubCity.UI.FacilityUpgrade;
 
 /// <summary>
 /// Small pieces the upgrade, building and management views share: translated texts, the icon
-/// drawn for a facility, the facility table looked up without copying, and paying.
+/// drawn for a facility, the facility table looked up without copying, paying and unlocking.
 /// </summary>
 internal static class UpgradeUi
 {
@@ -28,6 +31,21 @@ internal static class UpgradeUi
     public static void Pay(BigInteger price) => GameDataManager.instance.AddMoney(-price, false, true);
 
     public static void PlaySound(AudioName name) => AudioManager.Instance?.PlayAudio(name);
+
+    /// <summary>
+    /// Opens a facility the player has just paid for: the world builds it, the page closes to the
+    /// map while the camera flies to it, and the guided task counts it.
+    /// </summary>
+    public static void UnlockFacility(SceneObject source, int id)
+    {
+        var data = GameDataManager.instance;
+        data.UnlockFacilityById(id);
+        var bus = MessageBus.For(source.runtime);
+        bus.Send(MessageNames.LvUpFacility(id));
+        NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(MapInterface.MainMenuNode);
+        bus.Send(new GuideManager.CustomMessage(GuideManager.CameraState.Run, id, 1f));
+        data.UpdateNewTaskValue(6, id, 0, 1);
+    }
 
     /// <summary>The table record of a facility, or null when the table lacks it.</summary>
     public static FacilityData? FacilityRecord(int id) => GameConfigManager.instance.FindFacility(id);
