@@ -45,22 +45,22 @@ public class ReportingTests
         var byPath = server.Snapshot().OrderBy(r => r.path).ThenBy(r => r.body.Length).ToList();
         Assert.All(byPath, r => Assert.StartsWith("application/json", r.contentType));
         Assert.All(byPath, r => Assert.DoesNotContain(Secret, r.body));
-        var bodies = byPath.ToDictionary(r => r.path + (r.path == NetworkUtil.GamePath || r.path == NetworkUtil.AdPath ? "#" + byPath.Where(x => x.path == r.path).ToList().IndexOf(r) : ""),
-            r => JsonDocument.Parse(r.body).RootElement);
+        // The nth body sent to a path, shortest first.
+        JsonElement Body(string path, int nth = 0) => JsonDocument.Parse(byPath.Where(r => r.path == path).ElementAt(nth).body).RootElement;
 
-        var start = bodies[NetworkUtil.StartPath];
+        var start = Body(NetworkUtil.StartPath);
         Assert.Equal(AppKeys, Keys(start));
         Assert.Equal("desktop", start.GetProperty("chn").GetString());
         Assert.Equal("hubcity", start.GetProperty("pkg").GetString());
         Assert.Equal(Config.UID, start.GetProperty("uid").GetString());
 
-        var online = bodies[NetworkUtil.OnlineKvPath];
+        var online = Body(NetworkUtil.OnlineKvPath);
         Assert.Equal("appInfo,data", Keys(online));
         Assert.Equal(PaymentKeys, Keys(online.GetProperty("data")));
 
         // The shorter game body is the later one, without the saved state.
-        var later = bodies[NetworkUtil.GamePath + "#0"];
-        var first = bodies[NetworkUtil.GamePath + "#1"];
+        var later = Body(NetworkUtil.GamePath, 0);
+        var first = Body(NetworkUtil.GamePath, 1);
         Assert.Equal("appInfo,userInfo,data,dataInfo,isFirstSend", Keys(first));
         Assert.Equal("activeDate,shareNum,shareCount,pass,level,guide", Keys(first.GetProperty("userInfo")));
         Assert.Equal(JsonValueKind.Object, first.GetProperty("dataInfo").ValueKind);
@@ -69,13 +69,13 @@ public class ReportingTests
         Assert.False(later.GetProperty("isFirstSend").GetBoolean());
 
         // Both ad bodies have the same shape; only one carries the ad's revenue record.
-        var ads = new[] { bodies[NetworkUtil.AdPath + "#0"], bodies[NetworkUtil.AdPath + "#1"] };
+        var ads = new[] { Body(NetworkUtil.AdPath, 0), Body(NetworkUtil.AdPath, 1) };
         Assert.All(ads, a => Assert.Equal(AdKeys, Keys(a)));
         Assert.All(ads, a => Assert.Equal("adsourceId,adsourceIndex,adsourcePrice,publisherRevenue", Keys(a.GetProperty("adInfo"))));
         Assert.Equal(1, ads.Count(a => a.GetProperty("adInfo").GetProperty("adsourceId").GetString()!.StartsWith("desktop-creative-")));
         Assert.Equal(1, ads.Count(a => a.GetProperty("adInfo").GetProperty("adsourceId").GetString() == ""));
 
-        var payment = bodies[NetworkUtil.PaymentPath];
+        var payment = Body(NetworkUtil.PaymentPath);
         Assert.Equal("appInfo,data", Keys(payment));
         Assert.Equal(("order-1", "7", "card", ""), (payment.GetProperty("data").GetProperty("orderId").GetString(),
             payment.GetProperty("data").GetProperty("goodsId").GetString(), payment.GetProperty("data").GetProperty("payType").GetString(),
