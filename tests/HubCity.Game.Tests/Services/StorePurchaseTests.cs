@@ -37,6 +37,12 @@ public class StorePurchaseTests
         f.Run(0.05f);
     }
 
+    private static void OwnAllPacks()
+    {
+        PurchaseConfig.SetDiscount1(); PurchaseConfig.SetDiscount2(); PurchaseConfig.SetDiamondBag();
+        PurchaseConfig.SetLimitedKill(); PurchaseConfig.SetTuhao();
+    }
+
     private static string History => Settings.GetString(DesktopSettingsKeys.StoreHistory, "");
 
     [Theory]
@@ -237,11 +243,7 @@ public class StorePurchaseTests
         GameFixture.AddPopupTemplate("Popup_shop");
         GameFixture.AddPopupTemplate("Popup_FirstBuy");
         if (first) PurchaseConfig.SetFirst();
-        if (allPacks)
-        {
-            PurchaseConfig.SetDiscount1(); PurchaseConfig.SetDiscount2(); PurchaseConfig.SetDiamondBag();
-            PurchaseConfig.SetLimitedKill(); PurchaseConfig.SetTuhao();
-        }
+        if (allPacks) OwnAllPacks();
         if (money) PurchaseConfig.MoneyNotEnough();
         else PurchaseConfig.DiamondNotEnough();
         f.Run(0.05f);
@@ -255,8 +257,7 @@ public class StorePurchaseTests
         using var f = new AdsFixture();
         GameFixture.AddPopupTemplate("Popup_shop");
         PurchaseConfig.SetFirst();
-        PurchaseConfig.SetDiscount1(); PurchaseConfig.SetDiscount2(); PurchaseConfig.SetDiamondBag();
-        PurchaseConfig.SetLimitedKill(); PurchaseConfig.SetTuhao();
+        OwnAllPacks();
         PurchaseConfig.FirstORPackage();
         f.Run(0.05f);
         Assert.Null(PopupManager.Current.visible);
