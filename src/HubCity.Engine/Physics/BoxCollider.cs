@@ -22,18 +22,10 @@ public sealed class BoxCollider : Component
     {
         get
         {
-            var m = transform.localToWorldMatrix;
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
-            var half = size / 2f;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = center + new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                var p = Vector3.Transform(local, m);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-            return new Bounds((min + max) / 2f, max - min);
+            Bounds.Enclose(transform.localToWorldMatrix, center, size / 2f, ref min, ref max);
+            return Bounds.FromMinMax(min, max);
         }
     }
 

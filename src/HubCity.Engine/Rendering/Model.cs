@@ -44,17 +44,8 @@ public sealed class Model
         if (parts.Length == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var part in parts)
-        {
-            var m = part.LocalMatrix;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-                var p = Vector3.Transform(local, m);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-        }
-        return new Bounds((min + max) / 2f, max - min);
+        // Every shape fills the unit box its part's matrix places.
+        foreach (var part in parts) Bounds.Enclose(part.LocalMatrix, Vector3.Zero, new Vector3(0.5f), ref min, ref max);
+        return Bounds.FromMinMax(min, max);
     }
 }

@@ -110,6 +110,25 @@ public class RaycastTests
         }
     }
 
+    [Fact]
+    public void The_boxes_around_a_turned_collider_and_a_model_with_turned_parts_hold_every_corner()
+    {
+        using var runner = new HeadlessRunner();
+        var box = Box("Hall", new Vector3(10, 0, 0));
+        box.center = new Vector3(0, 0.5f, 0);
+        box.size = new Vector3(2, 1, 4);
+        box.transform.rotation = Mathf.Euler(0, 90, 0);
+        AssertClose(new Vector3(10, 0.5f, 0), box.bounds.center);
+        AssertClose(new Vector3(4, 1, 2), box.bounds.size);
+
+        var model = new ModelBuilder("Kiosk")
+            .Box(new Vector3(1, 0, 0), new Vector3(2, 1, 4), Color.white, Mathf.Euler(0, 90, 0))
+            .Sphere(new Vector3(0, 2, 0), Vector3.One, Color.white)
+            .Build();
+        AssertClose(new Vector3(1, 1, 0), model.localBounds.center);
+        AssertClose(new Vector3(4, 3, 2), model.localBounds.size);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
