@@ -22,17 +22,17 @@ public class Popup_FirstBuy : Component, PurchaseCallBack
     public Button? buyButton;
     public Popup? popup;
 
-    private BigInteger shown = BigInteger.MinusOne;
+    private BigInteger? shownPerSecond;
     private BigInteger pricedAt;
 
     protected override void Update()
     {
+        // The offer follows the income; it is worked out and written only when the income changed.
         var perSecond = GameDataManager.instance.GetTotalEarnTotalPerS();
-        var offer = perSecond * 6 * 15;
-        if (moneyText != null && offer != shown)
+        if (moneyText != null && shownPerSecond != perSecond)
         {
-            shown = offer;
-            moneyText.text = Global.serializeNumber(offer);
+            shownPerSecond = perSecond;
+            moneyText.text = Global.serializeNumber(perSecond * 6 * 15);
         }
         if (PurchaseConfig.GetFirst() == 1) popup?.Close();
     }

@@ -152,7 +152,15 @@ public sealed class ShopPurchaseTests
         using var f = new PopupsFixture();
         PurchaseConfig.DiamondNotEnough();
         f.Run(0.3f);
-        Assert.NotNull(PopupManager.Current.FindShown(Popup_FirstBuy.PopupName));
+        var offer = f.Shown<Popup_FirstBuy>(Popup_FirstBuy.PopupName);
+        // The money offered follows the income: the super gate doubles both.
+        var perSecond = f.Data.GetTotalEarnTotalPerS();
+        Assert.True(perSecond > 0);
+        Assert.Equal(HubCity.Data.Global.serializeNumber(perSecond * 90), offer.moneyText!.text);
+        StoredSettings.SetInt(PurchaseConfig.SUPER_GATE, 1);
+        f.Run(0.05f);
+        Assert.Equal(HubCity.Data.Global.serializeNumber(perSecond * 180), offer.moneyText.text);
+        StoredSettings.SetInt(PurchaseConfig.SUPER_GATE, 0);
         PopupManager.Current.CloseAll();
         f.Run(0.5f);
 
