@@ -41,10 +41,7 @@ public static class SettingsScreens
     private static void BuildOption(SceneObject root)
     {
         var frame = UiKit.PopupFrame(root, Popup_Option.PopupName, SettingsTitleKey, new Vector2(900f, 640f));
-        var option = frame.gameObject.AddComponent<Popup_Option>();
-        Fill(option, frame);
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(option.OnClose);
+        Fill(frame.gameObject.AddComponent<Popup_Option>(), frame);
     }
 
     private static void BuildOptionnew(SceneObject root)
@@ -52,15 +49,14 @@ public static class SettingsScreens
         var frame = UiKit.Page<View>(root, Popup_Optionnew.ViewName, SettingsTitleKey, Category, new Vector2(900f, 640f));
         // It opens over whatever is on screen and leaves it there, so nothing needs showing again after it.
         frame.gameObject.GetComponent<View>()!.exclusiveInCategory = false;
-        var option = frame.gameObject.AddComponent<Popup_Optionnew>();
-        Fill(option, frame);
-        frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(option.OnClose);
+        Fill(frame.gameObject.AddComponent<Popup_Optionnew>(), frame);
     }
 
-    /// <summary>The two switch rows and the restore button of either settings panel.</summary>
+    /// <summary>The two switch rows and the restore button of either settings panel, whose close button asks the panel to close.</summary>
     private static void Fill(Popup_Option option, PageFrame frame)
     {
+        frame.closeButton!.onClick.RemoveAllListeners();
+        frame.closeButton.onClick.AddListener(option.OnClose);
         var body = frame.body!.gameObject;
         (option.soundToggle, option.soundOnImg, option.soundOffImg) = SwitchRow(body, "Sound", "sound", SoundKey, 20f);
         (option.musicToggle, option.musicOnImg, option.musicOffImg) = SwitchRow(body, "Music", "music", MusicKey, 180f);
