@@ -16,6 +16,4 @@ public readonly record struct ShopGrant(int index, int diamonds, BigInteger mone
         get => ended ?? Array.Empty<MonthCard>();
         init => ended = value;
     }
-
-    public bool isEmpty => diamonds == 0 && money.IsZero && !showBought;
 }

@@ -149,13 +149,4 @@ public static class ShopProducts
         }
         return asked;
     }
-
-    /// <summary>The hire popup's own product: index 2 is the manager.</summary>
-    public static bool GrantHire(string index)
-    {
-        if (index != "2") return false;
-        GameDataManager.instance.Domain.isPayUser = true;
-        PurchaseConfig.SetManager();
-        return true;
-    }
 }
