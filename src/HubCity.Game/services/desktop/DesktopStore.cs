@@ -49,8 +49,10 @@ public sealed class DesktopStore
         string text = index.ToString(CultureInfo.InvariantCulture);
         NativeBridgeManager.SendMessage("PurchaseConfig", "PostPaymentInfo", order + "&" + text + "&test_store");
         NativeBridgeManager.SendMessage("AdManager", "PurchaseNativeToGame", text);
-        // The game has granted the purchase by now (the calls back are answered at once).
-        Remember(RestoreEntries(before, OwnedProducts.Capture()));
+        // The game has granted the purchase by now (the calls back are answered at once). What a restore
+        // gives back is every lasting product granted between the two looks, whichever screen sold it;
+        // packs that are used up (money, diamonds) leave nothing to restore.
+        Remember(OwnedProducts.Capture().GainedSince(before));
     }
 
     /// <summary>The player cancels: nothing is called back, as with a cancelled store purchase.</summary>
@@ -67,13 +69,6 @@ public sealed class DesktopStore
         string list = Settings.GetString(DesktopSettingsKeys.StoreHistory, "");
         NativeBridgeManager.SendMessage("AdManager", "PurchaseRestore", list);
     }
-
-    /// <summary>
-    /// What a purchase gives back on restore, in the numbering the restore uses: every lasting product
-    /// the game granted between the two looks, whichever screen sold it. Packs that are used up (money,
-    /// diamonds) leave nothing to restore.
-    /// </summary>
-    public static IReadOnlyList<string> RestoreEntries(OwnedProducts before, OwnedProducts after) => after.GainedSince(before);
 
     private static void Remember(IReadOnlyList<string> entries)
     {
