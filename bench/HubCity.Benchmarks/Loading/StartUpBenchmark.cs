@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using HubCity.Core.Loop;
 using HubCity.Data.Manager;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Scenes;
 
@@ -18,13 +17,11 @@ namespace HubCity.Benchmarks.Loading;
 public class StartUpBenchmark
 {
     private HeadlessRunner? runner;
-    private string? dataPath;
 
     [IterationSetup]
     public void Setup()
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-start-" + Guid.NewGuid().ToString("N"));
-        runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = 1 });
+        runner = BenchRunners.Seeded("start", 1);
         runner.Runtime.MakeCurrent();
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         GameScenes.RegisterAll(runner.Runtime.Scenes);
@@ -51,10 +48,5 @@ public class StartUpBenchmark
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        runner?.Dispose();
-        try { if (dataPath != null) Directory.Delete(dataPath, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => BenchRunners.Close(runner);
 }

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 
 namespace HubCity.Benchmarks.Tasks;
@@ -23,11 +22,7 @@ public class TaskRefreshBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-taskrefresh-" + Guid.NewGuid().ToString("N")),
-            RandomSeed = 1,
-        });
+        runner = BenchRunners.Seeded("taskrefresh", 1);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         runner.Runtime.MakeCurrent();
         data = GameDataManager.instance;
@@ -42,11 +37,5 @@ public class TaskRefreshBenchmark
     public void Refresh() => data!.UpdateTaskValue(-1, -1, -1, -1);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string path = runner!.Runtime.Options.DataPath;
-        runner.Dispose();
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => BenchRunners.Close(runner);
 }

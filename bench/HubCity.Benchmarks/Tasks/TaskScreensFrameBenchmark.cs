@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using HubCity.Data.Manager;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
@@ -25,13 +24,7 @@ public class TaskScreensFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-tasks-" + Guid.NewGuid().ToString("N")),
-            ScreenWidth = 1920,
-            ScreenHeight = 1080,
-            RandomSeed = 1,
-        });
+        runner = BenchRunners.FullHd("tasks", 1);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         runner.Runtime.MakeCurrent();
         _ = GameDataManager.instance;
@@ -51,11 +44,5 @@ public class TaskScreensFrameBenchmark
     public void OneFrame() => runner!.Runtime.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string path = runner!.Runtime.Options.DataPath;
-        runner.Dispose();
-        try { Directory.Delete(path, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => BenchRunners.Close(runner);
 }

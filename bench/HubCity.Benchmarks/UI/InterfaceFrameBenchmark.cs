@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.UI;
@@ -23,13 +22,7 @@ public class InterfaceFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-ui-" + Guid.NewGuid().ToString("N")),
-            ScreenWidth = 1920,
-            ScreenHeight = 1080,
-            RandomSeed = 1,
-        });
+        runner = BenchRunners.FullHd("ui", 1);
         var canvas = UIFactory.Canvas();
         var root = canvas.gameObject;
         var top = UIFactory.Panel(root, "TopGroup", new Color(0.1f, 0.12f, 0.16f, 0.9f), 16f);
@@ -80,5 +73,5 @@ public class InterfaceFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runner?.Dispose();
+    public void Cleanup() => BenchRunners.Close(runner);
 }

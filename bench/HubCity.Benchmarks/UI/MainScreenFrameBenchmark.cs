@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HubCity.Data.Manager;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.Input;
 using HubCity.Engine.Messaging;
@@ -27,13 +26,7 @@ public class MainScreenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-mainscreen-" + Guid.NewGuid().ToString("N")),
-            ScreenWidth = 1920,
-            ScreenHeight = 1080,
-            RandomSeed = 1,
-        });
+        runner = BenchRunners.FullHd("mainscreen", 1);
         runner.Runtime.MakeCurrent();
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         GameDataManager.instance.Domain.guideStepId = -2;
@@ -50,5 +43,5 @@ public class MainScreenFrameBenchmark
     public void OneFrame() => runner!.Runtime.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => runner?.Dispose();
+    public void Cleanup() => BenchRunners.Close(runner);
 }

@@ -31,13 +31,7 @@ public class UpgradeViewsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-upviews-" + Guid.NewGuid().ToString("N")),
-            ScreenWidth = 1920,
-            ScreenHeight = 1080,
-            RandomSeed = 1,
-        });
+        runner = BenchRunners.FullHd("upviews", 1);
         runner.Runtime.MakeCurrent();
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         var data = GameDataManager.instance;
@@ -66,7 +60,7 @@ public class UpgradeViewsFrameBenchmark
     public void OneFrame() => runner!.Runtime.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => runner?.Dispose();
+    public void Cleanup() => BenchRunners.Close(runner);
 
     /// <summary>A map facility reduced to its id, the part the views read.</summary>
     public sealed class TappedFacility : BaseCom

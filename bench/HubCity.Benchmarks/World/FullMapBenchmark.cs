@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using HubCity.Core.Loop;
 using HubCity.Data.Clock;
 using HubCity.Data.Manager;
-using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Nodesim;
 using HubCity.Scenes;
@@ -30,11 +29,7 @@ public class FullMapBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        runner = new HeadlessRunner(new RuntimeOptions
-        {
-            DataPath = Path.Combine(Path.GetTempPath(), "hubcity-bench-" + Guid.NewGuid().ToString("N")),
-            RandomSeed = 11,
-        });
+        runner = BenchRunners.Seeded("map", 11);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         FullMapScenario.RaiseLevels();
@@ -63,10 +58,5 @@ public class FullMapBenchmark
     public void WholeFrame() => runner!.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string? path = runner?.Runtime.Options.DataPath;
-        runner?.Dispose();
-        if (path != null) try { Directory.Delete(path, true); } catch (IOException) { }
-    }
+    public void Cleanup() => BenchRunners.Close(runner);
 }
