@@ -86,8 +86,8 @@ public sealed class LvUpBuildItem : Component
         Read();
         if (_level != shownLevel) Display();
         bool max = _level >= Config.Building_Max_Level;
-        if (price != null && price.gameObject.activeSelf == max) price.gameObject.SetActive(!max);
-        if (MaxLvText != null && MaxLvText.activeSelf != max) MaxLvText.SetActive(max);
+        price?.gameObject.SetActive(!max);
+        MaxLvText?.SetActive(max);
         if (!max) price?.SetPrice(_lvUpCost, CurrencyKind.Money, UpgradeUi.Money >= _lvUpCost);
         if (rankPro != null && rankPro.value != _queueNum) rankPro.value = _queueNum;
         if (_timerEffect < _flagTimeEffect) _timerEffect += Time.unscaledDeltaTime;

@@ -265,9 +265,9 @@ public sealed class FacilityLvUpItem : Component
 
     private void SetButtonShown(bool shown)
     {
-        if (price != null && price.gameObject.activeSelf != shown) price.gameObject.SetActive(shown);
-        if (caption != null && caption.gameObject.activeSelf != shown) caption.gameObject.SetActive(shown);
-        if (MaxLvText != null && MaxLvText.activeSelf == shown) MaxLvText.SetActive(!shown);
+        price?.gameObject.SetActive(shown);
+        caption?.gameObject.SetActive(shown);
+        MaxLvText?.SetActive(!shown);
     }
 
     private void SetCaption(string key)

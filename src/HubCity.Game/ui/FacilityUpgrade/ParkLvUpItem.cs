@@ -56,8 +56,8 @@ public sealed class ParkLvUpItem : Component
     {
         Read();
         bool max = _level >= MaxLevel;
-        if (price != null && price.gameObject.activeSelf == max) price.gameObject.SetActive(!max);
-        if (MaxLvText != null && MaxLvText.activeSelf != max) MaxLvText.SetActive(max);
+        price?.gameObject.SetActive(!max);
+        MaxLvText?.SetActive(max);
         if (!max) price?.SetPrice(_cost, CurrencyKind.Money, UpgradeUi.Money > _cost);
     }
 

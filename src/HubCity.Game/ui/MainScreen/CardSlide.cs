@@ -41,7 +41,7 @@ public sealed class CardSlide
             wait -= dt;
             if (wait > 0f) return;
             dt = -wait;
-            if (!hideAtEnd && !card.activeSelf) card.SetActive(true);
+            if (!hideAtEnd) card.SetActive(true);
         }
         elapsed += dt;
         float t = duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);

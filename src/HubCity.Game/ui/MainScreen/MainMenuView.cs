@@ -142,7 +142,7 @@ public sealed class MainMenuView : BaseCom
         _timeLimitedTweener.Step(Time.unscaledDeltaTime);
         if (Data.Domain.newTask.id != 0) RefreshNewTask();
         TimeLimitedCard();
-        if (PurchaseConfig.GetFirst() == 1 && firstPack != null && firstPack.gameObject.activeSelf) firstPack.gameObject.SetActive(false);
+        if (PurchaseConfig.GetFirst() == 1) firstPack?.gameObject.SetActive(false);
     }
 
     private void FirstFrame()
@@ -247,7 +247,7 @@ public sealed class MainMenuView : BaseCom
             }
             if (any) break;
         }
-        if (TaskTip != null && TaskTip.activeSelf != any) TaskTip.SetActive(any);
+        TaskTip?.SetActive(any);
     }
 
     private void DoubleEarn(float dt)
@@ -407,8 +407,8 @@ public sealed class MainMenuView : BaseCom
         }
         if (NewTask == null) return;
         bool done = task.value >= _newTaskRecord.taskValue;
-        SetActive(_cardDone, done);
-        SetActive(_cardUndone, !done);
+        _cardDone?.SetActive(done);
+        _cardUndone?.SetActive(!done);
         if (_cardBar != null && _cardBar.value != task.value) _cardBar.value = task.value;
     }
 
@@ -421,8 +421,8 @@ public sealed class MainMenuView : BaseCom
         if (text != null) text.text = string.Format(CultureInfo.InvariantCulture, LocalizationCom.Translate(record.des), record.taskValue);
         bg?.Find("undone/Progressor")?.GetComponent<ProgressBar>()?.Set(0f, record.taskValue, Data.Domain.newTask.value);
         var award = bg?.Find("done/Award");
-        SetActive(award?.Find("Image1"), record.awardType == 0);
-        SetActive(award?.Find("Image2"), record.awardType == 1);
+        award?.Find("Image1")?.SetActive(record.awardType == 0);
+        award?.Find("Image2")?.SetActive(record.awardType == 1);
         var awardText = award?.Find("Text")?.GetComponent<Label>();
         if (awardText != null) awardText.text = record.awardType == 0 ? Global.serializeNumber(record.awardNum) : record.awardNum;
         var button = guideTaskBtn?.GetComponent<Button>();
@@ -539,9 +539,4 @@ public sealed class MainMenuView : BaseCom
 
     private static void Report(string eventName, string key, string value) =>
         AnalyUtil.sendEvent(eventName, new Dictionary<string, string> { [key] = value });
-
-    private static void SetActive(SceneObject? obj, bool on)
-    {
-        if (obj != null && obj.activeSelf != on) obj.SetActive(on);
-    }
 }

@@ -66,15 +66,15 @@ public sealed class MainMenuleftBTgroup : Component
     /// <summary>The three product buttons show only while their product is not bought.</summary>
     public void Disactiveleft()
     {
-        SetActive(NOadBT, PurchaseConfig.GetNoAd() == 0);
-        SetActive(SupergateBT, PurchaseConfig.GetSuperGate() == 0);
-        SetActive(dimandpackBT, PurchaseConfig.GetDiamondBag() == 0);
+        NOadBT?.gameObject.SetActive(PurchaseConfig.GetNoAd() == 0);
+        SupergateBT?.gameObject.SetActive(PurchaseConfig.GetSuperGate() == 0);
+        dimandpackBT?.gameObject.SetActive(PurchaseConfig.GetDiamondBag() == 0);
     }
 
     /// <summary>Chooses what the rotating button offers for shop item <paramref name="index"/>.</summary>
     public void cloud(int index)
     {
-        SetActive(FirstBT, true);
+        FirstBT?.gameObject.SetActive(true);
         curIndex = index;
         type = "";
         switch (index)
@@ -103,7 +103,7 @@ public sealed class MainMenuleftBTgroup : Component
                 setOtherIcon();
                 break;
         }
-        if (PurchaseConfig.GetReadyFirst() == 1) SetActive(FirstBT, true);
+        if (PurchaseConfig.GetReadyFirst() == 1) FirstBT?.gameObject.SetActive(true);
         if (type.Length > 0) Report(Config.Iap_Expose, "Scene", type);
     }
 
@@ -124,7 +124,7 @@ public sealed class MainMenuleftBTgroup : Component
         }
         else
         {
-            SetActive(FirstBT, false);
+            FirstBT?.gameObject.SetActive(false);
             curIndex = 0;
         }
     }
@@ -169,11 +169,6 @@ public sealed class MainMenuleftBTgroup : Component
 
     private static void Report(string eventName, string key, string value) =>
         AnalyUtil.sendEvent(eventName, new Dictionary<string, string> { [key] = value });
-
-    private static void SetActive(Button? b, bool on)
-    {
-        if (b != null && b.gameObject.activeSelf != on) b.gameObject.SetActive(on);
-    }
 
     internal sealed class Slot
     {

@@ -118,8 +118,8 @@ public sealed class TopView : Component, InterAdCallBack
     {
         var data = GameDataManager.instance;
         bool doubleOn = AdManager.instance?.doubleSwitch ?? false;
-        SetActive(doubaleImg, doubleOn);
-        SetActive(X4Img, doubleOn && PurchaseConfig.GetSuperGate() == 1);
+        doubaleImg?.SetActive(doubleOn);
+        X4Img?.SetActive(doubleOn && PurchaseConfig.GetSuperGate() == 1);
 
         float dt = Time.deltaTime;
         StepMoney(data.CurrentMoney, 2f * dt);
@@ -233,11 +233,6 @@ public sealed class TopView : Component, InterAdCallBack
 
     public void VideoClick()
     {
-    }
-
-    private static void SetActive(SceneObject? obj, bool on)
-    {
-        if (obj != null && obj.activeSelf != on) obj.SetActive(on);
     }
 
     /// <summary>Where the running map's top bar is found, so it is forgotten with its runtime.</summary>
