@@ -245,9 +245,7 @@ public sealed class CameraRig : Component
     /// <summary>Direction from the look point to the camera: it tilts towards the close-up angle as the camera comes near.</summary>
     public Vector3 GetToCamVector()
     {
-        float range = furthestZoom - nearestZoom;
-        float t = range == 0f ? 0f : Mathf.Clamp01((zoomDist - nearestZoom) / range);
-        float s = 1f - t;
+        float s = 1f - CalculateZoomRatio();
         var rotation = Quaternion.Slerp(m_MaxZoomRotation, m_MinZoomRotation, 1f - s * s);
         return Vector3.Transform(Vector3.UnitY, rotation);
     }
