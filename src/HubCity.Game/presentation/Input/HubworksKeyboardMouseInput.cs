@@ -33,8 +33,6 @@ public sealed class HubworksKeyboardMouseInput : KeyboardMouseInput
         onPinch = OnPinch;
     }
 
-    public override bool CanActivate() => true;
-
     protected override void Subscribe(GestureSource source)
     {
         base.Subscribe(source);
