@@ -30,7 +30,6 @@ internal static class PopupLayout
         var label = UIFactory.Text(parent, name, "", fontSize, color ?? UiTheme.TextDark, alignment);
         label.bestFit = true;
         label.minFontSize = UiTheme.MinTextSize;
-        label.maxFontSize = fontSize;
         label.raycastTarget = false;
         label.rectTransform.Place(anchor, size, offset);
         return label;
@@ -41,7 +40,6 @@ internal static class PopupLayout
         Color? color = null, TextAlignment alignment = TextAlignment.Center)
     {
         var label = UiKit.KeyText(parent, name, key, fontSize, color, alignment);
-        label.maxFontSize = fontSize;
         label.rectTransform.Place(anchor, size, offset);
         return label;
     }
@@ -65,7 +63,6 @@ internal static class PopupLayout
         label.bold = true;
         label.bestFit = true;
         label.minFontSize = UiTheme.MinTextSize;
-        label.maxFontSize = fontSize;
         label.raycastTarget = false;
         label.rectTransform.Stretch(fontSize * 1.2f + 16f, 0, 0, 0);
         var centering = row.AddComponent<AmountCentering>();

@@ -150,7 +150,6 @@ public static class RewardsScreens
         var amount = UIFactory.Text(award, "Text", "", 60f, UiTheme.TextDark, HubCity.Engine.UI.TextAlignment.Left);
         amount.bold = true;
         amount.bestFit = true;
-        amount.maxFontSize = 60f;
         amount.minFontSize = UiTheme.MinTextSize;
         amount.rectTransform.Stretch(100, 0, 0, 0);
         var centering = award.AddComponent<AmountCentering>();
