@@ -80,18 +80,24 @@ public sealed class MultiSceneDataManager : SingletonBase<MultiSceneDataManager>
     public bool IsScene01UnlockAllFacilities()
     {
         if (GameConfigNew.CurSceneIndex != 1) return false;
-        if (Config.LastFacilityID01 < 4) Config.LastFacilityID01 = 3;
-        return !GameDataManager.instance.IsLockFacilityById(Config.LastFacilityID01);
+        return !GameDataManager.instance.IsLockFacilityById(LastFacilityOfMapOne());
     }
 
     /// <summary>The player's name of the facility that must be built before map 2 opens.</summary>
     public string GetUnlockNeedBuild(int sceneID)
     {
-        if (Config.LastFacilityID01 < 4) Config.LastFacilityID01 = 3;
+        int last = LastFacilityOfMapOne();
         foreach (var f in GetConfig(sceneID).FacilityConfig)
         {
-            if (f.id == Config.LastFacilityID01) return TextManager.instance.getString(f.name);
+            if (f.id == last) return TextManager.instance.getString(f.name);
         }
         return "";
+    }
+
+    // A setting below 4 is raised to 3 (and kept so) before it is used.
+    private static int LastFacilityOfMapOne()
+    {
+        if (Config.LastFacilityID01 < 4) Config.LastFacilityID01 = 3;
+        return Config.LastFacilityID01;
     }
 }
