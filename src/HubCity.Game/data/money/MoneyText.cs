@@ -21,11 +21,7 @@ public static class MoneyText
     }
 
     /// <summary>The amount written in <paramref name="text"/>; a <see cref="FormatException"/> when it is not money text.</summary>
-    public static BigInteger Parse(string? text)
-    {
-        if (text == null || !IsValid(text)) throw new FormatException($"'{text}' is not an amount of money");
-        return BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-    }
+    public static BigInteger Parse(string? text) => TryParse(text, out var amount) ? amount : throw NotMoney(text);
 
     public static bool TryParse(string? text, out BigInteger amount)
     {
@@ -45,9 +41,11 @@ public static class MoneyText
     /// <summary>The amount written in <paramref name="text"/>; a <see cref="FormatException"/> when it is not money text.</summary>
     public static MoneyAmount ParseAmount(string? text)
     {
-        if (text == null || !IsValid(text)) throw new FormatException($"'{text}' is not an amount of money");
+        if (text == null || !IsValid(text)) throw NotMoney(text);
         int digits = text[0] == '-' ? text.Length - 1 : text.Length;
         if (digits <= Int128SafeDigits) return Int128.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         return MoneyAmount.From(BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
     }
+
+    private static FormatException NotMoney(string? text) => new($"'{text}' is not an amount of money");
 }
