@@ -2,6 +2,7 @@ using System.Text.Json;
 using HubCity.Core;
 using HubCity.Services.Ads;
 using HubCity.Services.Network;
+using HubCity.UI.Rewards;
 
 namespace HubCity.Game.Tests.Services;
 
@@ -18,15 +19,18 @@ public class PlacementTests
     public static TheoryData<int, string> Placements()
     {
         var data = new TheoryData<int, string>();
-        var all = new List<AdPlacement>
+        // The report locations of the rewarded callers: double income, offline income, the time-limited
+        // task, each VIP offer (its type), a legendary upgrade (its id 4 plus 100) and a legend's extra
+        // video (its index 2 plus 301).
+        int[] all =
         {
-            AdPlacements.DoubleRevenue, AdPlacements.TripleOffline, AdPlacements.TimeLimited,
-            AdPlacements.Vip(VipType.Car), AdPlacements.Vip(VipType.Bus), AdPlacements.Vip(VipType.CashSpeed), AdPlacements.Vip(VipType.TuHao),
-            AdPlacements.Legendary(4), AdPlacements.Legend(2),
+            AdView.AdLocation, Popup_Offline.AdLocation, Popup_TimeLimited.AdLocation,
+            (int)VipType.Car, (int)VipType.Bus, (int)VipType.CashSpeed, (int)VipType.TuHao,
+            4 + 100, 2 + 301,
         };
-        foreach (var p in all)
+        foreach (int loc in all)
         {
-            foreach (var outcome in new[] { "watched", "closed early", "not loaded" }) data.Add(p.loc, outcome);
+            foreach (var outcome in new[] { "watched", "closed early", "not loaded" }) data.Add(loc, outcome);
         }
         return data;
     }
