@@ -17,7 +17,6 @@ using HubCity.Nodesim.Facilities;
 using HubCity.Presentation.Cameras;
 using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
-using HubCity.Services.Network;
 using HubCity.Services.Purchase;
 using HubCity.UI.Rewards;
 using HubCity.UI.Common;
@@ -171,7 +170,7 @@ public sealed class MainMenuView : BaseCom
         var ad = AdGroup?.gameObject.Find("Button - Ad");
         ad?.Find("CashSpeed")?.SetActive(cash);
         ad?.Find("Bus")?.SetActive(!cash);
-        Report(Config.Reward_Scene_Expose, "Scene", cash ? Config.Double_Cashier_Speed : Config.Bus);
+        EventLog.Send(Config.Reward_Scene_Expose, "Scene", cash ? Config.Double_Cashier_Speed : Config.Bus);
         AdGroup?.Show();
     }
 
@@ -206,13 +205,13 @@ public sealed class MainMenuView : BaseCom
         {
             _isTuhaoClick = false;
             ShowVip(VipType.TuHao, amount);
-            Report(Config.Reward_Page_Enter, "Page", Config.Vulgar_Hubcity);
+            EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Vulgar_Hubcity);
         }
         if (_isVipCarClick)
         {
             _isVipCarClick = false;
             ShowVip(VipType.Car, amount);
-            Report(Config.Reward_Page_Enter, "Page", Config.VIP_Car);
+            EventLog.Send(Config.Reward_Page_Enter, "Page", Config.VIP_Car);
         }
     }
 
@@ -305,19 +304,19 @@ public sealed class MainMenuView : BaseCom
 
     public void showLegend() => PopupManager.Current.Show("Popup_Legend");
 
-    public void OnDoubleButton() => Report(Config.Reward_Page_Enter, "Page", Config.Double_Revenue);
+    public void OnDoubleButton() => EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Double_Revenue);
 
     public void OnAdButton()
     {
         if (_curVipType == VipType.Bus)
         {
             ShowVip(VipType.Bus, BusOffer(Global.PersonPerMinute()));
-            Report(Config.Reward_Page_Enter, "Page", Config.Bus);
+            EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Bus);
         }
         else
         {
             ShowVip(VipType.CashSpeed, 120);
-            Report(Config.Reward_Page_Enter, "Page", Config.Double_Cashier_Speed);
+            EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Double_Cashier_Speed);
         }
     }
 
@@ -536,7 +535,4 @@ public sealed class MainMenuView : BaseCom
         _shownTimeLimited = seconds;
         label.text = Global.TimeFormatNoWord(seconds);
     }
-
-    private static void Report(string eventName, string key, string value) =>
-        AnalyUtil.sendEvent(eventName, new Dictionary<string, string> { [key] = value });
 }

@@ -4,8 +4,8 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
 using HubCity.Services.Ads;
-using HubCity.Services.Network;
 using HubCity.Services.Purchase;
+using HubCity.UI.Common;
 
 namespace HubCity.UI.MainScreen;
 
@@ -104,7 +104,7 @@ public sealed class MainMenuleftBTgroup : Component
                 break;
         }
         if (PurchaseConfig.GetReadyFirst() == 1) FirstBT?.gameObject.SetActive(true);
-        if (type.Length > 0) Report(Config.Iap_Expose, "Scene", type);
+        if (type.Length > 0) EventLog.Send(Config.Iap_Expose, "Scene", type);
     }
 
     /// <summary>Falls back to the month card the player lacks, or hides the button when both run.</summary>
@@ -138,7 +138,7 @@ public sealed class MainMenuleftBTgroup : Component
         }
         var page = ShopPage(curIndex);
         if (page == null) return;
-        Report(Config.Iap_Page_Enter, "Page", page.Value.page);
+        EventLog.Send(Config.Iap_Page_Enter, "Page", page.Value.page);
         PopupManager.Current.Show(PurchaseConfig.ShopPopup)?.GetComponent<IShopTabs>()?.OpenTab(page.Value.section);
     }
 
@@ -166,9 +166,6 @@ public sealed class MainMenuleftBTgroup : Component
     }
 
     private static bool IsActive(Button? b) => b != null && b.gameObject.activeSelf;
-
-    private static void Report(string eventName, string key, string value) =>
-        AnalyUtil.sendEvent(eventName, new Dictionary<string, string> { [key] = value });
 
     internal sealed class Slot
     {
