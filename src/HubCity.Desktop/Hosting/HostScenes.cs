@@ -80,9 +80,7 @@ public static class HostScenes
         text.size = 0.6f;
         text.outlineWidth = 0.06f;
 
-        var canvasObject = new SceneObject("MasterCanvas", (SceneObject?)null, isUI: true);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.referenceResolution = new Vector2(1280f, 720f);
+        var canvasObject = UIFactory.Canvas(referenceWidth: 1280f, referenceHeight: 720f).gameObject;
         var panel = Rectangle(canvasObject, "Panel", new Rect(20f, 20f, 600f, 56f * CheckLines.Count + 40f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.color = new Color(0.05f, 0.06f, 0.1f, 0.85f);
@@ -143,8 +141,7 @@ public static class HostScenes
         }
         if (!withInterface) return;
         // An interface as busy as the game's: rows of panels with an icon and two texts each.
-        var canvasObject = new SceneObject("MasterCanvas", (SceneObject?)null, isUI: true);
-        canvasObject.AddComponent<Canvas>().referenceResolution = new Vector2(1920f, 1080f);
+        var canvasObject = UIFactory.Canvas().gameObject;
         for (int i = 0; i < BenchPanels; i++)
         {
             var row = Rectangle(canvasObject, "Row" + i, new Rect(20f + (i / 20) * 470f, 20f + (i % 20) * 52f, 450f, 46f));
@@ -203,13 +200,8 @@ public static class HostScenes
     /// <summary>A rectangle at a fixed place in reference pixels from the parent's top left corner.</summary>
     private static SceneObject Rectangle(SceneObject parent, string name, Rect at)
     {
-        var o = new SceneObject(name, parent, isUI: true);
-        var rt = o.rectTransform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.pivot = Vector2.Zero;
-        rt.anchoredPosition = new Vector2(at.x, at.y);
-        rt.sizeDelta = new Vector2(at.width, at.height);
+        var o = UIFactory.Object(parent, name);
+        o.rectTransform.Place(Vector2.Zero, new Vector2(at.width, at.height), new Vector2(at.x, at.y));
         return o;
     }
 }
