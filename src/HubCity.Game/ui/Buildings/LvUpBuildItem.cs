@@ -71,7 +71,7 @@ public sealed class LvUpBuildItem : Component
         return level / 10;
     }
 
-    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    /// <summary>Wires the button once the builder has filled in the row's fields.</summary>
     public void Bind()
     {
         if (lvUpBtn == null) return;

@@ -55,7 +55,7 @@ public sealed class NewBuildItem : Component
             guide.FingerGoDic[parentId == 0 ? 23 : 28] = buildBtn.gameObject;
     }
 
-    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    /// <summary>Wires the button once the builder has filled in the row's fields.</summary>
     public void Bind()
     {
         if (buildBtn == null) return;

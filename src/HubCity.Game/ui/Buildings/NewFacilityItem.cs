@@ -82,7 +82,7 @@ public sealed class NewFacilityItem : Component
         else ShowBought();
     }
 
-    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    /// <summary>Wires the button once the builder has filled in the row's fields.</summary>
     public void Bind() => button?.onClick.AddListener(OnClick);
 
     protected override void Update()

@@ -83,7 +83,7 @@ public sealed partial class PropagandaView : View
         return duration + legendary.valueBase * level * 60f;
     }
 
-    /// <summary>Wires the start button and shows the first campaign, once the builder has set the parts.</summary>
+    /// <summary>Wires the start button and shows the first campaign, once the builder has filled in its fields.</summary>
     public void Bind()
     {
         button?.onClick.AddListener(StartPropaganda);

@@ -4,7 +4,7 @@ using HubCity.Engine.UI;
 namespace HubCity.UI.Common;
 
 /// <summary>
-/// The parts of a framed page or popup made by <see cref="UiKit"/>: its title, its close button
+/// The pieces of a framed page or popup made by <see cref="UiKit"/>: its title, its close button
 /// and the body the view fills. Found on the page's root object.
 /// </summary>
 public sealed class PageFrame : Component

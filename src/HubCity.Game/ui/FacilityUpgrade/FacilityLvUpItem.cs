@@ -120,7 +120,7 @@ public sealed class FacilityLvUpItem : Component
         return atMax;
     }
 
-    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    /// <summary>Wires the button once the builder has filled in the row's fields.</summary>
     public void Bind()
     {
         if (button == null) return;

@@ -44,7 +44,7 @@ public sealed class ParkLvUpItem : Component
         _ => Config.Park_Max_Level3,
     };
 
-    /// <summary>Wires the button once the builder has set the row's parts.</summary>
+    /// <summary>Wires the button once the builder has filled in the row's fields.</summary>
     public void Bind()
     {
         if (button == null) return;

@@ -4,7 +4,7 @@ namespace HubCity.Game.Tests.UI.MainScreen;
 
 public sealed class MainScreenLayoutTests
 {
-    private static readonly string[] Parts =
+    private static readonly string[] Controls =
     {
         "TopGroup/Money", "TopGroup/Diamond", "TopGroup/MoneyPerSec", "TopGroup/DoubleImg", "TopGroup/X4Img",
         "TopGroup/Button - Shop", "TopGroup/Button - Option", "TopGroup/cashSpeedTimer",
@@ -22,12 +22,12 @@ public sealed class MainScreenLayoutTests
     [InlineData(1920, 1080, true)]
     [InlineData(2560, 1440, false)]
     [InlineData(2560, 1080, true)]
-    public void With_everything_shown_no_two_parts_of_the_main_screen_overlap_or_leave_the_window(int width, int height, bool debug)
+    public void With_everything_shown_no_two_controls_of_the_main_screen_overlap_or_leave_the_window(int width, int height, bool debug)
     {
         using var f = new MainScreenFixture(width: width, height: height, debug: debug);
-        var parts = debug ? Parts.Append("TopGroup/Button - Debug").ToArray() : Parts;
+        var controls = debug ? Controls.Append("TopGroup/Button - Debug").ToArray() : Controls;
         Assert.Equal(debug, f.Ui.root.Find("TopGroup/Button - Debug") != null);
-        foreach (var path in parts) f.Obj(path).SetActive(true);
+        foreach (var path in controls) f.Obj(path).SetActive(true);
         f.Obj("MainMenuView/NewTask").rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, f.Obj("MainMenuView/NewTask").rectTransform.anchoredPosition.Y);
         f.Obj("MainMenuView/TimeLimited").rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, f.Obj("MainMenuView/TimeLimited").rectTransform.anchoredPosition.Y);
         f.Menu.enabled = false;
@@ -35,7 +35,7 @@ public sealed class MainScreenLayoutTests
         f.Runner.Step(2);
 
         var screen = new Rect(0, 0, width, height);
-        var rects = parts.Select(p => (p, r: f.Obj(p).rectTransform.screenRect)).ToList();
+        var rects = controls.Select(p => (p, r: f.Obj(p).rectTransform.screenRect)).ToList();
         foreach (var (p, r) in rects)
         {
             Assert.True(r.width > 0 && r.height > 0, p + " has no size");
