@@ -14,7 +14,14 @@ internal sealed class TaskProgress
 {
     private readonly GameDataManager data;
 
-    public TaskProgress(GameDataManager data) => this.data = data;
+    // PERF: the station groups of map 2, made once; a facility task looks them up on every report.
+    private readonly List<int>[] stationGroups;
+
+    public TaskProgress(GameDataManager data)
+    {
+        this.data = data;
+        stationGroups = new[] { data.planeIds, data.busIds, data.trainIds, data.shipIds };
+    }
 
     private GameDataDomain Domain => data.Domain;
 
@@ -181,7 +188,7 @@ internal sealed class TaskProgress
     {
         if (GameConfigNew.CurSceneIndex == 2)
         {
-            foreach (var group in new[] { data.planeIds, data.busIds, data.trainIds, data.shipIds })
+            foreach (var group in stationGroups)
             {
                 if (!group.Contains(targetId)) continue;
                 func(group, task, taskType);

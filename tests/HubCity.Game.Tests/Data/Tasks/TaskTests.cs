@@ -190,6 +190,20 @@ public class TaskTests
         Assert.Equal(value, data.Domain.newTask.value);
     }
 
+    [Fact]
+    public void A_station_group_task_on_the_second_map_takes_reports_without_allocating()
+    {
+        using var game = new GameFixture(PlaneStations);
+        var data = game.Data;
+        data.UnlockFacilityById(13);
+        GameConfigNew.CurSceneIndex = 2;
+        data.UpdateNewTaskValue(-1, -1, -1, -1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) data.UpdateNewTaskValue(0, 13, 3, 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     // seconds since an ad paid, campaign running, last id, r → id drawn
     [InlineData(179f, false, 0, 0, 1)]
