@@ -44,8 +44,6 @@ public class Popup_TimeLimited : Component, RewardAdCallBack
     private bool initialised;
     private long shownSeconds = -1;
 
-    public BigInteger awardAmount => amount;
-
     /// <summary>Reads the running task; called by whoever opens the popup.</summary>
     public void Init()
     {

@@ -42,8 +42,6 @@ public partial class Popup_Vip : Component, RewardAdCallBack
     private float diamondTimer = -1f;
     private bool answered;
 
-    public VipType curType => _curType;
-
     public BigInteger awardNum => _awardNum;
 
     protected override void Awake()

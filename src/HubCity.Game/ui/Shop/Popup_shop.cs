@@ -121,9 +121,6 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
     public static readonly Color FreshPackColor = Color.FromHex("#FF0B12");
     public static readonly Color BoughtPackColor = Color.FromHex("#0F5BEF");
 
-    /// <summary>The income per second the packs are priced at.</summary>
-    public BigInteger moneyPerSecond => _getMoneyPers;
-
     /// <summary>The section on show ("money", "dimand", "yueka", "supergate", "NOad", "dimandpack"), or null.</summary>
     public string? currentSection => section;
 

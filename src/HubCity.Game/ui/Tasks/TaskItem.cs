@@ -37,8 +37,6 @@ public sealed class TaskItem : Component
 
     public int id => _id;
 
-    public bool isCollected => _collected;
-
     /// <summary>Shows task <paramref name="taskId"/> of the task table.</summary>
     public void Init(int taskId)
     {
