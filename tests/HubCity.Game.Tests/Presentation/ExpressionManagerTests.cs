@@ -3,7 +3,6 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Rendering;
 using HubCity.Game.Tests.World;
 using HubCity.Presentation.Effects;
-using Hubworks.Objects;
 using static HubCity.Game.Tests.World.SmallWorld;
 using static HubCity.Scenes.MapBuilder;
 
@@ -26,12 +25,7 @@ public class ExpressionManagerTests
         var exit = End("Exit", world.Env, At(0, 6));
         var overflow = Pass("Queue售票生气", world.Env, At(0, 0), exit);
         var calm = Pass("Start", world.Env, At(0, -6), overflow);
-        var spawn = Obj("Spawn", world.Env, At(0, -8)).AddComponent<InitialSpawnPoint>();
-        spawn.id = InitialSpawnPoint.PassengerId;
-        spawn.spawnInterval = 0.1f;
-        spawn.spawnMaxNum = 1;
-        spawn.StartNode = calm;
-        spawn.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("Spawn", At(0, -8), 1, calm);
         var expressions = new SceneObject("Expressions").AddComponent<ExpressionManager>();
         expressions.angryNodesList.Add(overflow);
         world.Start();

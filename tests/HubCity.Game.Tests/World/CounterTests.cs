@@ -15,12 +15,7 @@ public sealed class CounterTests
         var exit = End("Exit", world.Env, At(0, 6));
         var tillNode = LineEnd("Till", world.Env, At(0, 0), 0, exit);
         var start = Pass("Start", world.Env, At(0, -6), tillNode);
-        var spawn = Obj("Spawn", world.Env, At(0, -8)).AddComponent<InitialSpawnPoint>();
-        spawn.id = InitialSpawnPoint.PassengerId;
-        spawn.spawnInterval = 0.1f;
-        spawn.spawnMaxNum = passengers;
-        spawn.StartNode = start;
-        spawn.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("Spawn", At(0, -8), passengers, start);
         var counter = Obj("Desk", world.Env, At(0, 1)).AddComponent<Counter>();
         counter.passengerNode = tillNode;
         counter.billTime = billTime;

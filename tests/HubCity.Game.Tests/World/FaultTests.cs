@@ -18,19 +18,9 @@ public sealed class FaultTests
         var broken = Choose("Broken", world.Env, At(0, 0));
         broken.breakLine = false;
         Link(broken, nowhere);
-        var spawnA = Obj("SpawnA", world.Env, At(0, -2)).AddComponent<InitialSpawnPoint>();
-        spawnA.id = InitialSpawnPoint.PassengerId;
-        spawnA.spawnMaxNum = 2;
-        spawnA.spawnInterval = 0.1f;
-        spawnA.StartNode = broken;
-        spawnA.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("SpawnA", At(0, -2), 2, broken);
         var exit = End("Exit", world.Env, At(30, 0));
-        var spawnB = Obj("SpawnB", world.Env, At(20, 0)).AddComponent<InitialSpawnPoint>();
-        spawnB.id = InitialSpawnPoint.PassengerId;
-        spawnB.spawnMaxNum = 1;
-        spawnB.spawnInterval = 0.1f;
-        spawnB.StartNode = exit;
-        spawnB.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("SpawnB", At(20, 0), 1, exit);
         var manager = world.Start();
 
         world.Runner.RunFor(5);
@@ -48,12 +38,7 @@ public sealed class FaultTests
         counter.passengerNode = till;
         counter.billTime = 0.5f;
         counter.earnMoney = 7;
-        var spawn = Obj("Spawn", world.Env, At(0, -6)).AddComponent<InitialSpawnPoint>();
-        spawn.id = InitialSpawnPoint.PassengerId;
-        spawn.spawnMaxNum = 2;
-        spawn.spawnInterval = 0.1f;
-        spawn.StartNode = till;
-        spawn.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("Spawn", At(0, -6), 2, till);
         world.Start();
         world.Runner.RunFor(6);
         Assert.False(counter.gameObject.isDestroyed);
@@ -67,11 +52,7 @@ public sealed class FaultTests
     public void A_spawn_point_without_a_start_node_says_so_and_the_map_goes_on()
     {
         using var world = new SmallWorld();
-        var spawn = Obj("Lost", world.Env, At(0, 0)).AddComponent<InitialSpawnPoint>();
-        spawn.id = InitialSpawnPoint.PassengerId;
-        spawn.spawnMaxNum = 1;
-        spawn.spawnInterval = 0.1f;
-        spawn.spawnTemplates = new[] { world.Templates.Passenger };
+        world.Passengers("Lost", At(0, 0), 1, start: null);
         world.Start();
         world.Runner.RunFor(1);
         Assert.True(world.Runner.LogLines.Contains("没赋值start:Lost"));

@@ -4,6 +4,8 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Nodesim;
 using HubCity.Scenes;
+using Hubworks.Nodes;
+using Hubworks.Objects;
 
 namespace HubCity.Game.Tests.World;
 
@@ -43,6 +45,18 @@ internal sealed class SmallWorld : IDisposable
     }
 
     public static Vector3 At(float x, float z) => new(x, 0, z);
+
+    /// <summary>A spawn point sending <paramref name="count"/> passengers to <paramref name="start"/>, one every tenth of a second.</summary>
+    public InitialSpawnPoint Passengers(string name, Vector3 at, int count, Node? start)
+    {
+        var spawn = MapBuilder.Obj(name, Env, at).AddComponent<InitialSpawnPoint>();
+        spawn.id = InitialSpawnPoint.PassengerId;
+        spawn.spawnMaxNum = count;
+        spawn.spawnInterval = 0.1f;
+        spawn.StartNode = start;
+        spawn.spawnTemplates = new[] { Templates.Passenger };
+        return spawn;
+    }
 
     public void Dispose() => TestGame.End(Runner);
 }
