@@ -75,18 +75,14 @@ public static class MonthCards
             {
                 // A damaged date must not keep a card alive, nor crash the shop.
                 Log.Warning("month card " + card.name + " has an unreadable end date; treated as no card");
-                Settings.SetInt(card.activeKey, 0);
-                Settings.SetInt(card.readyKey, 0);
-                Settings.SetString(card.endKey, PurchaseConfig.ResetDate);
+                SwitchOff(card);
                 continue;
             }
             int daysLeft = (int)Math.Truncate((end - now).TotalDays);
             if (daysLeft < 1 || count == MaxClaims)
             {
-                Settings.SetInt(card.activeKey, 0);
-                Settings.SetInt(card.readyKey, 0);
+                SwitchOff(card);
                 Settings.SetInt(card.countKey, count - card.endCountPenalty);
-                Settings.SetString(card.endKey, PurchaseConfig.ResetDate);
                 ended.Add(card);
             }
         }
@@ -106,6 +102,14 @@ public static class MonthCards
         Settings.Save();
         Check();
         return true;
+    }
+
+    // No longer active nor claimable, its end date back to the reset date.
+    private static void SwitchOff(MonthCard card)
+    {
+        Settings.SetInt(card.activeKey, 0);
+        Settings.SetInt(card.readyKey, 0);
+        Settings.SetString(card.endKey, PurchaseConfig.ResetDate);
     }
 
     // A missing end date reads as empty text, which fails the parse like a damaged one.
