@@ -129,20 +129,10 @@ public static class UIFactory
     {
         var viewport = Object(parent, name);
         var content = Object(viewport, "Content");
-        if (vertical)
-        {
-            var layout = content.AddComponent<VerticalLayoutGroup>();
-            layout.spacing = spacing;
-            layout.paddingLeft = layout.paddingRight = layout.paddingTop = layout.paddingBottom = padding;
-            layout.fitContent = true;
-        }
-        else
-        {
-            var layout = content.AddComponent<HorizontalLayoutGroup>();
-            layout.spacing = spacing;
-            layout.paddingLeft = layout.paddingRight = layout.paddingTop = layout.paddingBottom = padding;
-            layout.fitContent = true;
-        }
+        LinearLayoutGroup layout = vertical ? content.AddComponent<VerticalLayoutGroup>() : content.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.paddingLeft = layout.paddingRight = layout.paddingTop = layout.paddingBottom = padding;
+        layout.fitContent = true;
         var list = viewport.AddComponent<ScrollList>();
         list.vertical = vertical;
         list.horizontal = !vertical;

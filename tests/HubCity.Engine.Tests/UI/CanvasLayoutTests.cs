@@ -131,6 +131,46 @@ public class CanvasLayoutTests
         Assert.Equal(110f, grid.rectTransform.sizeDelta.Y);
     }
 
+    // A row of two children (50×30 and 60×40) with padding 10 in front, 6 above and 4 below, spacing 5;
+    // a column is the same layout turned over its diagonal.
+    [Theory]
+    [InlineData(false, LayoutAlignment.Start, 6, 30, 6, 40)]
+    [InlineData(false, LayoutAlignment.Center, 36, 30, 31, 40)]
+    [InlineData(false, LayoutAlignment.End, 66, 30, 56, 40)]
+    [InlineData(false, LayoutAlignment.Stretch, 6, 90, 6, 90)]
+    [InlineData(true, LayoutAlignment.Start, 6, 30, 6, 40)]
+    [InlineData(true, LayoutAlignment.Center, 36, 30, 31, 40)]
+    [InlineData(true, LayoutAlignment.End, 66, 30, 56, 40)]
+    [InlineData(true, LayoutAlignment.Stretch, 6, 90, 6, 90)]
+    public void Rows_and_columns_line_children_up_align_them_across_and_fit_their_length(bool column, LayoutAlignment alignment,
+        float across0, float thick0, float across1, float thick1)
+    {
+        using var ui = new UiFixture();
+        Vector2 Turn(float along, float across) => column ? new Vector2(across, along) : new Vector2(along, across);
+        Rect TurnRect(float along, float across, float length, float thickness)
+        {
+            var at = Turn(along, across);
+            var size = Turn(length, thickness);
+            return new Rect(at.X, at.Y, size.X, size.Y);
+        }
+        var line = ui.Add("Line", null, Vector2.Zero, Turn(400, 100));
+        LinearLayoutGroup layout = column ? line.AddComponent<VerticalLayoutGroup>() : line.AddComponent<HorizontalLayoutGroup>();
+        var leading = Turn(10, 6);
+        var trailing = Turn(0, 4);
+        (layout.paddingLeft, layout.paddingTop, layout.paddingRight, layout.paddingBottom) = (leading.X, leading.Y, trailing.X, trailing.Y);
+        layout.spacing = 5;
+        layout.childAlignment = alignment;
+        layout.fitContent = true;
+        var first = ui.Add("First", line, Vector2.Zero, Turn(50, 30));
+        var second = ui.Add("Second", line, Vector2.Zero, Turn(60, 40));
+        ui.Step();
+
+        Assert.Equal(TurnRect(10, across0, 50, thick0), first.rectTransform.screenRect);
+        Assert.Equal(TurnRect(65, across1, 60, thick1), second.rectTransform.screenRect);
+        Assert.Equal(Turn(125, 100), line.rectTransform.sizeDelta);
+        Assert.Equal(125f, column ? ((VerticalLayoutGroup)layout).contentHeight : ((HorizontalLayoutGroup)layout).contentWidth);
+    }
+
     [Theory]
     [InlineData("Upgrade the ticket hall", 200, 40, false, 24)]
     // 16 px: "Upgrade the ticket" and "hall", two lines of 19.2 px; 17 px would be 40.8 px high.
