@@ -20,9 +20,10 @@ public static class TransformTweens
     /// <summary>Moves by an offset from where the object is when the tween starts.</summary>
     public static ValueTween<Vector3> LocalMoveBy(this Transform t, Vector3 offset, float duration)
     {
-        var tween = new OffsetMove(t, offset, duration);
-        Own(t, TweenRunner.Current.Add(tween.inner));
-        return tween.inner;
+        var start = Vector3.Zero;
+        var tween = new ValueTween<Vector3>(null, v => t.localPosition = start + v, offset, duration, Lerp.Vector3, Lerp.ExtendVector3);
+        tween.From(Vector3.Zero).OnStart(() => start = t.localPosition);
+        return Own(t, TweenRunner.Current.Add(tween));
     }
 
     public static ValueTween<Quaternion> RotateTo(this Transform t, Quaternion worldTarget, float duration) =>
@@ -64,23 +65,5 @@ public static class TransformTweens
     {
         tween.SetTarget(t).SetLink(t.gameObject);
         return tween;
-    }
-
-    /// <summary>Moves from the position at start by a fixed offset.</summary>
-    private sealed class OffsetMove
-    {
-        private readonly Transform transform;
-        private Vector3 start;
-
-        public OffsetMove(Transform transform, Vector3 offset, float duration)
-        {
-            this.transform = transform;
-            inner = new ValueTween<Vector3>(null, Apply, offset, duration, Lerp.Vector3, Lerp.ExtendVector3);
-            inner.From(Vector3.Zero).OnStart(() => start = transform.localPosition);
-        }
-
-        public ValueTween<Vector3> inner { get; }
-
-        private void Apply(Vector3 travelled) => transform.localPosition = start + travelled;
     }
 }

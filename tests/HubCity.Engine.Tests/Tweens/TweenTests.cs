@@ -86,6 +86,23 @@ public class TweenTests
         Assert.Equal(4, log.Count);
     }
 
+    [Fact]
+    public void Moves_and_turns_by_an_amount_start_from_where_the_object_is_when_their_delay_ends()
+    {
+        using var runner = Runner();
+        var obj = new SceneObject("Plane");
+        obj.transform.LocalMoveBy(new Vector3(2, 0, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
+        obj.transform.LocalRotateBy(new Vector3(0, 360, 0), 1f).SetEase(Ease.Linear).SetDelay(0.25f);
+        obj.transform.localPosition = new Vector3(1, 0, 0);
+        obj.transform.localRotation = Mathf.Euler(0, 30, 0);
+        runner.Step(2);
+        Assert.Equal(2f, obj.transform.localPosition.X, 4);
+        Assert.Equal(120f, obj.transform.localEulerAngles.Y, 2);
+        runner.Step(4);
+        Assert.Equal(new Vector3(3, 0, 0), obj.transform.localPosition);
+        Assert.Equal(30f, obj.transform.localEulerAngles.Y, 2);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 0.25f, 1f)]
     [InlineData(LoopType.Yoyo, 0.75f, 1f)]
