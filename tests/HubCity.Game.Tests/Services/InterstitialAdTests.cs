@@ -5,6 +5,7 @@ using HubCity.Engine.Storage;
 using HubCity.Engine.UI;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
+using HubCity.Services.Desktop;
 using HubCity.Services.Network;
 using HubCity.Services.Purchase;
 
@@ -122,7 +123,7 @@ public class InterstitialAdTests
         f.Run(1f);
         Assert.Equal(3, f.Ads.retryAttempt);
 
-        Settings.SetInt(HubCity.Services.Desktop.DesktopSettingsKeys.AdLoadFails, 0);
+        Settings.SetInt(DesktopSettingsKeys.AdLoadFails, 0);
         f.Run(8.5f);
         Assert.Equal(0, f.Ads.retryAttempt);
         Assert.True(f.Ads.GetInterIsLoaded());
