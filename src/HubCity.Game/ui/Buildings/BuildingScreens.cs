@@ -12,18 +12,12 @@ public static class BuildingScreens
 {
     public static void Build(MapInterface ui)
     {
-        var graph = ui.graph;
-
         var buildingHolder = UIFactory.Object(ui.root, "LvUpBuildingView");
         buildingHolder.rectTransform.Stretch();
-        var building = LvUpBuildingView.Create(buildingHolder);
-        building.view!.GetComponent<PageFrame>()!.closeButton!.onClick.AddListener(() => graph.GoToNode(MapInterface.MainMenuNode));
-        ui.Node(LvUpBuildingView.NodeName).Show(building.view);
+        ui.AddPage(LvUpBuildingView.NodeName, LvUpBuildingView.Create(buildingHolder).view!);
 
         var managementHolder = UIFactory.Object(ui.root, "ManagementView");
         managementHolder.rectTransform.Stretch();
-        var management = ManagementView.Create(managementHolder);
-        management.view!.GetComponent<PageFrame>()!.closeButton!.onClick.AddListener(() => graph.GoToNode(MapInterface.MainMenuNode));
-        ui.Node(ManagementView.NodeName).Show(management.view);
+        ui.AddPage(ManagementView.NodeName, ManagementView.Create(managementHolder).view!);
     }
 }

@@ -36,4 +36,14 @@ public sealed class MapInterface
 
     /// <summary>The node of this name, added when it does not exist yet.</summary>
     public NavigationNode Node(string name) => graph.GetNode(name) ?? graph.AddNode(name);
+
+    /// <summary>
+    /// Puts a framed page (made by <see cref="UiKit.Page{TView}"/>) on node <paramref name="nodeName"/>;
+    /// its close button takes the map back to the main menu.
+    /// </summary>
+    public NavigationNode AddPage(string nodeName, View page)
+    {
+        page.GetComponent<PageFrame>()!.closeButton!.onClick.AddListener(() => graph.GoToNode(MainMenuNode));
+        return Node(nodeName).Show(page);
+    }
 }

@@ -37,16 +37,13 @@ public static class FacilityUpgradeScreens
         next.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 120f), new Vector2(100f, 0f));
         next.onClick.AddListener(container.nextPage);
 
-        var graph = ui.graph;
-        frame.closeButton.onClick.AddListener(() => graph.GoToNode(MapInterface.MainMenuNode));
-        ui.Node(LvUpFacilityView.NodeName).Show(view);
+        ui.AddPage(LvUpFacilityView.NodeName, view);
 
         var park = LvUpParkChildView.Create(ui.root);
-        park.GetComponent<PageFrame>()!.closeButton!.onClick.AddListener(() => graph.GoToNode(MapInterface.MainMenuNode));
-        var parkNode = ui.Node(LvUpParkChildView.NodeName).Show(park);
+        var parkNode = ui.AddPage(LvUpParkChildView.NodeName, park);
         var parkPage = park.GetComponent<LvUpParkChildView>()!;
         parkNode.onEnter.AddListener(parkPage.ShowItems);
-        graph.anyNodeTransitions.Add(new NavigationTransition(MessageNames.GoToPark, LvUpParkChildView.NodeName));
+        ui.graph.anyNodeTransitions.Add(new NavigationTransition(MessageNames.GoToPark, LvUpParkChildView.NodeName));
 
         Popup_Info.CreateTemplate(ui.root);
     }
