@@ -21,7 +21,7 @@ internal sealed class MapTemplates
         Root = root;
         Passenger = MakePassenger();
         Car = MakeCar();
-        Shuttle = MakeVehicle("Shuttle", 104, 14, 6, 2.8f, 8f, _ => WorldModels.Shuttle(), singleModel: true);
+        Shuttle = MakeVehicle("Shuttle", InitialSpawnPoint.ShuttleId, 14, 6, 2.8f, 8f, _ => WorldModels.Shuttle(), singleModel: true);
     }
 
     public SceneObject Root { get; }

@@ -13,7 +13,7 @@ namespace Hubworks.Objects;
 public sealed class Transport
 {
     internal const int CarSkinTotal = 10;
-    internal const int ShuttleId = 104;
+    internal const int ShuttleId = InitialSpawnPoint.ShuttleId;
     internal const int BonusCarId = 105;
 
     public TransportEntity? entity;
