@@ -32,8 +32,7 @@ public sealed class Sequence : Tween
         atTime = MathF.Max(0f, atTime);
         entries.Add(new Entry(tween, atTime));
         lastStart = atTime;
-        float length = tween.loops < 0 ? tween.delay + tween.duration : tween.fullDuration;
-        duration = MathF.Max(duration, atTime + length);
+        duration = MathF.Max(duration, atTime + tween.lengthInSequence);
         return this;
     }
 
@@ -66,8 +65,7 @@ public sealed class Sequence : Tween
             if (e.tween.isKilled) continue;
             float local = time - e.start;
             if (local < 0f && !e.tween.isStarted) continue;
-            float length = e.tween.loops < 0 ? e.tween.delay + e.tween.duration : e.tween.fullDuration;
-            e.tween.Goto(MathF.Min(local, length));
+            e.tween.Goto(MathF.Min(local, e.tween.lengthInSequence));
         }
     }
 

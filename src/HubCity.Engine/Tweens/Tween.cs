@@ -60,6 +60,9 @@ public abstract class Tween
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     public float fullDuration => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
+    /// <summary>Time it takes inside a sequence, where endless loops play a single loop.</summary>
+    internal float lengthInSequence => loops < 0 ? delay + duration : fullDuration;
+
     internal Sequence? parentSequence { get; set; }
 
     internal TweenRunner? runner { get; set; }

@@ -103,6 +103,23 @@ public class TweenTests
         Assert.Equal(30f, obj.transform.localEulerAngles.Y, 2);
     }
 
+    [Fact]
+    public void An_endless_loop_inside_a_sequence_plays_one_loop_before_what_follows()
+    {
+        using var runner = Runner();
+        float value = 0f;
+        var log = new List<string>();
+        var seq = Tweening.Sequence();
+        seq.Append(Tweening.Float(0f, 1f, 0.5f, v => value = v).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(-1))
+            .AppendCallback(() => log.Add("next@" + Time.time));
+        Assert.Equal(0.75f, seq.duration);
+        runner.Step(2);
+        Assert.Equal(0.5f, value, 4);
+        runner.Step(4);
+        Assert.Equal(new[] { "next@0.75" }, log);
+        Assert.False(seq.isActive);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 0.25f, 1f)]
     [InlineData(LoopType.Yoyo, 0.75f, 1f)]
