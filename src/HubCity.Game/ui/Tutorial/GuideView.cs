@@ -209,26 +209,15 @@ public class GuideView : Component
             var p = camera.WorldToScreenPoint(target.transform.position);
             goal = new Vector2(p.X, p.Y);
         }
-        float scale = finger.screenScale > 0f ? finger.screenScale : 1f;
-        var parent = finger.parent as RectTransform;
-        var origin = parent != null ? new Vector2(parent.screenRect.x, parent.screenRect.y) : Vector2.Zero;
-        var here = finger.anchoredPosition * scale + origin;
         if (target.transform is not RectTransform)
         {
             // Objects in the world count as reached; the finger simply stands over them.
-            finger.anchoredPosition = (goal - origin) / scale;
+            FingerGlide.Onto(finger, goal);
             _isFingerArrive = true;
-        }
-        else if (Vector2.Distance(here, goal) < ArriveDistance)
-        {
-            _isFingerArrive = true;
-            finger.anchoredPosition = (goal - origin) / scale;
         }
         else
         {
-            _isFingerArrive = false;
-            var next = here + (goal - here) * Math.Clamp(4f * dt, 0f, 1f);
-            finger.anchoredPosition = (next - origin) / scale;
+            _isFingerArrive = FingerGlide.Toward(finger, goal, ArriveDistance, dt);
         }
         finger.localRotation = _curId == GuideSteps.TaskCardStep
             ? Quaternion.CreateFromYawPitchRoll(MathF.PI, MathF.PI, 0f)

@@ -89,20 +89,8 @@ public class GuideViewK : Component
             canMoveFinger = false;
             return;
         }
-        var finger = Finger.rectTransform;
-        float scale = finger.screenScale > 0f ? finger.screenScale : 1f;
-        var parent = finger.parent as RectTransform;
-        var origin = parent != null ? new Vector2(parent.screenRect.x, parent.screenRect.y) : Vector2.Zero;
-        var here = finger.anchoredPosition * scale + origin;
-        var goal = btnTarget.screenRect.center;
-        if (Vector2.Distance(here, goal) < SnapDistance)
-        {
-            finger.anchoredPosition = (goal - origin) / scale;
+        if (FingerGlide.Toward(Finger.rectTransform, btnTarget.screenRect.center, SnapDistance, Time.unscaledDeltaTime))
             canMoveFinger = false;
-            return;
-        }
-        var next = here + (goal - here) * Math.Clamp(4f * Time.unscaledDeltaTime, 0f, 1f);
-        finger.anchoredPosition = (next - origin) / scale;
     }
 
     /// <summary>A tap on the hint.</summary>
