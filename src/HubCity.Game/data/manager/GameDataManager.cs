@@ -464,20 +464,23 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     public FacilityChild GetFacilityCurrentChildIdById(int _id)
     {
         var facility = FindFacility(_id);
-        var stages = GameConfigManager.instance.GetFacilityById(_id).children;
-        return facility == null ? new FacilityChild() : Global.FacilityStageAt(stages, facility.level_1);
+        return facility == null ? new FacilityChild() : Global.FacilityStageAt(StagesOf(_id), facility.level_1).Copy();
     }
 
     /// <summary>The stage after the current one; an empty stage after the last, the last when none matches.</summary>
     public FacilityChild GetFacilityNextChildIdById(int _id)
     {
         var facility = FindFacility(_id);
-        var stages = GameConfigManager.instance.GetFacilityById(_id).children;
+        var stages = StagesOf(_id);
         if (facility == null || stages.Length == 0) return new FacilityChild();
         int i = Global.FacilityStageIndex(stages, facility.level_1);
-        if (i < 0) return stages[^1];
-        return i < stages.Length - 1 ? stages[i + 1] : new FacilityChild();
+        if (i < 0) return stages[^1].Copy();
+        return i < stages.Length - 1 ? stages[i + 1].Copy() : new FacilityChild();
     }
+
+    // PERF: the views and the facilities ask for stages on every refresh; the table's stages are
+    // read in place and only the stage handed out is copied, not the whole facility record.
+    private static FacilityChild[] StagesOf(int id) => GameConfigManager.instance.FindFacility(id)?.children ?? Array.Empty<FacilityChild>();
 
     /// <summary>The next facility the player can build: locked, and not a later station of a vehicle group.</summary>
     public FacilityData? GetReadyUnlockFacilityConfig()

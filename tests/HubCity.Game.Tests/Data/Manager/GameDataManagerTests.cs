@@ -211,6 +211,19 @@ public class GameDataManagerTests
     }
 
     [Fact]
+    public void A_stage_handed_out_is_a_copy_that_leaves_the_table_as_it_is()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        data.UnlockFacilityById(1);
+        data.GetFacilityCurrentChildIdById(1).maxLv = 99;
+        data.GetFacilityNextChildIdById(1).minLv = 99;
+
+        var stages = GameConfigManager.instance.GetFacilityById(1).children;
+        Assert.Equal((10, 10), (stages[0].maxLv, stages[1].minLv));
+    }
+
+    [Fact]
     public void Income_counts_each_machine_and_skips_the_car_park()
     {
         using var game = new GameFixture(TestTables.Small);
