@@ -17,12 +17,15 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<object?>> factories = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Func<string, object?> Make)> prefixFactories = new();
 
+    /// <summary>A text named "NAME" may be stored as NAME itself or with one of these endings.</summary>
+    private static readonly string[] textExtensions = { "", ".json", ".xml", ".txt" };
+
     /// <summary>Texts embedded as "resources/NAME.json" or "resources/NAME.xml" in the assembly.</summary>
     public void AddEmbeddedTexts(Assembly assembly, string prefix = "resources/")
     {
         textSources.Add(name =>
         {
-            foreach (var ext in new[] { "", ".json", ".xml", ".txt" })
+            foreach (var ext in textExtensions)
             {
                 using var stream = assembly.GetManifestResourceStream(prefix + name + ext);
                 if (stream == null) continue;
@@ -38,7 +41,7 @@ public sealed class ResourceStore
     {
         textSources.Insert(0, name =>
         {
-            foreach (var ext in new[] { "", ".json", ".xml", ".txt" })
+            foreach (var ext in textExtensions)
             {
                 var path = Path.Combine(folder, name + ext);
                 if (File.Exists(path)) return File.ReadAllText(path, Encoding.UTF8);
