@@ -68,7 +68,7 @@ public sealed class SceneManager
         var op = new SceneLoadOperation(name);
         if (!builders.TryGetValue(name, out var builder))
         {
-            op.error = $"Scene '{name}' is not registered; known scenes: {string.Join(", ", builders.Keys)}";
+            op.error = NotRegistered(name);
             Log.Error(op.error);
             op.Complete();
             return op;
@@ -176,9 +176,9 @@ public sealed class SceneManager
     }
 
     private Func<Scene, IEnumerable<float>> GetBuilder(string name) =>
-        builders.TryGetValue(name, out var b)
-            ? b
-            : throw new KeyNotFoundException($"Scene '{name}' is not registered; known scenes: {string.Join(", ", builders.Keys)}");
+        builders.TryGetValue(name, out var b) ? b : throw new KeyNotFoundException(NotRegistered(name));
+
+    private string NotRegistered(string name) => $"Scene '{name}' is not registered; known scenes: {string.Join(", ", builders.Keys)}";
 
     private static IEnumerable<float> BuildOnce(Action<Scene> build, Scene scene)
     {
