@@ -13,17 +13,24 @@ public static class MasterCanvasBuilder
 {
     public static MapInterface Build(int mapIndex)
     {
+        var ui = Empty(mapIndex);
+        foreach (var area in Areas) area(ui);
+        return ui;
+    }
+
+    /// <summary>
+    /// The bare canvas with its navigation graph, which knows only the main menu and the tutorial
+    /// nodes the screens fall back to; no view area is built on it yet.
+    /// </summary>
+    public static MapInterface Empty(int mapIndex)
+    {
         var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graphObject = UIFactory.Object(canvas.gameObject, MapInterface.GraphName);
-        var graph = graphObject.AddComponent<NavigationGraph>();
+        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
         graph.graphName = MapInterface.GraphName;
         graph.startNode = MapInterface.MainMenuNode;
         graph.AddNode(MapInterface.MainMenuNode);
         graph.AddNode(MapInterface.GuideNode);
-
-        var ui = new MapInterface(canvas.gameObject, graph, mapIndex);
-        foreach (var area in Areas) area(ui);
-        return ui;
+        return new MapInterface(canvas.gameObject, graph, mapIndex);
     }
 
     // Each view area adds its views, popup templates and graph nodes. New areas are listed here.

@@ -2,7 +2,7 @@ using System.Numerics;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Engine.Input;
-using HubCity.Engine.UI;
+using HubCity.UI;
 using HubCity.UI.Common;
 
 namespace HubCity.Game.Tests.UI;
@@ -17,16 +17,7 @@ internal static class TestMapInterface
     /// A bare map canvas whose navigation graph knows the main menu and the tutorial pages, the
     /// two nodes the screens fall back to, with nothing built on it yet.
     /// </summary>
-    public static MapInterface Empty()
-    {
-        var canvas = UIFactory.Canvas(MapInterface.CanvasName);
-        var graph = UIFactory.Object(canvas.gameObject, MapInterface.GraphName).AddComponent<NavigationGraph>();
-        graph.graphName = MapInterface.GraphName;
-        graph.startNode = MapInterface.MainMenuNode;
-        graph.AddNode(MapInterface.MainMenuNode);
-        graph.AddNode(MapInterface.GuideNode);
-        return new MapInterface(canvas.gameObject, graph, 0);
-    }
+    public static MapInterface Empty() => MasterCanvasBuilder.Empty(0);
 
     /// <summary>
     /// A press and release on the centre of <paramref name="target"/>, a frame apart, then
