@@ -127,14 +127,6 @@ public sealed class Runtime : IDisposable
         else services[typeof(T)] = value;
     }
 
-    public object? FindService(Type type) => services.TryGetValue(type, out var found) ? found : null;
-
-    public void SetService(Type type, object? value)
-    {
-        if (value == null) services.Remove(type);
-        else services[type] = value;
-    }
-
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
