@@ -15,10 +15,11 @@ public static class CameraMatrices
     {
         var view = camera.worldToCameraMatrix;
         float near = camera.nearClipPlane, far = camera.farClipPlane;
+        // Half the view at one unit ahead: the whole view of an orthographic camera, the slope of a perspective one.
+        var half = camera.HalfExtentsAt(1f);
         Matrix4x4 projection;
         if (camera.orthographic)
         {
-            var half = camera.HalfExtentsAt(1f);
             projection = new Matrix4x4(
                 1f / half.X, 0, 0, 0,
                 0, 1f / half.Y, 0, 0,
@@ -27,7 +28,6 @@ public static class CameraMatrices
         }
         else
         {
-            var half = camera.HalfExtentsAt(1f);
             projection = new Matrix4x4(
                 1f / half.X, 0, 0, 0,
                 0, 1f / half.Y, 0, 0,
