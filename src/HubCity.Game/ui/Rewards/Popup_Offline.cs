@@ -1,11 +1,7 @@
-using System.Numerics;
-using HubCity.Core.Startup;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Text;
-using HubCity.Engine.Core;
 using HubCity.Engine.UI;
-using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
 using HubCity.UI.Settings;
 
@@ -15,25 +11,19 @@ namespace HubCity.UI.Rewards;
 /// The older offline-earnings popup: half the earnings to collect, all of them for an ad or for
 /// 20 diamonds.
 /// </summary>
-public class Popup_Offline : Component, RewardAdCallBack
+public class Popup_Offline : OfflineEarningsPopup
 {
     public const string PopupName = "Popup_Offline";
     public const string AdLoadingText = "广告正在加载中，请稍后再试。";
-    public const int AdLocation = 4;
 
-    public Label? offLineMoneyText;
     public Label? desText;
     public Label? maxOfflineTime;
-    public Button? AdGetButton;
     public Button? DiamondButton;
     public Label? limitDesc;
-    public Popup? popup;
 
     private readonly int _diamondCost = 20;
-    private BigInteger _willAwardNum;
-    private bool granted;
 
-    public BigInteger willAwardNum => _willAwardNum;
+    protected override bool withEarnBonus => false;
 
     protected override void Awake()
     {
@@ -56,12 +46,6 @@ public class Popup_Offline : Component, RewardAdCallBack
         if (AdGetButton != null) AdGetButton.interactable = !granted;
     }
 
-    protected override void OnDisable()
-    {
-        var overlay = LoadK.Instance;
-        if (overlay != null) overlay.isShowOffline = false;
-    }
-
     public void WatchAd()
     {
         if (granted) return;
@@ -74,15 +58,6 @@ public class Popup_Offline : Component, RewardAdCallBack
         ads.ShowRewardAd(this);
     }
 
-    public void WatchSuccess(int plf)
-    {
-        RewardAdReport.Success(AdLocation, Config.Triple_Offline, plf);
-        getEarnMoney(2);
-    }
-
-    public void WatchFailed(int opt, int errorCode, int plf) =>
-        RewardAdReport.Failed(AdLocation, opt, errorCode, plf, "播放失败");
-
     /// <summary>Spends 20 diamonds for twice the offer; needs more than 20.</summary>
     public void costDiamond()
     {
@@ -90,23 +65,5 @@ public class Popup_Offline : Component, RewardAdCallBack
         if (granted || data.GetDiamond() <= _diamondCost) return;
         data.AddDiamond(-_diamondCost);
         getEarnMoney(2);
-    }
-
-    public void getEarnMoney(int multiplier)
-    {
-        if (granted) return;
-        granted = true;
-        EffectsManager.instance?.SpawnBoomAward(BoomAwardType.Money);
-        GameDataManager.instance.AddMoney(_willAwardNum * multiplier, false, false);
-        popup?.Close();
-    }
-
-    public void Collect() => getEarnMoney(1);
-
-    /// <summary>Closing pays the plain offer, so earned money is never thrown away.</summary>
-    public void OnClose()
-    {
-        if (!granted) getEarnMoney(1);
-        else popup?.Close();
     }
 }

@@ -1,10 +1,7 @@
-using System.Numerics;
-using HubCity.Core.Startup;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.UI;
-using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
 
@@ -14,13 +11,9 @@ namespace HubCity.UI.Rewards;
 /// Offers what the hub earned while the game was away: half of it to collect, all of it for a
 /// watched ad. Paid once; the popup then closes.
 /// </summary>
-public class Popup_Offlinenew : Component, RewardAdCallBack
+public class Popup_Offlinenew : OfflineEarningsPopup
 {
     public const string PopupName = "Popup_Offlinenew";
-    public const int AdLocation = 4;
-
-    public Label? offLineMoneyText;
-    public Button? AdGetButton;
 
     /// <summary>Opens the manager offer; hidden once the manager is hired.</summary>
     public Button? ManagerBuy;
@@ -29,13 +22,8 @@ public class Popup_Offlinenew : Component, RewardAdCallBack
     public SceneObject? ownText;
 
     public Label? offlineTxt;
-    public Popup? popup;
 
-    private BigInteger _willAwardNum;
-    private bool granted;
-
-    /// <summary>What collecting without an ad pays.</summary>
-    public BigInteger willAwardNum => _willAwardNum;
+    protected override bool withEarnBonus => true;
 
     protected override void Awake()
     {
@@ -47,13 +35,6 @@ public class Popup_Offlinenew : Component, RewardAdCallBack
     {
         if (AdGetButton != null) AdGetButton.interactable = !granted && (AdManager.instance?.isRewardLoaded ?? false);
         ShowManagerState();
-    }
-
-    // Whatever waits for the offline popup (the map hint) may go on once it is gone.
-    protected override void OnDisable()
-    {
-        var overlay = LoadK.Instance;
-        if (overlay != null) overlay.isShowOffline = false;
     }
 
     /// <summary>Reads the time away and shows the offer.</summary>
@@ -72,38 +53,6 @@ public class Popup_Offlinenew : Component, RewardAdCallBack
         if (granted || ads == null || !ads.isRewardLoaded) return;
         ads.ShowRewardAd(this);
         RewardAdReport.Event(Config.Ad_Reward_Trigger, "Scene", Config.Triple_Offline);
-    }
-
-    public void WatchSuccess(int plf)
-    {
-        RewardAdReport.Success(AdLocation, Config.Triple_Offline, plf);
-        getEarnMoney(2);
-    }
-
-    public void WatchFailed(int opt, int errorCode, int plf) =>
-        RewardAdReport.Failed(AdLocation, opt, errorCode, plf, "播放失败");
-
-    /// <summary>Pays <paramref name="multiplier"/> times the offer, once, and closes.</summary>
-    public void getEarnMoney(int multiplier)
-    {
-        if (granted) return;
-        granted = true;
-        EffectsManager.instance?.SpawnBoomAward(BoomAwardType.Money);
-        GameDataManager.instance.AddMoney(_willAwardNum * multiplier, false, true);
-        popup?.Close();
-    }
-
-    /// <summary>The plain collect button.</summary>
-    public void Collect() => getEarnMoney(1);
-
-    /// <summary>
-    /// Closing still pays the plain offer: the money was earned, and a tap on the corner must not
-    /// throw it away.
-    /// </summary>
-    public void OnClose()
-    {
-        if (!granted) getEarnMoney(1);
-        else popup?.Close();
     }
 
     /// <summary>Opens the manager offer over this popup.</summary>
