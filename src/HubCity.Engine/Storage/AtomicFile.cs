@@ -24,8 +24,9 @@ public static class AtomicFile
     /// <summary>Moves a bad file aside under a new name (never over an older one) and returns that name.</summary>
     public static string MoveAside(string path, string reason)
     {
-        var aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{i}";
+        var stamped = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = stamped;
+        for (int i = 1; File.Exists(aside); i++) aside = $"{stamped}-{i}";
         File.Move(path, aside);
         return aside;
     }
