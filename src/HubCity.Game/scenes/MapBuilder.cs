@@ -99,19 +99,18 @@ internal static class MapBuilder
     }
 
     /// <summary>A tap box covering a map object, so the camera rig can tell what was tapped.</summary>
-    public static BoxCollider TapBox(SceneObject obj, Vector3 size, float lift = 0)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = new Vector3(0, lift > 0 ? lift : size.Y / 2, 0);
-        return box;
-    }
-
-    public static BoxCollider Footprint(SceneObject obj, Vector3 size)
+    public static BoxCollider TapBox(SceneObject obj, Vector3 size)
     {
         var box = obj.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0, size.Y / 2, 0);
+        return box;
+    }
+
+    /// <summary>The standing box of an agent, on the ground under it.</summary>
+    public static BoxCollider Footprint(SceneObject obj, Vector3 size)
+    {
+        var box = TapBox(obj, size);
         // Agents use their box only to keep their distance in queues; taps go to the map objects.
         obj.layer = Physics.IgnoreRaycastLayer;
         return box;
