@@ -16,7 +16,7 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
     /// Grows <paramref name="lo"/> and <paramref name="hi"/> to hold a box placed by <paramref name="toWorld"/>:
     /// its eight corners, so a turned box is bounded whole.
     /// </summary>
-    internal static void Enclose(in Matrix4x4 toWorld, Vector3 boxCenter, Vector3 half, ref Vector3 lo, ref Vector3 hi)
+    public static void Enclose(in Matrix4x4 toWorld, Vector3 boxCenter, Vector3 half, ref Vector3 lo, ref Vector3 hi)
     {
         for (int corner = 0; corner < 8; corner++)
         {
@@ -27,5 +27,6 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
         }
     }
 
-    internal static Bounds FromMinMax(Vector3 lo, Vector3 hi) => new((lo + hi) / 2f, hi - lo);
+    /// <summary>The box between two opposite corners.</summary>
+    public static Bounds FromMinMax(Vector3 lo, Vector3 hi) => new((lo + hi) / 2f, hi - lo);
 }
