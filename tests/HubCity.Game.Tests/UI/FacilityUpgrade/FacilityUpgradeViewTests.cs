@@ -5,6 +5,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Text;
 using HubCity.Engine.UI;
 using HubCity.Nodesim.Facilities;
+using HubCity.UI.Common;
 using HubCity.UI.FacilityUpgrade;
 
 namespace HubCity.Game.Tests.UI.FacilityUpgrade;
@@ -119,6 +120,37 @@ public sealed class FacilityUpgradeViewTests
         Assert.False(page.lvUpItems[0].price!.gameObject.activeSelf);
         Assert.True(page.lvUpItems[0].MaxLvText!.activeSelf);
         Assert.True(page.lvUpItems[1].price!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_locked_facility_page_offers_its_unlock_at_the_table_price_and_a_press_pays_once_and_returns_to_the_map()
+    {
+        using var ui = new UpgradeViewsFixture();
+        var cost = BigInteger.Parse(HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(Burger).newCost);
+        ui.Data.SetMoney(cost * 3 / 2);
+        // The first map lists only open facilities; a page for the locked burger shop is put in the open view by hand.
+        ui.Bus.Send(MessageNames.GoToLvUpFacility, ui.World<FacilityCom>(f => f.ConfigID == 1).gameObject);
+        ui.Map.Runner.RunFor(1f);
+        var view = ui.Holder<LvUpFacilityView>();
+        var page = LvUpFacilityChildView.Create(view.panel!, view.closeButton!, view.titleLabel!);
+        page.Init(Burger);
+        page.OnShow(0f, null);
+        ui.Map.Runner.RunFor(0.5f);
+        var row = page.lvUpItems[0];
+        Assert.True(row.gameObject.activeInHierarchy);
+        Assert.Equal(Global.serializeNumber(cost), row.price!.amount!.text);
+        Assert.Equal(UiKit.ColorFor(CurrencyKind.Money), row.price.background!.color);
+        var before = ui.Data.GetMoney();
+
+        row.button!.Click();
+        row.button.Click();
+        ui.Map.Runner.Step(2);
+
+        Assert.False(ui.Data.IsLockFacilityById(Burger));
+        Assert.Equal(before - cost, ui.Data.GetMoney());
+        Assert.Equal(1, ui.Count(MessageNames.LvUpFacility(Burger)));
+        Assert.Equal("MainMenu", ui.Interface.graph.currentNodeName);
+        Assert.False(row.gameObject.activeSelf);
     }
 
     [Fact]
