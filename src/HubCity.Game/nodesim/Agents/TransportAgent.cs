@@ -42,8 +42,7 @@ public class TransportAgent : Agent
             if (node == getOnTransportNode && node.m_NodeSelector != null) node.m_NodeSelector.enabled = false;
             if (isWillArrival)
             {
-                float t = maxSpeed / accelerationSub;
-                float braking = maxSpeed * t - 0.5f * accelerationSub * t * t;
+                float braking = BrakingDistance(maxSpeed, accelerationSub);
                 float toDestination = System.Numerics.Vector3.Distance(transform.position, m_DestinationPoint);
                 if (braking >= toDestination && speed != 0) speed = MathF.Max(0.5f, speed - accelerationSub * dt);
                 else speed = MathF.Min(maxSpeed, speed + accelerationAdd * dt);
@@ -64,6 +63,13 @@ public class TransportAgent : Agent
             }
         }
         base.FixedUpdate();
+    }
+
+    /// <summary>How far a vehicle at <paramref name="speed"/> rolls while braking at <paramref name="deceleration"/>.</summary>
+    internal static float BrakingDistance(float speed, float deceleration)
+    {
+        float t = speed / deceleration;
+        return speed * t - 0.5f * deceleration * t * t;
     }
 
     public override void HandleDestinationReached()

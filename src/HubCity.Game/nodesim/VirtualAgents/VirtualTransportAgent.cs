@@ -1,3 +1,4 @@
+using Hubworks.Agents;
 using Hubworks.Entities;
 using Hubworks.VirtualNodes;
 
@@ -76,8 +77,7 @@ public class VirtualTransportAgent : VirtualAgent
             {
                 isWillArrival = true;
                 if (_stopSpeed < speed) _stopSpeed = speed;
-                float t = _stopSpeed / accelerationSub;
-                float braking = _stopSpeed * t - 0.5f * accelerationSub * t * t;
+                float braking = TransportAgent.BrakingDistance(_stopSpeed, accelerationSub);
                 if (braking >= distanceToCurrentNode && speed != 0)
                 {
                     if (speed > MinBrakingSpeed) speed = MathF.Max(MinBrakingSpeed, speed - accelerationSub * dt);
