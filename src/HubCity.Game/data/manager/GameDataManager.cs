@@ -321,8 +321,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 
     public float GetRealPersonFlow() => Global.PersonPerMinute() * CampaignFactor();
 
+    // PERF: read from the table in place; the spawners ask on every spawn.
     private float CampaignFactor() =>
-        _domain.propaganda.timeLeft > 0 ? 1f + GameConfigManager.instance.GetPropagandaById(_domain.propaganda.id).add : 1f;
+        _domain.propaganda.timeLeft > 0 ? 1f + (GameConfigManager.instance.FindPropaganda(_domain.propaganda.id)?.add ?? 0f) : 1f;
 
     /// <summary>Earnings bonus of the owned legend rewards (type 2).</summary>
     public float GetTotalEarn() => LegendSum(2);

@@ -74,6 +74,9 @@ public sealed class GameConfigManager
 
     internal LegendaryData? FindLegendary(int id) => First(_config.LegendaryConfig, id, static r => r.id);
 
+    // Every spawn of a car or a walker asks how much the running campaign adds.
+    internal PropagandaData? FindPropaganda(int id) => First(_config.PropagandaConfig, id, static r => r.id);
+
     // Every served passenger reports to the guided chain, which only reads its current step.
     internal TaskData? FindNewTask(int id) => First(_config.NewTaskConfig, id, static r => r.id);
 

@@ -211,6 +211,20 @@ public class GameDataManagerTests
     }
 
     [Fact]
+    public void A_running_campaign_raises_the_arrivals_by_its_share_without_allocating()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        var data = game.Data;
+        Assert.Equal((5f, 6f), (data.GetRealCarFlow(), data.GetRealPersonFlow()));
+        data.StartPropaganda(1, 600f);
+        Assert.Equal((7.5f, 9f), (data.GetRealCarFlow(), data.GetRealPersonFlow()));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) _ = (data.GetRealCarFlow(), data.GetRealPersonFlow());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_stage_handed_out_is_a_copy_that_leaves_the_table_as_it_is()
     {
         using var game = new GameFixture(TestTables.Small);
