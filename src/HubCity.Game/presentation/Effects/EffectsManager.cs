@@ -182,6 +182,20 @@ public class EffectsManager : Component
         if (parent == null || parent.gameObject.isDestroyed) return null;
         EnsureReady();
         if (!IsInView(parent.position, EffectViewMargin, EffectViewMargin)) return null;
+        return SpawnOnScreen(parent, name, isFlow, money, isExpression, picName);
+    }
+
+    /// <summary>A world effect that stays where it was spawned (a served passenger's money blast).</summary>
+    public SceneObject? SpawnParticleEffect(Vector3 position, ParticleName name, string money)
+    {
+        EnsureReady();
+        if (!IsInView(position, EffectViewMargin, EffectViewMargin)) return null;
+        return SpawnOnScreen(SpotAt(position), name, false, money, false, "");
+    }
+
+    /// <summary>The effect itself, once the caller knows its place is on screen.</summary>
+    private SceneObject? SpawnOnScreen(Transform parent, ParticleName name, bool isFlow, string money, bool isExpression, string picName)
+    {
         if (!spawnersDic.TryGetValue(name, out var spawner) || spawner.template == null) return null;
 
         var template = spawner.template;
@@ -214,15 +228,6 @@ public class EffectsManager : Component
             sound.PlayOnce();
         }
         return effect;
-    }
-
-    /// <summary>A world effect that stays where it was spawned (a served passenger's money blast).</summary>
-    public SceneObject? SpawnParticleEffect(Vector3 position, ParticleName name, string money)
-    {
-        EnsureReady();
-        if (!IsInView(position, EffectViewMargin, EffectViewMargin)) return null;
-        var spot = SpotAt(position);
-        return SpawnParticleEffect(spot, name, false, money, false, "");
     }
 
     public SceneObject? SpawnParticleExpressionEffect(Transform? parent, ParticleName name, string angryName) =>
