@@ -21,7 +21,6 @@ public sealed class PriceButton : Component
     public bool pressableWhenShort = true;
 
     public CurrencyKind kind { get; private set; } = CurrencyKind.Money;
-    public bool affordable { get; private set; } = true;
 
     // The last shown price, so an unchanged price is not formatted again every frame.
     private BigInteger shownPrice = BigInteger.MinusOne;
@@ -41,25 +40,10 @@ public sealed class PriceButton : Component
         SetAffordable(canAfford);
     }
 
-    /// <summary>Shows a fixed caption (a text key is translated) instead of a price.</summary>
-    public void SetCaption(string caption, CurrencyKind currency, bool canAfford)
-    {
-        shownPrice = BigInteger.MinusOne;
-        shownKind = currency;
-        kind = currency;
-        if (amount != null) amount.text = LocalizationComText(caption);
-        if (icon != null) UiKit.StyleCurrencyIcon(icon, currency);
-        SetAffordable(canAfford);
-    }
-
     private void SetAffordable(bool canAfford)
     {
-        affordable = canAfford;
         if (background != null)
             background.color = canAfford ? UiKit.ColorFor(kind) : UiTheme.Disabled;
         if (button != null) button.interactable = canAfford || pressableWhenShort;
     }
-
-    private static string LocalizationComText(string caption) =>
-        caption.StartsWith("text_", StringComparison.Ordinal) ? HubCity.Data.Text.LocalizationCom.Translate(caption) : caption;
 }
