@@ -37,7 +37,7 @@ public static class Application
     /// It is never taken from the hardware, so it says nothing about the machine.
     /// </summary>
     public static string deviceUniqueIdentifier =>
-        Runtime.Current.GetService(static () => new InstallationId(LoadOrCreateId(Runtime.Current.Options.DataPath))).Value;
+        Runtime.Current.GetService(static r => new InstallationId(LoadOrCreateId(r.Options.DataPath))).Value;
 
     private static string LoadOrCreateId(string dataPath)
     {

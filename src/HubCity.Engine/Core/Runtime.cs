@@ -111,13 +111,13 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>A per-runtime single instance, created on first use.</summary>
-    public T GetService<T>(Func<T> create) where T : class
-    {
-        if (services.TryGetValue(typeof(T), out var found)) return (T)found;
-        var made = create();
-        services[typeof(T)] = made;
-        return made;
-    }
+    public T GetService<T>(Func<T> create) where T : class => FindService<T>() ?? Keep(create());
+
+    /// <summary>
+    /// A per-runtime single instance, created on first use by a factory handed this runtime, so a
+    /// static lambda serves and a look-up allocates nothing.
+    /// </summary>
+    public T GetService<T>(Func<Runtime, T> create) where T : class => FindService<T>() ?? Keep(create(this));
 
     public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
@@ -125,6 +125,12 @@ public sealed class Runtime : IDisposable
     {
         if (value == null) services.Remove(typeof(T));
         else services[typeof(T)] = value;
+    }
+
+    private T Keep<T>(T made) where T : class
+    {
+        services[typeof(T)] = made;
+        return made;
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>

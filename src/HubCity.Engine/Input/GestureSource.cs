@@ -32,14 +32,10 @@ public sealed class GestureSource : IFrameSystem
     /// <summary>The gesture source of the current runtime, created and hooked into the frame on first use.</summary>
     public static GestureSource Current => For(Runtime.Current);
 
-    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
-    // so the lookup lives apart from it and a steady frame allocates nothing.
-    public static GestureSource For(Runtime runtime) => runtime.FindService<GestureSource>() ?? Create(runtime);
-
-    private static GestureSource Create(Runtime runtime) => runtime.GetService(() =>
+    public static GestureSource For(Runtime runtime) => runtime.GetService(static r =>
     {
-        var source = new GestureSource(runtime);
-        runtime.AddSystem(source);
+        var source = new GestureSource(r);
+        r.AddSystem(source);
         return source;
     });
 

@@ -38,10 +38,10 @@ public sealed class TweenRunner : IFrameSystem
 
     public static TweenRunner Current => Of(Runtime.Current);
 
-    public static TweenRunner Of(Runtime runtime) => runtime.GetService(() =>
+    public static TweenRunner Of(Runtime runtime) => runtime.GetService(static r =>
     {
         var made = new TweenRunner();
-        runtime.AddSystem(made);
+        r.AddSystem(made);
         return made;
     });
 

@@ -22,14 +22,10 @@ public sealed class PopupManager : IFrameSystem
 
     public static PopupManager Current => For(Runtime.Current);
 
-    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
-    // so the lookup lives apart from it and a steady frame allocates nothing.
-    public static PopupManager For(Runtime runtime) => runtime.FindService<PopupManager>() ?? Create(runtime);
-
-    private static PopupManager Create(Runtime runtime) => runtime.GetService(() =>
+    public static PopupManager For(Runtime runtime) => runtime.GetService(static r =>
     {
-        var manager = new PopupManager(runtime);
-        runtime.AddSystem(manager);
+        var manager = new PopupManager(r);
+        r.AddSystem(manager);
         return manager;
     });
 

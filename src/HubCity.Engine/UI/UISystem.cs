@@ -62,14 +62,10 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
 
     public static UISystem Current => For(Runtime.Current);
 
-    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
-    // so the lookup lives apart from it and a steady frame allocates nothing.
-    public static UISystem For(Runtime runtime) => runtime.FindService<UISystem>() ?? Create(runtime);
-
-    private static UISystem Create(Runtime runtime) => runtime.GetService(() =>
+    public static UISystem For(Runtime runtime) => runtime.GetService(static r =>
     {
-        var system = new UISystem(runtime);
-        runtime.AddSystem(system);
+        var system = new UISystem(r);
+        r.AddSystem(system);
         return system;
     });
 

@@ -19,11 +19,7 @@ public sealed class ViewManager
 
     public static ViewManager Current => For(Runtime.Current);
 
-    // PERF: the factory captures the runtime, and a capturing method builds its closure on entry,
-    // so the lookup lives apart from it and a steady frame allocates nothing.
-    public static ViewManager For(Runtime runtime) => runtime.FindService<ViewManager>() ?? Create(runtime);
-
-    private static ViewManager Create(Runtime runtime) => runtime.GetService(() => new ViewManager(runtime));
+    public static ViewManager For(Runtime runtime) => runtime.GetService(static r => new ViewManager(r));
 
     /// <summary>Every view on an enabled canvas, shown or hidden, in hierarchy order; popup templates and copies included.</summary>
     public List<View> GetAll()
