@@ -17,8 +17,8 @@ public static class MapCameraBuilder
     /// <param name="mapSize">The floor area (x, z) the camera's look point may cover.</param>
     /// <param name="floorY">Height of the floor.</param>
     /// <param name="dispatchTaps">
-    /// Whether taps on map objects are routed by their names. A map whose tappable objects answer
-    /// taps themselves (the first map's facility components) passes false, so no tap opens a view twice.
+    /// Whether taps on map objects are also routed by their names. A map whose objects carry names the
+    /// routing knows and also answer taps themselves passes false, so no tap opens a view twice.
     /// </param>
     public static CameraRig Build(SceneObject cameraObject, Rect mapSize, float floorY = 0f, bool dispatchTaps = true)
     {
