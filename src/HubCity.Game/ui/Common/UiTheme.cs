@@ -21,7 +21,6 @@ public static class UiTheme
 
     // Actions.
     public static readonly Color Buy = Color.FromHex("#3DAA5C");
-    public static readonly Color BuyPressed = Color.FromHex("#2E8A49");
     public static readonly Color Disabled = Color.FromHex("#A9B1BC");
     public static readonly Color Secondary = Color.FromHex("#5B8FD6");
     public static readonly Color Ad = Color.FromHex("#8E5BD6");
@@ -50,7 +49,6 @@ public static class UiTheme
     public const float ButtonRadius = 14f;
 
     public const float HeaderHeight = 96f;
-    public const float RowHeight = 132f;
     public const float ButtonHeight = 84f;
     public const float Margin = 24f;
 

@@ -37,8 +37,6 @@ public sealed class MainMenuView : BaseCom
     public const string ViewName = "MainMenu";
     public const float NewTaskHiddenX = -305f;
     public const float TimeLimitedHiddenX = -198f;
-    /// <summary>The tutorial points its finger at <see cref="guideTaskBtn"/> under this number.</summary>
-    public const int GuideTaskFinger = 33;
 
     public View? TopGroup;
     public View? BottomGroup;
