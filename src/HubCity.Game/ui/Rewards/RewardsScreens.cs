@@ -241,8 +241,9 @@ public static class RewardsScreens
         adView.FreeBtn = free;
 
         view.onShow.AddListener(adView.OnShow);
-        PopupLayout.RebindClose(frame, () => ui.graph.GoToNode(MapInterface.MainMenuNode));
-        ui.Node(AdViewNode).Show(view).On("Back", MapInterface.MainMenuNode);
+        // The close button only moves the graph home; leaving the node hides the page.
+        frame.closeButton!.onClick.RemoveAllListeners();
+        ui.AddPage(AdViewNode, view).On("Back", MapInterface.MainMenuNode);
         ui.mainMenu.On(OpenAdViewMessage, AdViewNode);
     }
 }

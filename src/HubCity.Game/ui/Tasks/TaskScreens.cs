@@ -111,15 +111,15 @@ public static class TaskScreens
     /// </summary>
     private static void OpenedFromMainMenu(MapInterface ui, PageFrame frame, View view, string node, string message)
     {
+        // The close button only moves the graph home; leaving the node hides the page.
         frame.closeButton!.onClick.RemoveAllListeners();
-        frame.closeButton.onClick.AddListener(() => ui.graph.GoToNode(MapInterface.MainMenuNode));
         // A page closed any other way (Esc, another page) still takes the graph home, or the next
         // message that should open it again would find the graph already standing on its node.
         view.onHide.AddListener(() =>
         {
             if (ui.graph.currentNodeName == node) ui.graph.GoToNode(MapInterface.MainMenuNode);
         });
-        ui.Node(node).Show(view).On("Back", MapInterface.MainMenuNode);
+        ui.AddPage(node, view).On("Back", MapInterface.MainMenuNode);
         ui.mainMenu.On(message, node);
     }
 
