@@ -23,6 +23,4 @@ internal static class PlatformFamilies
 
     /// <summary>The family's base facility, or the id itself outside the families.</summary>
     public static int BaseOf(int id) => FamilyOf(id)?[0] ?? id;
-
-    public static bool IsBase(int id) => id is 1 or 4 or 13 or 17;
 }
