@@ -10,18 +10,28 @@ internal static class ListSnapshot<T>
     [ThreadStatic] private static Stack<List<T>>? free;
 
     // PERF: pooled copies instead of ToArray; pooled passengers and vehicles switch on and off every frame.
-    public static List<T> Take(List<T> source)
+    /// <summary>A copy of <paramref name="source"/> that goes back to the pool when the lease is disposed.</summary>
+    public static Lease Of(List<T> source)
     {
         var stack = free ??= new Stack<List<T>>();
         var copy = stack.Count > 0 ? stack.Pop() : new List<T>(Math.Max(4, source.Count));
         copy.AddRange(source);
-        return copy;
+        return new Lease(copy);
     }
 
-    /// <summary>Gives a copy back; it must not be used afterwards.</summary>
-    public static void Give(List<T> copy)
+    /// <summary>One pooled copy in use: walk it in a using block, and keep nothing of it past the block.</summary>
+    public readonly ref struct Lease
     {
-        copy.Clear();
-        (free ??= new Stack<List<T>>()).Push(copy);
+        private readonly List<T> copy;
+
+        internal Lease(List<T> copy) => this.copy = copy;
+
+        public List<T>.Enumerator GetEnumerator() => copy.GetEnumerator();
+
+        public void Dispose()
+        {
+            copy.Clear();
+            (free ??= new Stack<List<T>>()).Push(copy);
+        }
     }
 }

@@ -207,18 +207,14 @@ public sealed class Runtime : IDisposable
     {
         if (!obj.activeInHierarchy) return;
         // PERF: pooled copies; a template copy is woken here on every spawn that grows a pool.
-        var comps = ListSnapshot<Component>.Take(obj.ComponentList);
-        try
+        using (var comps = ListSnapshot<Component>.Of(obj.ComponentList))
         {
             foreach (var c in comps) ActivateComponent(c);
         }
-        finally { ListSnapshot<Component>.Give(comps); }
-        var children = ListSnapshot<Transform>.Take(obj.transform.ChildList);
-        try
+        using (var children = ListSnapshot<Transform>.Of(obj.transform.ChildList))
         {
             foreach (var child in children) ActivateTree(child.gameObject);
         }
-        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     internal void OnComponentAdded(Component component) => ActivateComponent(component);
@@ -310,8 +306,7 @@ public sealed class Runtime : IDisposable
 
     private void CallOnDestroy(SceneObject obj)
     {
-        var comps = ListSnapshot<Component>.Take(obj.ComponentList);
-        try
+        using (var comps = ListSnapshot<Component>.Of(obj.ComponentList))
         {
             foreach (var c in comps)
             {
@@ -322,13 +317,10 @@ public sealed class Runtime : IDisposable
                 catch (Exception e) { ReportComponentError(c, e); }
             }
         }
-        finally { ListSnapshot<Component>.Give(comps); }
-        var children = ListSnapshot<Transform>.Take(obj.transform.ChildList);
-        try
+        using (var children = ListSnapshot<Transform>.Of(obj.transform.ChildList))
         {
             foreach (var child in children) CallOnDestroy(child.gameObject);
         }
-        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     private void RunStarts()

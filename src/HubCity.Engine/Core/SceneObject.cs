@@ -227,19 +227,15 @@ public sealed class SceneObject
         cachedActiveInHierarchy = now;
         // PERF: walks copies from a pool, so switching a pooled object on or off allocates nothing.
         // Parents before children, components in order: created, then enabled.
-        var comps = ListSnapshot<Component>.Take(components);
-        try
+        using (var comps = ListSnapshot<Component>.Of(components))
         {
             if (now) foreach (var c in comps) runtime.ActivateComponent(c);
             else foreach (var c in comps) runtime.DeactivateComponent(c);
         }
-        finally { ListSnapshot<Component>.Give(comps); }
-        var children = ListSnapshot<Transform>.Take(transform.ChildList);
-        try
+        using (var children = ListSnapshot<Transform>.Of(transform.ChildList))
         {
             foreach (var child in children) child.gameObject.RefreshActive();
         }
-        finally { ListSnapshot<Transform>.Give(children); }
     }
 
     private bool ComputeActiveInHierarchy()
