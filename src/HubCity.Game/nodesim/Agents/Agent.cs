@@ -59,7 +59,13 @@ public class Agent : Node.AgentBase
     public override void HandleDestinationReached()
     {
         base.HandleDestinationReached();
-        if (currentNode != null) m_NodesReached.Add(currentNode);
-        if (m_NodesReached.Count > MaxHistory) m_NodesReached.Clear();
+        Remember(m_NodesReached, currentNode);
+    }
+
+    /// <summary>Adds an arrival to the history, which starts over once it is longer than <see cref="MaxHistory"/>; shared with the mirror agents.</summary>
+    internal static void Remember<TNode>(List<TNode> history, TNode? node) where TNode : class
+    {
+        if (node != null) history.Add(node);
+        if (history.Count > MaxHistory) history.Clear();
     }
 }

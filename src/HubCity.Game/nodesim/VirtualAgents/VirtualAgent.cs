@@ -39,7 +39,6 @@ public class VirtualAgent : VirtualNode.VirtualAgentBase
     public override void HandleDestinationReached()
     {
         base.HandleDestinationReached();
-        if (currentNode != null) m_NodesReached.Add(currentNode);
-        if (m_NodesReached.Count > Agent.MaxHistory) m_NodesReached.Clear();
+        Agent.Remember(m_NodesReached, currentNode);
     }
 }
