@@ -50,7 +50,7 @@ public class AdView : Component, RewardAdCallBack
     public void OnShow()
     {
         _isFirst = HubCity.Engine.Storage.Settings.GetInt(SettingsKeys._isFirstDoubleAd, 0);
-        RewardAdReport.Event(Config.Reward_Page_Enter, "Page", Config.Double_Revenue);
+        EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Double_Revenue);
         bool free = IsFreeOffer();
         FreeBtn?.gameObject.SetActive(free);
         WatchBtn?.gameObject.SetActive(!free);
@@ -93,7 +93,7 @@ public class AdView : Component, RewardAdCallBack
         var ads = AdManager.instance;
         if (ads == null || !ads.isRewardLoaded) return;
         ads.ShowRewardAd(this);
-        RewardAdReport.Event(Config.Ad_Reward_Trigger, "Scene", Config.Double_Revenue);
+        EventLog.Send(Config.Ad_Reward_Trigger, "Scene", Config.Double_Revenue);
     }
 
     public void WatchSuccess(int plf)

@@ -4,6 +4,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
+using HubCity.UI.Common;
 
 namespace HubCity.UI.Rewards;
 
@@ -28,7 +29,7 @@ public class Popup_Offlinenew : OfflineEarningsPopup
     protected override void Awake()
     {
         OnShow();
-        RewardAdReport.Event(Config.Reward_Page_Enter, "Page", Config.Triple_Offline);
+        EventLog.Send(Config.Reward_Page_Enter, "Page", Config.Triple_Offline);
     }
 
     protected override void Update()
@@ -52,7 +53,7 @@ public class Popup_Offlinenew : OfflineEarningsPopup
         var ads = AdManager.instance;
         if (granted || ads == null || !ads.isRewardLoaded) return;
         ads.ShowRewardAd(this);
-        RewardAdReport.Event(Config.Ad_Reward_Trigger, "Scene", Config.Triple_Offline);
+        EventLog.Send(Config.Ad_Reward_Trigger, "Scene", Config.Triple_Offline);
     }
 
     /// <summary>Opens the manager offer over this popup.</summary>

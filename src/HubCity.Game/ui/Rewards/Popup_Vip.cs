@@ -9,6 +9,7 @@ using HubCity.Engine.Timing;
 using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
+using HubCity.UI.Common;
 
 namespace HubCity.UI.Rewards;
 
@@ -98,7 +99,7 @@ public partial class Popup_Vip : Component, RewardAdCallBack
         var ads = AdManager.instance;
         if (ads == null || !ads.isRewardLoaded) return;
         ads.ShowRewardAd(this);
-        RewardAdReport.Event(Config.Ad_Reward_Trigger, "Scene", SceneOf(_curType));
+        EventLog.Send(Config.Ad_Reward_Trigger, "Scene", SceneOf(_curType));
     }
 
     public void OnUseDiamond()

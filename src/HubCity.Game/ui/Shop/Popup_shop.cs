@@ -12,6 +12,7 @@ using HubCity.Engine.UI;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
 using HubCity.UI.Rewards;
+using HubCity.UI.Common;
 
 namespace HubCity.UI.Shop;
 
@@ -286,7 +287,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
             _ => null,
         };
         if (page == null) return;
-        RewardAdReport.Event(Config.Iap_Page_Enter, "Page", page);
+        EventLog.Send(Config.Iap_Page_Enter, "Page", page);
         ShowSection(key == "diamond" ? "dimand" : key, useTopPictures: true);
     }
 

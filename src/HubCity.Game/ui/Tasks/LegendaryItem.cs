@@ -134,7 +134,7 @@ public sealed class LegendaryItem : Component, RewardAdCallBack
         var ads = AdManager.instance;
         if (ads == null || !ads.isRewardLoaded) return;
         _waitingForAd = true;
-        AnalyUtil.sendEvent(HubCity.Data.Config.Ad_Reward_Trigger, new Dictionary<string, string> { ["Scene"] = HubCity.Data.Config.Legendary_Upgrade });
+        EventLog.Send(HubCity.Data.Config.Ad_Reward_Trigger, "Scene", HubCity.Data.Config.Legendary_Upgrade);
         ads.ShowRewardAd(this);
         if (!ads.isWaitAd) _waitingForAd = false;
     }
@@ -154,7 +154,7 @@ public sealed class LegendaryItem : Component, RewardAdCallBack
         }
         Refresh();
         NetworkUtil.Instance.PostAD(_data.id + 100, 1, 1, 0, plf);
-        AnalyUtil.sendEvent(HubCity.Data.Config.Ad_Reward_Finish, new Dictionary<string, string> { ["Scene"] = HubCity.Data.Config.Legendary_Upgrade });
+        EventLog.Send(HubCity.Data.Config.Ad_Reward_Finish, "Scene", HubCity.Data.Config.Legendary_Upgrade);
     }
 
     public void WatchFailed(int opt, int errorCode, int plf)

@@ -5,7 +5,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.UI;
-using HubCity.Services.Network;
+using HubCity.UI.Common;
 
 namespace HubCity.UI.Tasks;
 
@@ -38,7 +38,7 @@ public sealed class LegendaryView : View
 
     /// <summary>Tells the event log the reward page was entered.</summary>
     public void sendEvent() =>
-        AnalyUtil.sendEvent(Config.Reward_Page_Enter, new Dictionary<string, string> { ["Scene"] = Config.Legendary_Upgrade });
+        EventLog.Send(Config.Reward_Page_Enter, "Scene", Config.Legendary_Upgrade);
 
     protected override void OnViewShowing()
     {
