@@ -33,4 +33,7 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     }
 
     public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    /// <summary>Channel by channel, alpha too: a colour seen through a tint.</summary>
+    public static Color operator *(Color c, Color tint) => new(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
 }

@@ -18,8 +18,7 @@ public sealed class ModelRenderer : Component
     public bool isVisible => visible && model != null && model.Parts.Count > 0;
 
     /// <summary>The colour a part is drawn in after the tint.</summary>
-    public Color PartColor(in ModelPart part) =>
-        new(part.color.r * tint.r, part.color.g * tint.g, part.color.b * tint.b, part.color.a * tint.a);
+    public Color PartColor(in ModelPart part) => part.color * tint;
 
     protected internal override void OnEnable() => RenderRegistry.Of(gameObject.runtime).Renderers.Add(this);
 

@@ -15,8 +15,11 @@ public abstract class Graphic : Component
     internal Color tint = Color.white;
 
     /// <summary>The colour as drawn: own colour times the widget tint, with a group's alpha.</summary>
-    protected Color Shade(float alpha) =>
-        new(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a * alpha);
+    protected Color Shade(float alpha)
+    {
+        var seen = color * tint;
+        return seen.WithAlpha(seen.a * alpha);
+    }
 
     /// <summary>Adds this graphic's commands for its laid-out rectangle.</summary>
     internal abstract void Draw(DrawList list, Rect rect, float scale, float alpha);
