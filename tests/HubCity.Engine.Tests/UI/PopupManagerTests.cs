@@ -25,6 +25,13 @@ public class PopupManagerTests
         return popup;
     }
 
+    /// <summary>Templates of these names, and the popup manager that shows them.</summary>
+    private static PopupManager Templates(UiFixture ui, params string[] names)
+    {
+        foreach (var name in names) Template(ui, name);
+        return PopupManager.For(ui.runner.Runtime);
+    }
+
     [Fact]
     public void Popups_show_one_at_a_time_in_request_order_each_a_fresh_copy_destroyed_after_it_hides()
     {
@@ -65,11 +72,7 @@ public class PopupManagerTests
     public void A_waiting_popup_closed_early_is_dropped_and_an_unqueued_one_shows_at_once()
     {
         using var ui = new UiFixture(frameTime: 0.1f);
-        Template(ui, "A");
-        Template(ui, "B");
-        Template(ui, "C");
-        Template(ui, "Toast");
-        var popups = PopupManager.For(ui.runner.Runtime);
+        var popups = Templates(ui, "A", "B", "C", "Toast");
         var a = popups.Show("A")!;
         var b = popups.Show("B")!;
         var c = popups.Show("C")!;
@@ -92,9 +95,7 @@ public class PopupManagerTests
     public void Popups_destroyed_with_their_scene_do_not_block_the_queue()
     {
         using var ui = new UiFixture(frameTime: 0.1f);
-        Template(ui, "A");
-        Template(ui, "B");
-        var popups = PopupManager.For(ui.runner.Runtime);
+        var popups = Templates(ui, "A", "B");
         var a = popups.Show("A")!;
         var b = popups.Show("B")!;
         SceneObject.Destroy(a.gameObject);
@@ -107,10 +108,7 @@ public class PopupManagerTests
     public void A_waiting_popup_destroyed_from_outside_is_skipped_and_frames_with_a_popup_up_allocate_nothing()
     {
         using var ui = new UiFixture(frameTime: 0.1f);
-        Template(ui, "A");
-        Template(ui, "B");
-        Template(ui, "C");
-        var popups = PopupManager.For(ui.runner.Runtime);
+        var popups = Templates(ui, "A", "B", "C");
         var a = popups.Show("A")!;
         var b = popups.Show("B")!;
         var c = popups.Show("C")!;
