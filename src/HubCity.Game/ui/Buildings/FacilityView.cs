@@ -91,9 +91,9 @@ public sealed class FacilityView : View
         iconBg.raycastTarget = false;
         item.iconImage = UIFactory.Icon(iconBg.gameObject, "Icon", "shop", UiTheme.Header);
         item.iconImage.rectTransform.Stretch(14, 14, 14, 14);
-        item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
+        item.titleText = UiKit.ValueText(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.titleText.rectTransform, 144, 18, 760, 48);
-        item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        item.desText = UiKit.ValueText(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         item.desText.wrap = true;
         UpgradeUi.At(item.desText.rectTransform, 144, 70, 760, 60);
         item.price = UiKit.PriceButton(bg.gameObject, "Button");

@@ -159,9 +159,9 @@ public sealed class LvUpBuildingView : Component
         UpgradeUi.At(iconBg.rectTransform, 0, 0, 110, 110);
         building.iconImage = UIFactory.Icon(iconBg.gameObject, "Icon", "gear", UiTheme.Header);
         building.iconImage.rectTransform.Stretch(14, 14, 14, 14);
-        building.childNameText = UpgradeUi.Text(body, "ChildName", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
+        building.childNameText = UiKit.ValueText(body, "ChildName", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(building.childNameText.rectTransform, 130, 0, 780, 48);
-        building.desText = UpgradeUi.Text(body, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        building.desText = UiKit.ValueText(body, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         building.desText.wrap = true;
         UpgradeUi.At(building.desText.rectTransform, 130, 52, 780, 62);
 
@@ -186,7 +186,7 @@ public sealed class LvUpBuildingView : Component
         image.raycastTarget = false;
         var title = UiKit.KeyText(card.gameObject, "title", titleKey, UiTheme.SmallSize, UiTheme.TextMuted, TextAlignment.Left);
         UpgradeUi.At(title.rectTransform, 84, 12, 156, 36);
-        var value = UpgradeUi.Text(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
+        var value = UiKit.ValueText(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(value.rectTransform, 84, 50, 156, 48);
         return (image.gameObject, value);
     }
@@ -202,16 +202,16 @@ public sealed class LvUpBuildingView : Component
         var badge = UIFactory.Panel(bg.gameObject, "Badge", UiTheme.Header, 18f);
         UpgradeUi.At(badge.rectTransform, 84, 14, 36, 36);
         badge.raycastTarget = false;
-        item.idText = UpgradeUi.Text(badge.gameObject, "Id", UiTheme.SmallSize, UiTheme.TextLight, TextAlignment.Center, bold: true);
+        item.idText = UiKit.ValueText(badge.gameObject, "Id", UiTheme.SmallSize, UiTheme.TextLight, TextAlignment.Center, bold: true);
         item.idText.rectTransform.Stretch();
-        item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
+        item.titleText = UiKit.ValueText(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.titleText.rectTransform, 136, 14, 460, 46);
-        item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        item.desText = UiKit.ValueText(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         item.desText.wrap = true;
         UpgradeUi.At(item.desText.rectTransform, 136, 62, 460, 56);
-        item.lvText = UpgradeUi.Text(bg.gameObject, "Lv", UiTheme.BodySize, UiTheme.Header, bold: true);
+        item.lvText = UiKit.ValueText(bg.gameObject, "Lv", UiTheme.BodySize, UiTheme.Header, bold: true);
         UpgradeUi.At(item.lvText.rectTransform, 620, 14, 160, 46);
-        item.serviceText = UpgradeUi.Text(bg.gameObject, "Service", UiTheme.SmallSize, UiTheme.TextDark);
+        item.serviceText = UiKit.ValueText(bg.gameObject, "Service", UiTheme.SmallSize, UiTheme.TextDark);
         UpgradeUi.At(item.serviceText.rectTransform, 620, 66, 160, 42);
         var queueIcon = UIFactory.Icon(bg.gameObject, "QueueIcon", "happy", UiTheme.TextMuted);
         UpgradeUi.At(queueIcon.rectTransform, 800, 44, 36, 36);
@@ -241,11 +241,11 @@ public sealed class LvUpBuildingView : Component
         var badge = UIFactory.Panel(bg.gameObject, "Badge", UiTheme.Buy, 18f);
         UpgradeUi.At(badge.rectTransform, 84, 14, 36, 36);
         badge.raycastTarget = false;
-        item.idText = UpgradeUi.Text(badge.gameObject, "Id", UiTheme.SmallSize, UiTheme.TextLight, TextAlignment.Center, bold: true);
+        item.idText = UiKit.ValueText(badge.gameObject, "Id", UiTheme.SmallSize, UiTheme.TextLight, TextAlignment.Center, bold: true);
         item.idText.rectTransform.Stretch();
-        item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
+        item.titleText = UiKit.ValueText(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.titleText.rectTransform, 136, 14, 900, 46);
-        item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        item.desText = UiKit.ValueText(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         UpgradeUi.At(item.desText.rectTransform, 136, 66, 900, 42);
         item.price = UiKit.PriceButton(bg.gameObject, "Button");
         item.price.pressableWhenShort = false;

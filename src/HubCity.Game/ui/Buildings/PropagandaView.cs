@@ -158,10 +158,10 @@ public sealed partial class PropagandaView : View
             var icon = UIFactory.Icon(toggle.gameObject, "Icon", "ad", UiTheme.Header);
             UpgradeUi.At(icon.rectTransform, 20, 36, 60, 60);
             icon.raycastTarget = false;
-            var name = UpgradeUi.Text(toggle.gameObject, "Name", UiTheme.BodySize, UiTheme.TextDark, bold: true);
+            var name = UiKit.ValueText(toggle.gameObject, "Name", UiTheme.BodySize, UiTheme.TextDark, bold: true);
             name.text = UpgradeUi.Tr(records[i].name);
             UpgradeUi.At(name.rectTransform, 96, 20, 344, 48);
-            var bonus = UpgradeUi.Text(toggle.gameObject, "Bonus", UiTheme.SmallSize, UiTheme.TextGood, bold: true);
+            var bonus = UiKit.ValueText(toggle.gameObject, "Bonus", UiTheme.SmallSize, UiTheme.TextGood, bold: true);
             bonus.text = "+" + UpgradeUi.Num(records[i].add * 100f) + "%";
             UpgradeUi.At(bonus.rectTransform, 96, 72, 344, 40);
             int index = i;
@@ -174,14 +174,14 @@ public sealed partial class PropagandaView : View
         var bigIcon = UIFactory.Icon(card.gameObject, "Icon", "ad", UiTheme.Secondary);
         UpgradeUi.At(bigIcon.rectTransform, 40, 40, 120, 120);
         bigIcon.raycastTarget = false;
-        view.titleText = UpgradeUi.Text(card.gameObject, "Title", UiTheme.TitleSize, UiTheme.TextDark, bold: true);
+        view.titleText = UiKit.ValueText(card.gameObject, "Title", UiTheme.TitleSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(view.titleText.rectTransform, 190, 40, 740, 60);
-        view.addText = UpgradeUi.Text(card.gameObject, "Add", UiTheme.HeadingSize, UiTheme.TextGood, bold: true);
+        view.addText = UiKit.ValueText(card.gameObject, "Add", UiTheme.HeadingSize, UiTheme.TextGood, bold: true);
         UpgradeUi.At(view.addText.rectTransform, 190, 110, 740, 50);
         var clock = UIFactory.Icon(card.gameObject, "ClockIcon", "clock", UiTheme.TextMuted);
         UpgradeUi.At(clock.rectTransform, 190, 184, 44, 44);
         clock.raycastTarget = false;
-        view.durationText = UpgradeUi.Text(card.gameObject, "Duration", UiTheme.BodySize, UiTheme.TextGood, bold: true);
+        view.durationText = UiKit.ValueText(card.gameObject, "Duration", UiTheme.BodySize, UiTheme.TextGood, bold: true);
         UpgradeUi.At(view.durationText.rectTransform, 246, 180, 684, 52);
 
         view.price = UiKit.PriceButton(card.gameObject, "Button", fontSize: UiTheme.HeadingSize);
@@ -196,7 +196,7 @@ public sealed partial class PropagandaView : View
         UpgradeUi.At(runningLabel.rectTransform, 0, 0, 882, 56);
         view.timeBarPro = UIFactory.ProgressBar(running, "TimeBar", UiTheme.CardOutline, UiTheme.Secondary, 14f);
         UpgradeUi.At(view.timeBarPro.rectTransform, 80, 90, 722, 32);
-        view.timeLeftText = UpgradeUi.Text(running, "TimeLeft", UiTheme.HeadingSize, UiTheme.TextDark, TextAlignment.Center, bold: true);
+        view.timeLeftText = UiKit.ValueText(running, "TimeLeft", UiTheme.HeadingSize, UiTheme.TextDark, TextAlignment.Center, bold: true);
         UpgradeUi.At(view.timeLeftText.rectTransform, 0, 140, 882, 56);
         running.SetActive(false);
         view.runnigText = running;

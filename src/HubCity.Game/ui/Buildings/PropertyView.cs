@@ -110,7 +110,7 @@ public sealed class PropertyView : View
         image.raycastTarget = false;
         var title = UiKit.KeyText(card.gameObject, "title", titleKey, UiTheme.SmallSize, UiTheme.TextMuted, TextAlignment.Left);
         UpgradeUi.At(title.rectTransform, 88, 14, 250, 36);
-        var num = UpgradeUi.Text(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
+        var num = UiKit.ValueText(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(num.rectTransform, 88, 54, 250, 52);
         return num;
     }
@@ -125,9 +125,9 @@ public sealed class PropertyView : View
         iconBg.raycastTarget = false;
         item.iconImage = UIFactory.Icon(iconBg.gameObject, "Icon", "shop", UiTheme.Header);
         item.iconImage.rectTransform.Stretch(12, 12, 12, 12);
-        item.nameText = UpgradeUi.Text(bg.gameObject, "Name", UiTheme.BodySize, UiTheme.TextDark, bold: true);
+        item.nameText = UiKit.ValueText(bg.gameObject, "Name", UiTheme.BodySize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.nameText.rectTransform, 112, 14, 360, 44);
-        item.levelText = UpgradeUi.Text(bg.gameObject, "Level", UiTheme.SmallSize, UiTheme.Header, bold: true);
+        item.levelText = UiKit.ValueText(bg.gameObject, "Level", UiTheme.SmallSize, UiTheme.Header, bold: true);
         UpgradeUi.At(item.levelText.rectTransform, 112, 60, 200, 36);
 
         item.priceText = Column(bg.gameObject, "Price", "coin", UiTheme.Money, 520);
@@ -144,7 +144,7 @@ public sealed class PropertyView : View
         var image = UIFactory.Icon(row, name + "Icon", icon, color);
         UpgradeUi.At(image.rectTransform, x, 36, 40, 40);
         image.raycastTarget = false;
-        var label = UpgradeUi.Text(row, name, UiTheme.BodySize, UiTheme.TextDark);
+        var label = UiKit.ValueText(row, name, UiTheme.BodySize, UiTheme.TextDark);
         UpgradeUi.At(label.rectTransform, x + 50, 30, 220, 52);
         return label;
     }

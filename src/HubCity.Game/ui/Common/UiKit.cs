@@ -20,13 +20,26 @@ public static class UiKit
     public static Label KeyText(SceneObject parent, string name, string keyOrText, float fontSize = UiTheme.BodySize,
         Color? color = null, TextAlignment alignment = TextAlignment.Center)
     {
-        var label = UIFactory.Text(parent, name, keyOrText, fontSize, color ?? UiTheme.TextDark, alignment);
-        label.bestFit = true;
-        label.minFontSize = MathF.Min(UiTheme.MinTextSize, fontSize);
-        label.raycastTarget = false;
+        var label = ValueText(parent, name, fontSize, color ?? UiTheme.TextDark, alignment);
+        label.text = keyOrText;
         var localization = label.gameObject.AddComponent<LocalizationCom>();
         localization.text = label;
         localization.isFit = true;
+        return label;
+    }
+
+    /// <summary>
+    /// A label for text the view writes itself (numbers, names already translated): empty at first,
+    /// left-aligned unless told, shrinking to fit and letting pointers through to what lies under it.
+    /// </summary>
+    public static Label ValueText(SceneObject parent, string name, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.Left, bool bold = false)
+    {
+        var label = UIFactory.Text(parent, name, "", fontSize, color, alignment);
+        label.bestFit = true;
+        label.minFontSize = MathF.Min(UiTheme.MinTextSize, fontSize);
+        label.raycastTarget = false;
+        label.bold = bold;
         return label;
     }
 
@@ -105,11 +118,7 @@ public static class UiKit
         icon.rectTransform.sizeDelta = new Vector2(44f, 44f);
         icon.rectTransform.anchoredPosition = new Vector2(14f, 0f);
 
-        var amount = UIFactory.Text(background.gameObject, "Text", "", fontSize, UiTheme.TextLight);
-        amount.bold = true;
-        amount.bestFit = true;
-        amount.minFontSize = UiTheme.MinTextSize;
-        amount.raycastTarget = false;
+        var amount = ValueText(background.gameObject, "Text", fontSize, UiTheme.TextLight, TextAlignment.Center, bold: true);
         amount.rectTransform.Stretch(64, 4, 12, 4);
 
         var price = background.gameObject.AddComponent<PriceButton>();

@@ -344,21 +344,21 @@ public sealed class LvUpFacilityChildView : View
         UpgradeUi.At(iconBg.rectTransform, 20, 20, 120, 120);
         page.iconImage = UIFactory.Icon(iconBg.gameObject, "Icon", "shop", UiTheme.Header);
         page.iconImage.rectTransform.Stretch(14, 14, 14, 14);
-        page.nameText = UpgradeUi.Text(card.gameObject, "Name", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
+        page.nameText = UiKit.ValueText(card.gameObject, "Name", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(page.nameText.rectTransform, 160, 20, 380, 48);
-        page.desText = UpgradeUi.Text(card.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        page.desText = UiKit.ValueText(card.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         page.desText.wrap = true;
         UpgradeUi.At(page.desText.rectTransform, 160, 72, 380, 84);
         var add = UIFactory.Object(card.gameObject, "add");
         UpgradeUi.At(add.rectTransform, 20, 158, 520, 44);
         var next = UiKit.KeyText(add, "Next", "text_935", UiTheme.BodySize, UiTheme.TextMuted, TextAlignment.Left);
         UpgradeUi.At(next.rectTransform, 0, 0, 240, 44);
-        page.addText = UpgradeUi.Text(add, "add_text", UiTheme.BodySize, UiTheme.TextGood, bold: true);
+        page.addText = UiKit.ValueText(add, "add_text", UiTheme.BodySize, UiTheme.TextGood, bold: true);
         UpgradeUi.At(page.addText.rectTransform, 250, 0, 270, 44);
 
-        page.minLvText = UpgradeUi.Text(card.gameObject, "MinLv", UiTheme.SmallSize, UiTheme.TextDark);
+        page.minLvText = UiKit.ValueText(card.gameObject, "MinLv", UiTheme.SmallSize, UiTheme.TextDark);
         UpgradeUi.At(page.minLvText.rectTransform, 20, 212, 160, 30);
-        page.maxLvText = UpgradeUi.Text(card.gameObject, "MaxLv", UiTheme.SmallSize, UiTheme.TextDark, TextAlignment.Right);
+        page.maxLvText = UiKit.ValueText(card.gameObject, "MaxLv", UiTheme.SmallSize, UiTheme.TextDark, TextAlignment.Right);
         UpgradeUi.At(page.maxLvText.rectTransform, 200, 212, 160, 30);
         page.lvPro = UIFactory.ProgressBar(card.gameObject, "LvBar", UiTheme.CardOutline, UiTheme.Buy, 10f);
         UpgradeUi.At(page.lvPro.rectTransform, 20, 248, 340, 24);
@@ -394,10 +394,10 @@ public sealed class LvUpFacilityChildView : View
         var image = UIFactory.Icon(card.gameObject, "Image", icon, UiTheme.Header);
         UpgradeUi.At(image.rectTransform, 18, 42, 60, 60);
         image.raycastTarget = false;
-        var title = UpgradeUi.Text(card.gameObject, "title", UiTheme.SmallSize, UiTheme.TextMuted);
+        var title = UiKit.ValueText(card.gameObject, "title", UiTheme.SmallSize, UiTheme.TextMuted);
         title.text = UpgradeUi.Tr(titleKey);
         UpgradeUi.At(title.rectTransform, 96, 18, 310, 40);
-        var num = UpgradeUi.Text(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
+        var num = UiKit.ValueText(card.gameObject, "num", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(num.rectTransform, 96, 62, 310, 60);
         return card.gameObject;
     }
@@ -413,15 +413,15 @@ public sealed class LvUpFacilityChildView : View
         UpgradeUi.At(item.iconImage.rectTransform, 24, 24, 80, 80);
         item.iconImage2 = UIFactory.Icon(bg.gameObject, "Icon2", "coin", UiTheme.Header);
         UpgradeUi.At(item.iconImage2.rectTransform, 24, 24, 80, 80);
-        item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
+        item.titleText = UiKit.ValueText(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
         UpgradeUi.At(item.titleText.rectTransform, 128, 16, 700, 48);
-        item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+        item.desText = UiKit.ValueText(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
         UpgradeUi.At(item.desText.rectTransform, 128, 66, 700, 44);
         item.lockDesc = UiKit.KeyText(bg.gameObject, "LockDesc", "text_3704", UiTheme.BodySize, UiTheme.TextMuted, TextAlignment.Left);
         UpgradeUi.At(item.lockDesc.rectTransform, 128, 40, 700, 48);
         item.lockDesc.gameObject.SetActive(false);
 
-        item.caption = UpgradeUi.Text(bg.gameObject, "Caption", UiTheme.BodySize, UiTheme.TextDark, TextAlignment.Right, bold: true);
+        item.caption = UiKit.ValueText(bg.gameObject, "Caption", UiTheme.BodySize, UiTheme.TextDark, TextAlignment.Right, bold: true);
         UpgradeUi.At(item.caption.rectTransform, 850, 34, 250, 60);
         item.price = UiKit.PriceButton(bg.gameObject, "Button");
         item.price.pressableWhenShort = false;

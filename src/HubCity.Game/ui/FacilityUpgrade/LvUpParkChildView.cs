@@ -87,9 +87,9 @@ public sealed class LvUpParkChildView : Component
             var item = bg.gameObject.AddComponent<ParkLvUpItem>();
             var icon = UIFactory.Icon(bg.gameObject, "Icon", icons[i], UiTheme.Header);
             UpgradeUi.At(icon.rectTransform, 24, 28, 80, 80);
-            item.titleText = UpgradeUi.Text(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
+            item.titleText = UiKit.ValueText(bg.gameObject, "Title", UiTheme.BodySize + 2f, UiTheme.TextDark, bold: true);
             UpgradeUi.At(item.titleText.rectTransform, 128, 18, 780, 48);
-            item.desText = UpgradeUi.Text(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
+            item.desText = UiKit.ValueText(bg.gameObject, "Des", UiTheme.SmallSize, UiTheme.TextMuted);
             UpgradeUi.At(item.desText.rectTransform, 128, 70, 780, 44);
             item.price = UiKit.PriceButton(bg.gameObject, "Button");
             item.price.pressableWhenShort = false;
@@ -116,7 +116,7 @@ public sealed class LvUpParkChildView : Component
         image.raycastTarget = false;
         var title = UiKit.KeyText(card.gameObject, "title", titleKey, UiTheme.SmallSize, UiTheme.TextMuted, TextAlignment.Left);
         UpgradeUi.At(title.rectTransform, 90, 28, 210, 40);
-        var num = UpgradeUi.Text(card.gameObject, "num", UiTheme.TitleSize, UiTheme.TextDark, bold: true);
+        var num = UiKit.ValueText(card.gameObject, "num", UiTheme.TitleSize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(num.rectTransform, 20, 92, 280, 64);
         return num;
     }

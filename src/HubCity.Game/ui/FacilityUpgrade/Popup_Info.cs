@@ -39,7 +39,7 @@ public sealed class Popup_Info : Component
     {
         var row = UiKit.Card(Container!.gameObject, "item_" + index);
         row.rectTransform.sizeDelta = new System.Numerics.Vector2(0f, 104f);
-        var title = UpgradeUi.Text(row.gameObject, "title", UiTheme.BodySize, UiTheme.TextDark, bold: true);
+        var title = UiKit.ValueText(row.gameObject, "title", UiTheme.BodySize, UiTheme.TextDark, bold: true);
         UpgradeUi.At(title.rectTransform, 24, 22, 330, 60);
         var iconBg = UIFactory.Panel(row.gameObject, "Icon_bg", UiTheme.PageBackground, 16f);
         UpgradeUi.At(iconBg.rectTransform, 370, 12, 80, 80);
@@ -47,7 +47,7 @@ public sealed class Popup_Info : Component
         icon.rectTransform.Stretch(10, 10, 10, 10);
         var add = UIFactory.Object(row.gameObject, "add");
         UpgradeUi.At(add.rectTransform, 470, 22, 270, 60);
-        UpgradeUi.Text(add, "add_text", UiTheme.BodySize, UiTheme.TextGood, TextAlignment.Right, bold: true).rectTransform.Stretch();
+        UiKit.ValueText(add, "add_text", UiTheme.BodySize, UiTheme.TextGood, TextAlignment.Right, bold: true).rectTransform.Stretch();
         return row.gameObject;
     }
 

@@ -6,7 +6,6 @@ using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
-using HubCity.Engine.Mathematics;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
 using HubCity.Presentation.Audio;
@@ -63,18 +62,6 @@ internal static class UpgradeUi
         if (Global.isShip(id)) return "ship";
         if (id is 19 or 20) return "rocket";
         return "shop";
-    }
-
-    /// <summary>A left-aligned label for text the view writes itself (already translated).</summary>
-    public static Label Text(SceneObject parent, string name, float size, Color color,
-        TextAlignment alignment = TextAlignment.Left, bool bold = false)
-    {
-        var label = UIFactory.Text(parent, name, "", size, color, alignment);
-        label.bestFit = true;
-        label.minFontSize = MathF.Min(UiTheme.MinTextSize, size);
-        label.raycastTarget = false;
-        label.bold = bold;
-        return label;
     }
 
     /// <summary>Pins a rectangle by its top-left corner inside its parent.</summary>

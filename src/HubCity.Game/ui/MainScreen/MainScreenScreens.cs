@@ -74,11 +74,7 @@ public static class MainScreenScreens
         topView.diamondText = diamonds.text;
         topView.diamondImage = diamonds.icon;
 
-        var income = UIFactory.Text(bar.gameObject, "MoneyPerSec", "", UiTheme.HeadingSize, UiTheme.Money, TextAlignment.Left);
-        income.bold = true;
-        income.bestFit = true;
-        income.minFontSize = UiTheme.MinTextSize;
-        income.raycastTarget = false;
+        var income = UiKit.ValueText(bar.gameObject, "MoneyPerSec", UiTheme.HeadingSize, UiTheme.Money, bold: true);
         income.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(420f, 64f), new Vector2(756f, 0f));
         topView.moneyPerSecText = income;
         topView.doubaleImg = Badge(bar.gameObject, "DoubleImg", "x2", UiTheme.Ad, new Vector2(1184f, 0f));
@@ -105,11 +101,8 @@ public static class MainScreenScreens
         box.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(width, 72f), at);
         var glyph = UIFactory.Icon(box.gameObject, "Icon", icon, color);
         glyph.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(6f, 0f));
-        var text = UIFactory.Text(box.gameObject, "Text", "0", UiTheme.TitleSize, UiTheme.TextLight, TextAlignment.Left);
-        text.bold = true;
-        text.bestFit = true;
-        text.minFontSize = UiTheme.MinTextSize;
-        text.raycastTarget = false;
+        var text = UiKit.ValueText(box.gameObject, "Text", UiTheme.TitleSize, UiTheme.TextLight, bold: true);
+        text.text = "0";
         text.rectTransform.Stretch(76, 4, 16, 4);
         return (text, glyph);
     }
@@ -260,11 +253,8 @@ public static class MainScreenScreens
 
         var undone = UIFactory.Object(bg, "undone");
         undone.rectTransform.Stretch();
-        var des = UIFactory.Text(undone, "Text", "", UiTheme.SmallSize, UiTheme.TextDark, TextAlignment.Left);
+        var des = UiKit.ValueText(undone, "Text", UiTheme.SmallSize, UiTheme.TextDark);
         des.wrap = true;
-        des.bestFit = true;
-        des.minFontSize = UiTheme.MinTextSize;
-        des.raycastTarget = false;
         des.rectTransform.Stretch(20, 44, 150, 40);
         var progress = UIFactory.ProgressBar(undone, "Progressor", UiTheme.CardOutline, UiTheme.Buy, 8f);
         progress.rectTransform.Place(BottomLeft, new Vector2(260f, 18f), new Vector2(20f, -16f));
@@ -277,11 +267,7 @@ public static class MainScreenScreens
         coin.rectTransform.Place(Left, new Vector2(52f, 52f));
         var gem = UIFactory.Icon(award, "Image2", "diamond", UiTheme.Diamond);
         gem.rectTransform.Place(Left, new Vector2(52f, 52f));
-        var amount = UIFactory.Text(award, "Text", "", UiTheme.HeadingSize, UiTheme.TextDark, TextAlignment.Left);
-        amount.bold = true;
-        amount.bestFit = true;
-        amount.minFontSize = UiTheme.MinTextSize;
-        amount.raycastTarget = false;
+        var amount = UiKit.ValueText(award, "Text", UiTheme.HeadingSize, UiTheme.TextDark, bold: true);
         amount.rectTransform.Stretch(64, 0, 0, 0);
         done.SetActive(false);
 
