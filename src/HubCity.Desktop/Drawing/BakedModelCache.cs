@@ -8,8 +8,6 @@ public sealed class BakedModelCache
     private readonly Dictionary<int, BakedModel>[] baked =
         Array.ConvertAll(Enum.GetValues<MeshDetail>(), _ => new Dictionary<int, BakedModel>());
 
-    public int Count => baked[(int)MeshDetail.Full].Count;
-
     public BakedModel Get(Model model) => Get(model, MeshDetail.Full);
 
     /// <summary>The model with as many facets on its round parts as <paramref name="detail"/> asks.</summary>

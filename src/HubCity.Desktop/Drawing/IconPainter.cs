@@ -10,14 +10,6 @@ namespace HubCity.Desktop.Drawing;
 /// </summary>
 public sealed class IconPainter
 {
-    public static readonly IReadOnlyList<string> Names = new[]
-    {
-        "coin", "diamond", "gear", "lock", "arrow", "plus", "close", "sound", "music", "car", "bus", "train",
-        "plane", "ship", "rocket", "task", "shop", "star", "clock", "ad", "video", "circle", "ring", "angry", "happy",
-    };
-
-    public static bool IsKnown(string name) => Names.Contains(Normalize(name));
-
     /// <summary>Draws an icon <paramref name="size"/> pixels across, centred on <paramref name="center"/>.</summary>
     public void Draw(string name, Vector2 center, float size, EColor color, float rotationDegrees)
     {

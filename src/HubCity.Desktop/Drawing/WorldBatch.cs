@@ -33,13 +33,10 @@ public sealed unsafe class WorldBatch : IDisposable
 
     public int VerticesThisFrame { get; private set; }
 
-    public int DrawCallsThisFrame { get; private set; }
-
     public void Begin()
     {
         chunkIndex = 0;
         VerticesThisFrame = 0;
-        DrawCallsThisFrame = 0;
         foreach (var c in chunks) c.Count = 0;
     }
 
@@ -177,7 +174,6 @@ public sealed unsafe class WorldBatch : IDisposable
             mesh.TriangleCount = chunk.Count / 3;
             Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
             VerticesThisFrame += chunk.Count;
-            DrawCallsThisFrame++;
         }
     }
 

@@ -54,8 +54,6 @@ public sealed class WorldDrawer : IDisposable
 
     public int DrawnRenderers { get; private set; }
 
-    public int CulledRenderers { get; private set; }
-
     public int Vertices => opaque.VerticesThisFrame + translucent.VerticesThisFrame;
 
     /// <summary>The colour to clear with: the first camera's, else a neutral grey.</summary>
@@ -70,7 +68,6 @@ public sealed class WorldDrawer : IDisposable
         var registry = RenderRegistry.Of(runtime);
         registry.GetCamerasInDrawOrder(cameras);
         DrawnRenderers = 0;
-        CulledRenderers = 0;
         bool first = true;
         foreach (var camera in cameras)
         {
@@ -102,11 +99,7 @@ public sealed class WorldDrawer : IDisposable
             var baked = models.Get(model);
             var world = renderer.transform.localToWorldMatrix;
             float pixels = OnScreen(baked, world, view, half, camera);
-            if (pixels < 0f)
-            {
-                CulledRenderers++;
-                continue;
-            }
+            if (pixels < 0f) continue;
             var batch = baked.IsOpaque && renderer.tint.a >= 1f ? opaque : translucent;
             if (pixels <= TinyBelowPixels && baked.BoundingRadius * ScaleOf(world) <= CardsUpToRadius)
             {

@@ -36,9 +36,6 @@ public sealed class RaylibInput : IDisposable
         raw = X11RawButtons.TryOpen();
     }
 
-    /// <summary>Clicks replayed because the window missed them, since the start.</summary>
-    public int RecoveredClicks { get; private set; }
-
     public void Dispose() => raw?.Dispose();
 
     /// <summary>Queues this frame's input; the gesture source turns it into gestures at the next step.</summary>
@@ -75,7 +72,6 @@ public sealed class RaylibInput : IDisposable
                 {
                     gestures.PointerDown(i, mouse, eb);
                     gestures.PointerUp(i, mouse);
-                    RecoveredClicks++;
                 }
             }
             if (!held[i] && Raylib.IsMouseButtonPressed(rb))

@@ -30,8 +30,6 @@ public sealed unsafe class X11RawButtons : IDisposable
         this.opcode = opcode;
     }
 
-    public bool IsOpen => display != IntPtr.Zero;
-
     /// <summary>Opens the stream, or returns null when there is no X server or no input extension.</summary>
     public static X11RawButtons? TryOpen()
     {

@@ -36,14 +36,7 @@ public sealed unsafe class FontSet : IDisposable
         Rebuild();
     }
 
-    /// <summary>How often the atlas was packed.</summary>
-    public int Rebuilds { get; private set; }
-
     public int GlyphCount => latin.Count + cjk.Count;
-
-    public int AtlasWidth { get; private set; }
-
-    public int AtlasHeight { get; private set; }
 
     /// <summary>Makes sure every character of <paramref name="text"/> is in the atlas.</summary>
     public void Require(ReadOnlySpan<char> text)
@@ -185,12 +178,9 @@ public sealed unsafe class FontSet : IDisposable
         }
         texture = newTexture;
         hasTexture = true;
-        AtlasWidth = width;
-        AtlasHeight = height;
         ShareWithShapes();
         latin.Publish(texture, recs[0]);
         cjk.Publish(texture, recs[1]);
-        Rebuilds++;
     }
 
     /// <summary>One font file and the glyphs rasterised from it, which it owns.</summary>

@@ -29,11 +29,6 @@ public sealed class LabelCache : IDisposable
 
     public LabelCache(TextDrawer text) => this.text = text;
 
-    public int Count => places.Count;
-
-    /// <summary>How often the atlas ran full and was started again.</summary>
-    public int Resets { get; private set; }
-
     /// <summary>Starts a frame's list of labels.</summary>
     public void BeginFrame() => wanted.Clear();
 
@@ -58,7 +53,6 @@ public sealed class LabelCache : IDisposable
                 if (reset) continue;
                 // Full: start again with only what this frame shows.
                 reset = true;
-                Resets++;
                 places.Clear();
                 fresh.Clear();
                 packer.Reset();
