@@ -124,19 +124,16 @@ public sealed class LvUpBuildingView : Component
     }
 
     /// <summary>Scrolls to the top and lets the list scroll (when the view shows).</summary>
-    public void OnScrollViewStart()
-    {
-        if (scroll == null) return;
-        scroll.ScrollTo(Vector2.Zero);
-        scroll.enabled = true;
-    }
+    public void OnScrollViewStart() => BackToTop(scrolling: true);
 
     /// <summary>Scrolls to the top and holds the list still (when the view hides).</summary>
-    public void OnScrollViewStop()
+    public void OnScrollViewStop() => BackToTop(scrolling: false);
+
+    private void BackToTop(bool scrolling)
     {
         if (scroll == null) return;
         scroll.ScrollTo(Vector2.Zero);
-        scroll.enabled = false;
+        scroll.enabled = scrolling;
     }
 
     private void WriteTotals()
