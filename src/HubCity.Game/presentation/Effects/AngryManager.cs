@@ -23,7 +23,7 @@ public class AngryManager : Component
     protected override void Awake()
     {
         SingletonSlot<AngryManager>.Current.Value = this;
-        EffectTemplates.RegisterDefaults(Runtime.Current.Resources);
+        EffectTemplates.EnsureOffered();
         angryPicDict.Clear();
         foreach (var name in picNameArr)
         {

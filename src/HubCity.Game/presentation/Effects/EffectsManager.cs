@@ -87,7 +87,7 @@ public class EffectsManager : Component
     {
         SingletonSlot<EffectsManager>.Current.Value = this;
         // Offered at once, so map objects made in the same build (counters' progress circles) find them.
-        EffectTemplates.RegisterDefaults(Runtime.Current.Resources);
+        EffectTemplates.EnsureOffered();
         // Pooled world effects need a pool manager; a map without one still gets pooled effects.
         if (PoolManager.instance == null) gameObject.AddComponent<PoolManager>();
     }
@@ -316,8 +316,6 @@ public class EffectsManager : Component
     {
         if (ready) return;
         ready = true;
-        var resources = Runtime.Current.Resources;
-        EffectTemplates.RegisterDefaults(resources);
         var loader = KelResource.Instance;
 
         spawnersDic.Clear();
