@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Data;
 using HubCity.Data.Money;
+using HubCity.Data.Save;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -35,7 +36,7 @@ public sealed class BalancePlayer
     private readonly GameConfig config;
     private readonly PlayerLevels levels;
     private readonly List<Milestone> milestones = new();
-    private BigInteger money = MoneyText.Parse("50000");
+    private BigInteger money = MoneyText.Parse(CurrencyDomain.NewGameMoney);
     private long active;
     private long wall;
     private long sessionLeft = FirstSessionSeconds;

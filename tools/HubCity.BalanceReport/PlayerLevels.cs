@@ -1,12 +1,13 @@
 using System.Numerics;
 using HubCity.Data;
+using HubCity.Data.Save;
 using HubCity.Data.Tables;
 
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// The levels of the simulated player, laid out like a new game of the map: the first two
-/// facilities open, the first three buildings with one machine each.
+/// The levels of the simulated player, starting from the game's own new-game record of map 1
+/// (the first two facilities open, the first three buildings with one machine each).
 /// </summary>
 public sealed class PlayerLevels : IGameLevels
 {
@@ -17,11 +18,12 @@ public sealed class PlayerLevels : IGameLevels
     public PlayerLevels(GameConfig config)
     {
         this.config = config;
-        for (int i = 0; i < config.FacilityConfig.Length && i < 2; i++) facilities[config.FacilityConfig[i].id] = (1, 1, 1);
-        for (int i = 0; i < config.BuidingConfig.Length; i++)
+        var start = new GameDataDomain(config, sceneIndex: 1, dayOfYear: 1);
+        foreach (var f in start.facilities)
         {
-            buildings[config.BuidingConfig[i].id] = i < 3 ? new List<int> { 1 } : new List<int>();
+            if (!f.isLock) facilities[f.id] = (f.level_1, f.level_2, f.level_3);
         }
+        foreach (var b in start.buildDomains) buildings[b.id] = b.childrenlevels;
     }
 
     public int guideStepId => -2;
