@@ -87,7 +87,9 @@ public sealed class LvUpFacilityView : Component
         {
             // A shortcut from the menu names no facility: the view opens on the page last seen.
             Log.Info("LvUpFacilityView: \"GoTo LvUpFacility\" without a facility, showing page " + _Idx);
-            if (_facilityIds.Count > 0) Open(Math.Clamp(_Idx, 0, _facilityIds.Count - 1), _facilityIds[Math.Clamp(_Idx, 0, _facilityIds.Count - 1)]);
+            if (_facilityIds.Count == 0) return;
+            int last = Math.Clamp(_Idx, 0, _facilityIds.Count - 1);
+            Open(last, _facilityIds[last]);
             return;
         }
         int id = com.ConfigID;
