@@ -3,8 +3,9 @@ using HubCity.Engine.Core;
 namespace HubCity.Core;
 
 /// <summary>
-/// Stepping, shuffling and weighted picks over lists, for the node selectors and the area sampler.
-/// Every draw comes from the runtime's seeded source, so a headless run repeats exactly.
+/// Stepping, shuffling and weighted picks over lists. Every draw comes from the runtime's seeded
+/// source, so a headless run repeats exactly. (The node selectors and the area sampler pick through
+/// their own allocation-free walk in the node simulation.)
 /// </summary>
 public static class IListExtensions
 {
