@@ -64,10 +64,7 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void A_real_click_on_the_button_arrives_as_a_click()
     {
-        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
-            "--frames", "3600", "--verbose");
-        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.FindWindow();
+        using var host = StartCheckScene(out string window);
         var at = HostScenes.CheckButtonRect.center;
         // Held long enough to span frames even on a slow machine, short enough to count as a tap.
         HostProcess.Tap(window, (int)at.X, (int)at.Y, hold: "0.3");
@@ -79,10 +76,7 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void A_click_pressed_and_let_go_within_one_frame_still_arrives()
     {
-        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
-            "--frames", "3600", "--verbose");
-        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.FindWindow();
+        using var host = StartCheckScene(out string window);
         var at = HostScenes.CheckButtonRect.center;
         // A touchpad tap: press and release sent together, as a tap-to-click touchpad does.
         HostProcess.Run("xdotool", "mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(),
@@ -94,10 +88,7 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void A_real_drag_flicks_the_wheel_turns_keys_arrive_and_the_interface_is_known_under_the_pointer()
     {
-        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
-            "--frames", "3600", "--verbose");
-        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
-        string window = HostProcess.FindWindow();
+        using var host = StartCheckScene(out string window);
         // A quick swipe to the right over the world, let go while still moving.
         var args = new List<string> { "mousemove", "--window", window, "300", "620", "sleep", "0.2", "mousedown", "1" };
         for (int x = 340; x <= 700; x += 60) args.AddRange(new[] { "sleep", "0.02", "mousemove", "--window", window, x.ToString(), "620" });
@@ -155,6 +146,25 @@ public sealed class WindowSmokeTests : IDisposable
             "--data-dir", dataDir, "--scene", HostScenes.CheckScene);
         Assert.Equal(4, host.WaitForExit(Patience));
         Assert.Contains(DesktopHost.NoDisplayMessage, host.Output);
+    }
+
+    /// <summary>The check scene in a window of its own, for a test that drives it with the real pointer and keys.</summary>
+    private HostProcess StartCheckScene(out string window)
+    {
+        var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "1280x720",
+            "--frames", "3600", "--verbose");
+        try
+        {
+            Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
+            window = HostProcess.FindWindow();
+            return host;
+        }
+        catch
+        {
+            // A window that never came up is not left running.
+            host.Dispose();
+            throw;
+        }
     }
 
     private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance = 3) =>
