@@ -52,8 +52,7 @@ public class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        var slot = SingletonSlot<AudioManager>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
+        SingletonSlot<AudioManager>.Release(this);
         var sounds = InterfaceSound.Current;
         if (sounds.player == playInterfaceSound) sounds.player = null;
     }

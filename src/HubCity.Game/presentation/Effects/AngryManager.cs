@@ -32,11 +32,7 @@ public class AngryManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        var slot = SingletonSlot<AngryManager>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<AngryManager>.Release(this);
 
     /// <summary>The first picture name found inside the node's name, else <see cref="AngryPicName.Fallback"/>.</summary>
     public string GetPicNameByNodeName(string nodeName)

@@ -98,11 +98,7 @@ public class EffectsManager : Component
         mainCamera = Camera.main;
     }
 
-    protected override void OnDestroy()
-    {
-        var slot = SingletonSlot<EffectsManager>.CurrentOrNull;
-        if (slot != null && ReferenceEquals(slot.Value, this)) slot.Value = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<EffectsManager>.Release(this);
 
     /// <summary>
     /// Whether a world point is in front of the main camera and within the viewport widened by
