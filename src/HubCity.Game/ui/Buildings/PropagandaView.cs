@@ -83,16 +83,15 @@ public sealed partial class PropagandaView : View
         return duration + legendary.valueBase * level * 60f;
     }
 
-    /// <summary>Wires the start button and shows the first campaign, once the builder has filled in its fields.</summary>
+    /// <summary>
+    /// Wires the start button once the builder has filled in its fields. The campaign texts are
+    /// written by <see cref="Refresh"/>, which runs each time the tab is opened.
+    /// </summary>
     public void Bind()
     {
         button?.onClick.AddListener(StartPropaganda);
         _config = GameConfigManager.instance.Config.PropagandaConfig;
         if (_config.Length == 0) return;
-        var first = _config[0];
-        if (titleText != null) titleText.text = UpgradeUi.Tr(first.name);
-        if (addText != null) addText.text = Plain("<color=#67BE18>" + UpgradeUi.Num(first.add * 100f) + "%</color> " + UpgradeUi.Tr("text_688"));
-        if (durationText != null) durationText.text = Plain(Global.TimeFormatColor(first.duration, "#67BE18"));
         timeBarPro?.Set(0f, 0f, 0f);
         if (timeLeftText != null) timeLeftText.text = Global.TimeFormat((long)GameDataManager.instance.Domain.propaganda.timeLeft);
     }
