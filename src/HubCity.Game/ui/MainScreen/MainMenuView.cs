@@ -413,11 +413,10 @@ public sealed class MainMenuView : BaseCom
     {
         var record = _newTaskRecord = GameConfigManager.instance.GetNewTaskById(_showNewTaskId);
         if (NewTask == null) return;
-        var bg = NewTask.Find("bg");
-        var text = bg?.Find("undone/Text")?.GetComponent<Label>();
+        var text = _cardUndone?.Find("Text")?.GetComponent<Label>();
         if (text != null) text.text = string.Format(CultureInfo.InvariantCulture, LocalizationCom.Translate(record.des), record.taskValue);
-        bg?.Find("undone/Progressor")?.GetComponent<ProgressBar>()?.Set(0f, record.taskValue, Data.Domain.newTask.value);
-        var award = bg?.Find("done/Award");
+        _cardBar?.Set(0f, record.taskValue, Data.Domain.newTask.value);
+        var award = _cardDone?.Find("Award");
         award?.Find("Image1")?.SetActive(record.awardType == 0);
         award?.Find("Image2")?.SetActive(record.awardType == 1);
         var awardText = award?.Find("Text")?.GetComponent<Label>();
