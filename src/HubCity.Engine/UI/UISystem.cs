@@ -183,6 +183,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
             Place(rt, parentRect, parentScale, out rect, out scale);
             rt.SetLayout(rect, scale.Y);
         }
+        RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { enabled: true } group)
@@ -190,6 +191,8 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
                 alpha *= group.alpha;
                 blocks &= group.blocksRaycasts;
             }
+            // The object's first mask decides whether it clips, found in the same walk.
+            else if (mask == null && components[i] is RectMask { isDestroyed: false } found) mask = found;
         }
         if (alpha <= 0f && !blocks) return;
         for (int i = 0; i < components.Count; i++)
@@ -198,7 +201,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
             if (alpha > 0f) g.Draw(drawList, rect, scale.Y, alpha);
             if (blocks && g.raycastTarget) AddHit(new HitEntry(g, rect, clip, clipped));
         }
-        bool masks = obj.GetComponent<RectMask>() is { enabled: true };
+        bool masks = mask is { enabled: true };
         if (masks)
         {
             clip = clipped ? Intersect(clip, rect) : rect;
