@@ -20,7 +20,8 @@ public sealed class IconPainter
         var light = new Raylib_cs.Color((byte)Math.Min(255, c.R + 70), (byte)Math.Min(255, c.G + 70), (byte)Math.Min(255, c.B + 70), c.A);
         var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, c.A);
         Vector2 P(float x, float y) => center + Rotate(new Vector2(x, y) * r, rotationDegrees);
-        switch (Normalize(name))
+        string shape = Normalize(name);
+        switch (shape)
         {
             case "coin":
                 Circle(center, r, dark);
@@ -149,7 +150,7 @@ public sealed class IconPainter
                 Circle(center, r, c);
                 Circle(center + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.13f, dark);
                 Circle(center + new Vector2(r * 0.35f, -r * 0.2f), r * 0.13f, dark);
-                bool angry = Normalize(name) == "angry";
+                bool angry = shape == "angry";
                 Ring(center + new Vector2(0, angry ? r * 0.65f : r * 0.1f), r * 0.3f, r * 0.42f, angry ? 200f : 20f, angry ? 340f : 160f, dark);
                 break;
             default:
