@@ -35,9 +35,9 @@ public sealed class MainMenuleftBTgroup : Component
         onBought = OnShopBought;
     }
 
-    public static MainMenuleftBTgroup? instance => Runtime.CurrentOrNull?.FindService<Slot>()?.group;
+    public static MainMenuleftBTgroup? instance => SingletonSlot<MainMenuleftBTgroup>.CurrentOrNull?.Value;
 
-    protected override void Awake() => gameObject.runtime.GetService(static () => new Slot()).group = this;
+    protected override void Awake() => SingletonSlot<MainMenuleftBTgroup>.Current.Value = this;
 
     protected override void OnEnable() => MessageBus.Current.SubscribeSignal(MessageNames.ShopBought, onBought);
 
@@ -51,11 +51,7 @@ public sealed class MainMenuleftBTgroup : Component
         cloud(CloudIndex);
     }
 
-    protected override void OnDestroy()
-    {
-        var slot = gameObject.runtime.FindService<Slot>();
-        if (slot != null && ReferenceEquals(slot.group, this)) slot.group = null;
-    }
+    protected override void OnDestroy() => SingletonSlot<MainMenuleftBTgroup>.Release(this);
 
     private void OnShopBought()
     {
@@ -166,9 +162,4 @@ public sealed class MainMenuleftBTgroup : Component
     }
 
     private static bool IsActive(Button? b) => b != null && b.gameObject.activeSelf;
-
-    internal sealed class Slot
-    {
-        public MainMenuleftBTgroup? group;
-    }
 }

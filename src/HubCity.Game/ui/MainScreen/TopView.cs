@@ -61,7 +61,8 @@ public sealed class TopView : Component, InterAdCallBack
         onPopupHidden = OnPopupHideFinished;
     }
 
-    public static TopView? instance => Runtime.CurrentOrNull?.FindService<TopViewSlot>()?.view;
+    /// <summary>The running map's top bar; kept in its runtime, so it is forgotten with it.</summary>
+    public static TopView? instance => SingletonSlot<TopView>.CurrentOrNull?.Value;
 
     protected override void OnEnable()
     {
@@ -77,7 +78,7 @@ public sealed class TopView : Component, InterAdCallBack
 
     protected override void Start()
     {
-        gameObject.runtime.GetService(static () => new TopViewSlot()).view = this;
+        SingletonSlot<TopView>.Current.Value = this;
         waitDiamondTimer = waitDiamondTime;
         waitCoinTimer = waitDiamondTime;
         var data = GameDataManager.instance;
@@ -101,8 +102,7 @@ public sealed class TopView : Component, InterAdCallBack
     {
         foreach (var template in hooked) template.onHideFinished.RemoveListener(onPopupHidden);
         hooked.Clear();
-        var slot = gameObject.runtime.FindService<TopViewSlot>();
-        if (slot != null && ReferenceEquals(slot.view, this)) slot.view = null;
+        SingletonSlot<TopView>.Release(this);
     }
 
     // Display texts kept between frames, so a climbing counter builds strings only when they change.
@@ -233,11 +233,5 @@ public sealed class TopView : Component, InterAdCallBack
 
     public void VideoClick()
     {
-    }
-
-    /// <summary>Where the running map's top bar is found, so it is forgotten with its runtime.</summary>
-    internal sealed class TopViewSlot
-    {
-        public TopView? view;
     }
 }
