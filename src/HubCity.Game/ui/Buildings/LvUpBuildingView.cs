@@ -98,13 +98,11 @@ public sealed class LvUpBuildingView : Component
         WriteTotals();
 
         int n = GameDataManager.instance.GetBuildingDomainById(id).childrenlevels.Count;
-        var indexes = new List<int>(items.Keys);
-        indexes.Sort();
-        for (int i = indexes.Count - 1; i >= 0; i--)
+        // The rows are keyed 0, 1, 2, ... with no gaps, so the surplus ones are the last keys.
+        for (int i = items.Count - 1; i >= n; i--)
         {
-            if (indexes[i] < n) continue;
-            SceneObject.Destroy(items[indexes[i]].gameObject);
-            items.Remove(indexes[i]);
+            SceneObject.Destroy(items[i].gameObject);
+            items.Remove(i);
         }
         for (int i = 0; i < n; i++)
         {

@@ -42,6 +42,32 @@ public sealed class BuildingAndManagementViewTests
     }
 
     [Fact]
+    public void Opening_a_building_with_fewer_machines_drops_the_surplus_rows()
+    {
+        using var ui = new UpgradeViewsFixture(d =>
+        {
+            Machines(d, 3);
+            var other = d.GetBuildingDomainById(1).childrenlevels;
+            other.Clear();
+            other.Add(1);
+        });
+        ui.Bus.Send(MessageNames.GoToLvUpBuilding, ui.World<BuildingCom>(b => b.ConfigID == TicketSales).gameObject);
+        ui.Map.Runner.RunFor(0.5f);
+        var view = ui.Holder<LvUpBuildingView>();
+        var first = view.items[0];
+        var third = view.items[2];
+        Assert.Equal(3, view.items.Count);
+
+        ui.Bus.Send(MessageNames.GoToLvUpBuilding, ui.World<BuildingCom>(b => b.ConfigID == 1).gameObject);
+        ui.Map.Runner.RunFor(0.5f);
+
+        Assert.Equal(1, view._id);
+        Assert.Equal(new[] { 0 }, view.items.Keys);
+        Assert.Same(first, view.items[0]);
+        Assert.True(third.isDestroyed);
+    }
+
+    [Fact]
     public void Buying_a_machine_and_a_machine_level_costs_the_shown_prices_and_tells_the_world()
     {
         using var ui = new UpgradeViewsFixture(d =>
