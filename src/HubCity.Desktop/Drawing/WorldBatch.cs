@@ -66,12 +66,7 @@ public sealed unsafe class WorldBatch : IDisposable
             var p2 = Vector3.Transform(positions[s + 2], world);
             if (!FacesViewer(p0, p1, p2, facing, orthographic ? viewDirection : p0 - eye)) continue;
 
-            var chunk = Current();
-            if (chunk.Count + 3 > ChunkVertices)
-            {
-                chunkIndex++;
-                chunk = Current();
-            }
+            var chunk = WithRoomFor(3);
             int o = chunk.Count;
             chunk.Positions[o] = p0;
             chunk.Positions[o + 1] = p1;
@@ -84,12 +79,7 @@ public sealed unsafe class WorldBatch : IDisposable
                     chunk.Colors[o + k] = rgba[s + k];
                     continue;
                 }
-                var c = colors[s + k];
-                chunk.Colors[o + k] = new Color(
-                    (byte)Math.Clamp(c.r * tint.r * 255f + 0.5f, 0f, 255f),
-                    (byte)Math.Clamp(c.g * tint.g * 255f + 0.5f, 0f, 255f),
-                    (byte)Math.Clamp(c.b * tint.b * 255f + 0.5f, 0f, 255f),
-                    (byte)Math.Clamp(c.a * tint.a * 255f + 0.5f, 0f, 255f));
+                chunk.Colors[o + k] = WorldDrawer.ColorOf(colors[s + k] * tint);
             }
             chunk.Count += 3;
         }
@@ -122,14 +112,8 @@ public sealed unsafe class WorldBatch : IDisposable
             float fill = part.Shape is PrimitiveShape.Box or PrimitiveShape.Quad ? 1f : RoundCardSide;
             var r = right * (fill * Silhouette.HalfExtent(part.Shape, placement, right));
             var u = up * (fill * Silhouette.HalfExtent(part.Shape, placement, up));
-            var chunk = Current();
-            if (chunk.Count + 6 > ChunkVertices)
-            {
-                chunkIndex++;
-                chunk = Current();
-            }
-            var c = untinted ? part.Rgba : WorldDrawer.ColorOf(new Engine.Mathematics.Color(
-                part.Color.r * tint.r, part.Color.g * tint.g, part.Color.b * tint.b, part.Color.a * tint.a));
+            var chunk = WithRoomFor(6);
+            var c = untinted ? part.Rgba : WorldDrawer.ColorOf(part.Color * tint);
             // Corners counter-clockwise from the bottom left, as the viewer sees them.
             var p0 = center - r - u;
             var p1 = center + r - u;
@@ -181,6 +165,15 @@ public sealed unsafe class WorldBatch : IDisposable
     {
         foreach (var c in chunks) c.Dispose();
         chunks.Clear();
+    }
+
+    /// <summary>The chunk being filled, or the next one when this one has no room for <paramref name="corners"/> more.</summary>
+    private Chunk WithRoomFor(int corners)
+    {
+        var chunk = Current();
+        if (chunk.Count + corners <= ChunkVertices) return chunk;
+        chunkIndex++;
+        return Current();
     }
 
     private Chunk Current()
