@@ -76,7 +76,7 @@ public sealed class CanvasDrawer
                 // A pie cut to the rectangle: the sector reaches the corners, the scissor trims it.
                 var center = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
                 float radius = new Vector2(r.width, r.height).Length() / 2f;
-                SetScissor(clips.Count > 0 ? Intersect(clips.Peek(), r) : r);
+                SetScissor(clips.Count > 0 ? clips.Peek().Intersect(r) : r);
                 Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * c.fillAmount, 48, color);
                 RestoreClip();
             }
@@ -137,11 +137,4 @@ public sealed class CanvasDrawer
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
 
     private static RRect ToRaylib(Rect r) => new(r.x, r.y, r.width, r.height);
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
 }

@@ -16,4 +16,12 @@ public readonly record struct Rect(float x, float y, float width, float height)
 
     public bool Overlaps(Rect other) =>
         other.xMax > xMin && other.xMin < xMax && other.yMax > yMin && other.yMin < yMax;
+
+    /// <summary>The part both rectangles cover; empty (zero sized) at the corner where they would meet when they do not overlap.</summary>
+    public Rect Intersect(Rect other)
+    {
+        float x0 = MathF.Max(x, other.x), y0 = MathF.Max(y, other.y);
+        float x1 = MathF.Min(xMax, other.xMax), y1 = MathF.Min(yMax, other.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
 }

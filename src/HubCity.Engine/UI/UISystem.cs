@@ -204,7 +204,7 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
         bool masks = mask is { enabled: true };
         if (masks)
         {
-            clip = clipped ? Intersect(clip, rect) : rect;
+            clip = clipped ? clip.Intersect(rect) : rect;
             clipped = true;
             drawList.Add(new DrawCommand { kind = DrawCommandKind.PushClip, rect = clip, source = obj });
         }
@@ -234,13 +234,6 @@ public sealed class UISystem : IFrameSystem, IInterfaceHitTester
         height *= own.Y;
         rect = new Rect(px - width * rt.pivot.X, py - height * rt.pivot.Y, width, height);
         scale = new Vector2(parentScale.X * own.X, parentScale.Y * own.Y);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private void AddHit(in HitEntry entry)
