@@ -70,16 +70,9 @@ public sealed class TapTests
         foreach (var r in obj.GetComponentsInChildren<ModelRenderer>())
         {
             if (r.model is not { } model) continue;
-            var b = model.localBounds;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = b.center + b.extents * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                var p = Vector3.Transform(local, r.transform.localToWorldMatrix);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            Bounds.Enclose(r.transform.localToWorldMatrix, model.localBounds.center, model.localBounds.extents, ref min, ref max);
         }
-        return new Bounds((min + max) / 2, max - min);
+        return Bounds.FromMinMax(min, max);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using HubCity.Engine.Input;
 using HubCity.Engine.Rendering;
 using System.Numerics;
 using HubCity.Engine.Logging;
+using HubCity.Engine.Mathematics;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Physics;
 
@@ -54,12 +55,7 @@ public abstract class BaseCom : Component
                 var toPart = part.LocalMatrix * toBox;
                 var min = new Vector3(float.MaxValue);
                 var max = new Vector3(float.MinValue);
-                for (int corner = 0; corner < 8; corner++)
-                {
-                    var p = Vector3.Transform(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f), toPart);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
+                Bounds.Enclose(toPart, Vector3.Zero, new Vector3(0.5f), ref min, ref max);
                 if (used == tapParts.Count)
                 {
                     var obj = new SceneObject(TapPartName, gameObject);
