@@ -1,3 +1,4 @@
+using HubCity.Core;
 using HubCity.Engine.Core;
 
 namespace HubCity.Nodesim;
@@ -9,9 +10,10 @@ namespace HubCity.Nodesim;
 /// </summary>
 internal static class WeightedSelection
 {
-    public const string NonPositiveSum = "WeightSum should be a positive value";
-    public const string RanPastEnd = "Weighted selection exceeded indexable range. Is your weightSum correct?";
-    public const string EmptyCollection = "Cannot perform selection on an empty collection";
+    // The same complaints as the list helpers' weighted pick, so both read alike in the log.
+    private const string NonPositiveSum = IListExtensions.NonPositiveSum;
+    private const string RanPastEnd = IListExtensions.RanPastEnd;
+    private const string EmptyCollection = IListExtensions.EmptyCollection;
 
     /// <summary>Index of the picked candidate; throws as the selectors document on bad input.</summary>
     public static int Pick<TItem, TWeigher>(IReadOnlyList<TItem> items, ref TWeigher weigher)
