@@ -30,8 +30,8 @@ public static class FullMapScenario
         {
             f.UnLock();
             f.level_1 = f.id == 0 ? Config.Park_Max_Level1 : 100;
-            f.level_2 = f.id == 0 ? Config.Park_Max_Level2 : f.id == 3 ? Config.Facility_SM_Max_Level2 : Config.Facility_Max_Level2;
-            f.level_3 = f.id == 0 ? Config.Park_Max_Level3 : Config.Facility_Max_Level3;
+            f.level_2 = Config.Level2Max(f.id);
+            f.level_3 = Config.Level3Max(f.id);
         }
         foreach (var b in domain.buildDomains)
         {
