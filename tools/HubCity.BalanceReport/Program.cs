@@ -1,31 +1,39 @@
 using System.Globalization;
+using System.Text;
 using HubCity.Data;
 using HubCity.Data.Tables;
 
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// Prints when a greedy player first affords each facility of the first map and what it earns
-/// then. Exit code 1 when a balance goal is missed. "--config FILE" plays another table.
+/// Plays the first map headless, as a greedy player would, and prints per facility unlocked when it
+/// came, what the formula said the hub earned and what the counters really paid, next to the fast
+/// formula model's times. Exit code 1 when a balance goal is missed, with the goal in words.
+/// Options: "--config FILE" plays another table; "--hours H" plays H hours (default 20).
 /// </summary>
 public static class Program
 {
+    public const double DefaultHours = 20;
+
     public static int Main(string[] args)
     {
-        string json;
-        if (args.Length == 2 && args[0] == "--config") json = File.ReadAllText(args[1]);
-        else if (args.Length == 0) json = ShippedTable();
-        else
+        string json = ShippedTable();
+        double hours = DefaultHours;
+        for (int i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine("usage: HubCity.BalanceReport [--config FILE]");
-            return 2;
+            if (args[i] == "--config" && i + 1 < args.Length) json = File.ReadAllText(args[++i]);
+            else if (args[i] == "--hours" && i + 1 < args.Length && double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out hours) && hours > 0) { }
+            else
+            {
+                Console.Error.WriteLine("usage: HubCity.BalanceReport [--config FILE] [--hours H]");
+                return 2;
+            }
         }
-        var run = BalancePlayer.Play(json);
-        Console.Write(Table(run));
-        var missed = BalanceGoals.Check(run);
-        foreach (var line in missed) Console.WriteLine("MISSED: " + line);
-        if (missed.Count == 0) Console.WriteLine("All balance goals met.");
-        return missed.Count == 0 ? 0 : 1;
+        var report = Report.Play(json, hours * 3600);
+        Console.Write(report.Text());
+        foreach (var line in report.Missed) Console.WriteLine("MISSED: " + line);
+        if (report.Missed.Count == 0) Console.WriteLine("All balance goals met.");
+        return report.Missed.Count == 0 ? 0 : 1;
     }
 
     /// <summary>The first map's table as the game ships it.</summary>
@@ -35,22 +43,5 @@ public static class Program
             ?? throw new InvalidOperationException("The game ships no first-map table");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
-    }
-
-    /// <summary>The report as a Markdown table.</summary>
-    public static string Table(BalanceRun run)
-    {
-        var text = new System.Text.StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Greedy player: a first sitting of {BalancePlayer.FirstSessionSeconds / 60} min, then sessions of {BalancePlayer.SessionSeconds / 60} min, breaks of {BalancePlayer.BreakSeconds / 60} min with offline income collected; {run.Purchases} purchases.");
-        text.AppendLine("| Facility | Price | Affordable after (play) | (with breaks) | Since the one before | Income/s then |");
-        text.AppendLine("|---|---|---|---|---|---|");
-        double previous = 0;
-        foreach (var m in run.Milestones)
-        {
-            text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {m.FacilityId} | {Global.serializeNumber(m.Price)} | {BalanceGoals.Clock(m.ActiveSeconds)} | {BalanceGoals.Clock(m.WallSeconds)} | {BalanceGoals.Clock(m.ActiveSeconds - previous)} | {Global.serializeNumber(m.IncomePerSecond)} |");
-            previous = m.ActiveSeconds;
-        }
-        return text.ToString();
     }
 }

@@ -1,0 +1,229 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Money;
+using HubCity.Data.Tables;
+using HubCity.Engine.Messaging;
+
+namespace HubCity.BalanceReport;
+
+/// <summary>
+/// A scripted player of the running first map: it saves up for whatever pays back soonest in the hub
+/// as it really runs (car-park levels and machines included), unlocks the next facility when that
+/// pays best, collects finished tasks and new tasks, runs a campaign when it pays, and plays in
+/// sittings with breaks whose offline income it collects on return.
+/// </summary>
+public sealed class HubPlayer
+{
+    /// <summary>Seconds of play between two looks at the hub.</summary>
+    public const double Tick = 5;
+
+    /// <summary>A step that needs longer than this to pay for itself is not worth buying.</summary>
+    public const double PaybackLimitSeconds = 30 * 60;
+
+    /// <summary>After an unlock the player watches the hub settle, then the income is measured.</summary>
+    public const double SettleSeconds = 60, MeasureSeconds = 120;
+
+    public const double FirstSessionSeconds = 60 * 60, SessionSeconds = 30 * 60;
+    public const long BreakSeconds = 30 * 60;
+
+    private readonly HubSession hub;
+    private readonly ServiceRates rates;
+    private readonly PurchaseOptions options;
+    private readonly HubRun run = new();
+    private readonly Dictionary<int, double> unlockedAt = new();
+    private double wall;
+    private double sessionLeft = FirstSessionSeconds;
+    private BigInteger campaignEarnedFrom = BigInteger.MinusOne;
+    private RunCampaign? campaign;
+    private BigInteger campaignBaseline;
+
+    private HubPlayer(HubSession hub)
+    {
+        this.hub = hub;
+        rates = new ServiceRates(hub.Counters);
+        options = new PurchaseOptions(hub, rates);
+        rates.Take(0);
+    }
+
+    /// <summary>Plays <paramref name="configJson"/> for up to <paramref name="horizonSeconds"/> of active play, or until the last facility is open.</summary>
+    public static HubRun Play(string configJson, double horizonSeconds, float frameTime = 0.1f)
+    {
+        using var hub = new HubSession(configJson, frameTime);
+        var player = new HubPlayer(hub);
+        player.Run(horizonSeconds);
+        return player.run;
+    }
+
+    private void Run(double horizon)
+    {
+        foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
+        {
+            if (!hub.Data.IsLockFacilityById(f.id)) unlockedAt[f.id] = 0;
+        }
+        while (hub.Seconds < horizon)
+        {
+            Play(Tick);
+            CollectTasks();
+            EndCampaign();
+            StartCampaign();
+            var next = Best();
+            if (next != null && hub.Data.GetMoney() >= next.Cost) Buy(next);
+            if (next == null && PurchaseOptions.NextFacility() == null) break;
+        }
+        run.ActiveSeconds = hub.Seconds;
+    }
+
+    private void Play(double seconds)
+    {
+        while (seconds > 0)
+        {
+            double step = Math.Min(seconds, sessionLeft);
+            hub.Play(step);
+            wall += step;
+            sessionLeft -= step;
+            seconds -= step;
+            if (sessionLeft <= 0) TakeBreak();
+        }
+        rates.Take(hub.Seconds);
+    }
+
+    /// <summary>The step that pays back soonest, if any pays back within the limit; else the next facility to save for.</summary>
+    private Purchase? Best()
+    {
+        var all = options.All();
+        var best = all.Where(p => p.Payback <= PaybackLimitSeconds).MinBy(p => p.Payback);
+        return best ?? all.FirstOrDefault(p => p.Kind == PurchaseKind.Unlock);
+    }
+
+    private void Buy(Purchase p)
+    {
+        var data = hub.Data;
+        data.AddMoney(-p.Cost, false, true);
+        run.Purchases.Add(new BoughtStep(hub.Seconds, p));
+        switch (p.Kind)
+        {
+            case PurchaseKind.Unlock:
+                data.UnlockFacilityById(p.Id);
+                Messenger.Send(MessageNames.LvUpFacility(p.Id));
+                data.UpdateNewTaskValue(6, p.Id, 0, 1);
+                unlockedAt[p.Id] = hub.Seconds;
+                Measure(p);
+                return;
+            case PurchaseKind.MachineLevel:
+                data.LvUpBuildingById(p.Id, p.Index);
+                Messenger.Send(MessageNames.LvUpBuilding(p.Id));
+                break;
+            case PurchaseKind.NewMachine:
+                data.BuildNewBuildingById(p.Id);
+                Messenger.Send(MessageNames.LvUpBuilding(p.Id));
+                break;
+            default:
+                data.LvUpFacilityById(p.Id, p.Index);
+                Messenger.Send(MessageNames.LvUpFacility(p.Id));
+                if (p.Kind == PurchaseKind.Stage && Global.FacilityLvUpCost(p.Id) < 0)
+                    run.Maxed.Add(new MaxedFacility(p.Id, hub.Seconds, hub.Seconds - unlockedAt.GetValueOrDefault(p.Id)));
+                break;
+        }
+        rates.Restart(hub.Seconds);
+    }
+
+    /// <summary>The player watches the new facility: a minute for the hub to settle, then two of measuring.</summary>
+    private void Measure(Purchase unlock)
+    {
+        double at = hub.Seconds, wallAt = wall;
+        Play(SettleSeconds);
+        var earned = hub.Earned;
+        double from = hub.Seconds;
+        BigInteger formula = hub.Data.GetTotalEarnTotalPerS();
+        Play(MeasureSeconds);
+        var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
+        run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
+        rates.Restart(hub.Seconds);
+    }
+
+    private void CollectTasks()
+    {
+        var data = hub.Data;
+        var tables = GameConfigManager.instance;
+        foreach (var task in data.Domain.tasks.ToArray())
+        {
+            var record = tables.GetTaskById(task.id);
+            if (record.id == 0 || task.value < record.taskValue) continue;
+            Collect("TaskConfig", record);
+            data.CompletedTaskById(record.id);
+        }
+        var current = data.Domain.newTask;
+        if (current.id != 0)
+        {
+            var record = tables.GetNewTaskById(current.id);
+            if (current.value >= record.taskValue)
+            {
+                Collect("NewTaskConfig", record);
+                data.CompletedNewTask();
+            }
+        }
+    }
+
+    private void Collect(string table, TaskData record)
+    {
+        if (record.awardType == 1)
+        {
+            hub.Data.AddDiamond((int)MoneyText.Parse(record.awardNum));
+            return;
+        }
+        var amount = hub.Data.AddMoney(MoneyText.Parse(record.awardNum), false, true);
+        double income = (double)rates.SteadyIncome;
+        run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, income > 0 ? (double)amount / income : double.PositiveInfinity));
+    }
+
+    /// <summary>
+    /// A campaign brings more cars and walkers for a while; worth it when ticket sales has room for
+    /// them and the extra passengers are expected to pay more than the price.
+    /// </summary>
+    private void StartCampaign()
+    {
+        var data = hub.Data;
+        if (campaign != null || data.Domain.propaganda.timeLeft > 0) return;
+        double income = (double)rates.Income;
+        if (income <= 0 || rates.Span < 50) return;
+        PropagandaData? pick = null;
+        BigInteger pickPrice = BigInteger.Zero;
+        foreach (var c in GameConfigManager.instance.Config.PropagandaConfig)
+        {
+            var price = data.GetFacilityEarnTotalPerS() * MoneyText.Parse(c.newCost);
+            // Half of the promised extra arrivals is what a cautious player counts on.
+            double expected = c.add * income * c.duration * 0.5;
+            if ((double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
+        }
+        if (pick == null) return;
+        data.AddMoney(-pickPrice, false, true);
+        data.StartPropaganda(pick.id, pick.duration);
+        campaign = new RunCampaign(hub.Seconds, pick.id, pickPrice, BigInteger.Zero, pick.duration);
+        campaignBaseline = rates.Income;
+        campaignEarnedFrom = hub.Earned;
+    }
+
+    private void EndCampaign()
+    {
+        if (campaign == null || hub.Data.Domain.propaganda.timeLeft > 0) return;
+        double took = hub.Seconds - campaign.ActiveSeconds;
+        var added = hub.Earned - campaignEarnedFrom - campaignBaseline * (long)took;
+        run.Campaigns.Add(campaign with { Added = added, Duration = took });
+        campaign = null;
+    }
+
+    /// <summary>The player leaves for a while and collects the offline income on return, as the popup offers it.</summary>
+    private void TakeBreak()
+    {
+        var data = hub.Data;
+        long counted = Math.Min(BreakSeconds, Config.Offline_Award_MaxTime);
+        var payout = Global.GetOfflineMoney(counted) / 2;
+        data.AddMoney(payout, false, true);
+        data.Domain.propaganda.timeLeft = Math.Max(0, data.Domain.propaganda.timeLeft - BreakSeconds);
+        hub.Clock.Advance(TimeSpan.FromSeconds(BreakSeconds));
+        run.Breaks.Add(new TakenBreak(hub.Seconds, BreakSeconds, payout, rates.SteadyIncome * BreakSeconds));
+        wall += BreakSeconds;
+        sessionLeft = SessionSeconds;
+    }
+}

@@ -1,0 +1,17 @@
+namespace HubCity.BalanceReport;
+
+/// <summary>Everything one scripted play of the running hub produced.</summary>
+public sealed class HubRun
+{
+    public List<HubMilestone> Milestones { get; } = new();
+    public List<BoughtStep> Purchases { get; } = new();
+    public List<CollectedReward> Rewards { get; } = new();
+    public List<TakenBreak> Breaks { get; } = new();
+    public List<RunCampaign> Campaigns { get; } = new();
+    public List<MaxedFacility> Maxed { get; } = new();
+
+    /// <summary>Seconds of active play the run lasted.</summary>
+    public double ActiveSeconds { get; set; }
+
+    public HubMilestone? For(int facilityId) => Milestones.FirstOrDefault(m => m.FacilityId == facilityId);
+}

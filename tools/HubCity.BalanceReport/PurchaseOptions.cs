@@ -1,0 +1,185 @@
+using System.Numerics;
+using HubCity.Core.Loop;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Money;
+using HubCity.Data.Tables;
+using HubCity.UI.Buildings;
+
+namespace HubCity.BalanceReport;
+
+/// <summary>
+/// Lists what can be bought in the running hub and what each step would add, the way a player who
+/// watches the hub judges it: a higher price pays on every passenger the facility already serves;
+/// more seats or a faster service pay only where passengers are queueing for them; more arrivals pay
+/// only while ticket sales has room for them.
+/// </summary>
+public sealed class PurchaseOptions
+{
+    /// <summary>A counter serving at this share of what it could is taken as busy.</summary>
+    private const double Busy = 0.8;
+
+    /// <summary>Passengers a car brings on average (1 to 4, mostly 1).</summary>
+    private const double PassengersPerCar = 1.3;
+
+    private readonly HubSession hub;
+    private readonly ServiceRates rates;
+    private readonly Dictionary<int, int> countersOf;
+
+    public PurchaseOptions(HubSession hub, ServiceRates rates)
+    {
+        this.hub = hub;
+        this.rates = rates;
+        countersOf = hub.Counters.Where(c => c.isFacility).GroupBy(c => c.facilityOrBuildingId).ToDictionary(g => g.Key, g => g.Count());
+    }
+
+    private GameDataManager Data => hub.Data;
+
+    /// <summary>Everything on offer now, unlock of the next facility included.</summary>
+    public List<Purchase> All()
+    {
+        var list = new List<Purchase>();
+        double perPassenger = IncomePerPassenger();
+        var next = NextFacility();
+        if (next != null)
+        {
+            // A facility not built yet has served nobody: the formula's figure, scaled by how far the hub falls short of its formulas, is the best guess.
+            double ratio = HubRatio();
+            list.Add(new Purchase(PurchaseKind.Unlock, next.id, 0, MoneyText.Parse(next.newCost), FormulaGainOfUnlock(next.id) * ratio));
+        }
+        foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
+        {
+            if (f.id == 0 || Data.IsLockFacilityById(f.id)) continue;
+            Facility(f.id, list);
+        }
+        CarPark(list, perPassenger);
+        foreach (var b in Data.Domain.buildDomains)
+        {
+            if (b.childrenlevels.Count > 0) Building(b.id, b.childrenlevels, list, perPassenger);
+        }
+        return list;
+    }
+
+    /// <summary>The next facility of the unlock order, or nothing when all are open.</summary>
+    public static FacilityData? NextFacility()
+    {
+        var table = GameConfigManager.instance.Config.FacilityConfig;
+        for (int i = 1; i < table.Length; i++)
+        {
+            if (GameDataManager.instance.IsLockFacilityById(table[i].id)) return table[i];
+        }
+        return null;
+    }
+
+    /// <summary>Measured income over the formula's: how much of what the formulas promise the hub delivers.</summary>
+    public double HubRatio()
+    {
+        double formula = (double)Data.GetTotalEarnTotalPerS();
+        return formula > 0 && rates.Span > 0 ? Math.Clamp((double)rates.Income / formula, 0.01, 1.5) : 1;
+    }
+
+    private double IncomePerPassenger()
+    {
+        double entering = rates.Building(0);
+        return entering > 0 ? (double)rates.Income / entering : 0;
+    }
+
+    private void Facility(int id, List<Purchase> list)
+    {
+        var domain = Data.GetFacilityById(id);
+        double served = rates.Facility(id);
+        double price = (double)Global.FacilityPrice(id);
+        double capacity = Capacity(id);
+        bool busy = capacity > 0 && served >= Busy * capacity;
+
+        var stageCost = Global.FacilityLvUpCost(id);
+        if (stageCost > 0)
+        {
+            double after = With(domain, () => domain.level_1++, () => (double)Global.FacilityPrice(id));
+            list.Add(new Purchase(PurchaseKind.Stage, id, 0, stageCost, (after - price) * served));
+        }
+        if (domain.level_2 < Config.Level2Max(id))
+        {
+            double after = With(domain, () => domain.level_2++, () => Capacity(id));
+            list.Add(new Purchase(PurchaseKind.Seats, id, 1, Global.FacilitySeatUpCost(id), busy ? (after - capacity) * price : 0));
+        }
+        if (domain.level_3 < Config.Level3Max(id))
+        {
+            double after = With(domain, () => domain.level_3++, () => Capacity(id));
+            list.Add(new Purchase(PurchaseKind.Speed, id, 2, Global.FacilityQueueUpCost(id), busy ? (after - capacity) * price : 0));
+        }
+    }
+
+    /// <summary>Passengers per second a facility could serve: a vehicle's seats per departure, else one per till per service.</summary>
+    private double Capacity(int id)
+    {
+        double interval = Math.Max(0.01, Global.FacilityInterval(id));
+        if (Global.isStation(id) || id == 3) return Global.FacilitySeat(id) / interval;
+        return countersOf.GetValueOrDefault(id, 1) / interval;
+    }
+
+    private void CarPark(List<Purchase> list, double perPassenger)
+    {
+        var park = Data.GetFacilityById(0);
+        var game = GameManager.instance;
+        bool hallFree = rates.Building(0) < Busy * BuildingCapacity(0);
+        bool full = game != null && game.CarParkCount >= Global.ParkCout() - 1;
+        double carGain = hallFree ? 2 * PassengersPerCar / 60 * perPassenger : 0;
+        if (park.level_1 < Config.Park_Max_Level1)
+            list.Add(new Purchase(PurchaseKind.ParkSpaces, 0, 0, Global.ParkCountUpCost(), full ? carGain : 0));
+        if (park.level_2 < Config.Park_Max_Level2)
+            list.Add(new Purchase(PurchaseKind.ParkCars, 0, 1, Global.ParkCarUpCost(), full ? 0 : carGain));
+        // Walkers come three a minute faster, and the shuttle brings more of them.
+        if (park.level_3 < Config.Park_Max_Level3)
+            list.Add(new Purchase(PurchaseKind.ParkPeople, 0, 2, Global.ParkPersonUpCost(), hallFree ? 2 * 3.0 / 60 * perPassenger : 0));
+    }
+
+    private double BuildingCapacity(int id) =>
+        Data.GetBuildingDomainById(id).childrenlevels.Sum(lv => (double)Global.BuildingServiceSpeed(lv)) / 60;
+
+    private void Building(int id, List<int> machines, List<Purchase> list, double perPassenger)
+    {
+        double served = rates.Building(id);
+        double capacity = BuildingCapacity(id);
+        // A full building holds back everyone behind it: each extra passenger it lets through pays the whole trip.
+        double behind = served >= Busy * capacity ? perPassenger : 0;
+        double price = (double)Global.BuildingPrice(id);
+        for (int m = 0; m < machines.Count; m++)
+        {
+            if (machines[m] >= Config.Building_Max_Level) continue;
+            double speed = Global.BuildingServiceSpeed(machines[m]);
+            var cost = Global.BuildingLvUpCost(id, m);
+            machines[m]++;
+            double gain = ((double)Global.BuildingPrice(id) - price) * served + (Global.BuildingServiceSpeed(machines[m]) - speed) / 60 * behind;
+            machines[m]--;
+            list.Add(new Purchase(PurchaseKind.MachineLevel, id, m, cost, gain));
+        }
+        if (machines.Count < Config.Building_Machine_Max)
+        {
+            machines.Add(1);
+            double gain = ((double)Global.BuildingPrice(id) - price) * served + Global.BuildingServiceSpeed(1) / 60.0 * behind;
+            machines.RemoveAt(machines.Count - 1);
+            list.Add(new Purchase(PurchaseKind.NewMachine, id, machines.Count, NewBuildItem.NextMachinePrice(machines.Count), gain));
+        }
+    }
+
+    private double FormulaGainOfUnlock(int id)
+    {
+        var domain = Data.GetFacilityById(id);
+        domain.isLock = false;
+        domain.level_1 = domain.level_2 = domain.level_3 = 1;
+        double gain = (double)Global.FacilityEarnPerS(id);
+        domain.isLock = true;
+        return gain;
+    }
+
+    /// <summary>Reads <paramref name="read"/> with one level raised by <paramref name="raise"/>, then puts the level back.</summary>
+    private static double With(HubCity.Data.Save.FacilityDomain domain, Action raise, Func<double> read)
+    {
+        var (l1, l2, l3) = (domain.level_1, domain.level_2, domain.level_3);
+        raise();
+        double value = read();
+        (domain.level_1, domain.level_2, domain.level_3) = (l1, l2, l3);
+        return value;
+    }
+}
