@@ -24,6 +24,9 @@ public sealed class HubPlayer
     /// <summary>After an unlock the player watches the hub settle, then the income is measured.</summary>
     public const double SettleSeconds = 60, MeasureSeconds = 120;
 
+    /// <summary>Purchases at most per look, so one look never runs away with the rates it judged by.</summary>
+    public const int MaxPurchasesPerLook = 20;
+
     public const double FirstSessionSeconds = 60 * 60, SessionSeconds = 30 * 60;
     public const long BreakSeconds = 30 * 60;
 
@@ -67,8 +70,15 @@ public sealed class HubPlayer
             CollectTasks();
             EndCampaign();
             StartCampaign();
-            var next = Best();
-            if (next != null && hub.Data.GetMoney() >= next.Cost) Buy(next);
+            // A player buys in quick succession whatever pays back soonest while the money lasts.
+            Purchase? next = null;
+            for (int bought = 0; bought < MaxPurchasesPerLook; bought++)
+            {
+                next = Best();
+                if (next == null || hub.Data.GetMoney() < next.Cost) break;
+                Buy(next);
+                if (next.Kind == PurchaseKind.Unlock) break;
+            }
             if (next == null && PurchaseOptions.NextFacility() == null) break;
         }
         run.ActiveSeconds = hub.Seconds;
@@ -101,6 +111,7 @@ public sealed class HubPlayer
         var data = hub.Data;
         data.AddMoney(-p.Cost, false, true);
         run.Purchases.Add(new BoughtStep(hub.Seconds, p));
+        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "2") Console.Error.WriteLine(FormattableString.Invariant($"BUY {BalanceGoals.Clock(hub.Seconds)} {p} {Global.serializeNumber(p.Cost)} payback {p.Payback:0} money {Global.serializeNumber(data.GetMoney())} income {Global.serializeNumber(rates.SteadyIncome)}"));
         switch (p.Kind)
         {
             case PurchaseKind.Unlock:
@@ -125,7 +136,6 @@ public sealed class HubPlayer
                     run.Maxed.Add(new MaxedFacility(p.Id, hub.Seconds, hub.Seconds - unlockedAt.GetValueOrDefault(p.Id)));
                 break;
         }
-        rates.Restart(hub.Seconds);
     }
 
     /// <summary>The player watches the new facility: a minute for the hub to settle, then two of measuring.</summary>
@@ -134,11 +144,24 @@ public sealed class HubPlayer
         double at = hub.Seconds, wallAt = wall;
         Play(SettleSeconds);
         var earned = hub.Earned;
+        var paidBefore = hub.Counters.ToDictionary(c => c, c => (c.totalPaid, c.servedCount));
         double from = hub.Seconds;
         BigInteger formula = hub.Data.GetTotalEarnTotalPerS();
         Play(MeasureSeconds);
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
         run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
+        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "1")
+        {
+            foreach (var g in hub.Counters.GroupBy(c => (c.isFacility, c.facilityOrBuildingId)))
+            {
+                var paid = g.Aggregate(BigInteger.Zero, (s, c) => s + c.totalPaid - paidBefore[c].totalPaid) / (long)MeasureSeconds;
+                double servedRate = g.Sum(c => c.servedCount - paidBefore[c].servedCount) / MeasureSeconds;
+                if (paid == 0) continue;
+                string formulaOf = g.Key.isFacility ? Global.serializeNumber(Global.FacilityEarnPerS(g.Key.facilityOrBuildingId)) : Global.serializeNumber(Global.BuildingPrice(g.Key.facilityOrBuildingId) * hub.Data.GetBuildingDomainById(g.Key.facilityOrBuildingId).childrenlevels.Count);
+                var lv = hub.Data.GetFacilityById(g.Key.facilityOrBuildingId);
+                Console.Error.WriteLine($"   {(g.Key.isFacility ? "F" : "B")}{g.Key.facilityOrBuildingId} L{lv.level_1}/{lv.level_2}/{lv.level_3} paid {Global.serializeNumber(paid)}/s served {servedRate:0.00}/s formula {formulaOf}/s");
+            }
+        }
         rates.Restart(hub.Seconds);
     }
 
@@ -175,6 +198,7 @@ public sealed class HubPlayer
         var amount = hub.Data.AddMoney(MoneyText.Parse(record.awardNum), false, true);
         double income = (double)rates.SteadyIncome;
         run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, income > 0 ? (double)amount / income : double.PositiveInfinity));
+        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "1") Console.Error.WriteLine(FormattableString.Invariant($"REWARD {table} {record.id} {rates.SteadyIncome} {hub.Seconds}"));
     }
 
     /// <summary>

@@ -5,6 +5,9 @@ public static partial class Global
     public const int CarParkId = 0;
     public const int FuelStationId = 15;
 
+    /// <summary>The supermarket: on the first map it opens one till per seat.</summary>
+    public const int SupermarketId = 3;
+
     /// <summary>A platform where vehicles load passengers.</summary>
     public static bool isStation(int id) =>
         id is 1 or 4 or 6 or 8 or 11 or 13 or 17 or 18 or 19 or 20 || (id >= 21 && id <= 32);

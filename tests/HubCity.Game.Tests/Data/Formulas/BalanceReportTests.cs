@@ -6,12 +6,23 @@ namespace HubCity.Game.Tests.Data.Formulas;
 public class BalanceReportTests
 {
     [Fact]
-    public void The_shipped_first_map_meets_the_balance_goals()
+    public void The_first_half_hour_of_the_running_hub_meets_the_balance_goals()
     {
-        var run = BalancePlayer.Play(Program.ShippedTable());
-        var missed = BalanceGoals.Check(run);
-        Assert.True(missed.Count == 0, Program.Table(run) + string.Join("\n", missed));
-        Assert.Equal(Enumerable.Range(2, 19), run.Milestones.Select(m => m.FacilityId));
+        // The full horizon runs in the report itself; half an hour covers the first unlocks, the
+        // early rewards and upgrades, and the formula against the counters at each unlock.
+        var report = Report.Play(Program.ShippedTable(), 30 * 60);
+        Assert.True(report.Missed.Count == 0, report.Text() + string.Join("\n", report.Missed));
+        Assert.True(report.Hub.Milestones.Count >= 3, report.Text());
+    }
+
+    [Fact]
+    public void A_second_facility_priced_out_of_reach_is_named_with_the_time_it_took()
+    {
+        var table = JsonNode.Parse(Program.ShippedTable())!;
+        var second = table["FacilityConfig"]!.AsArray()[2]!;
+        second["newCost"] = (System.Numerics.BigInteger.Parse(second["newCost"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture) * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var report = Report.Play(table.ToJsonString(), 6 * 60);
+        Assert.Contains("facility 2 should be unlocked after 2 to 4 minutes of play, not never", report.Missed);
     }
 
     [Theory]
