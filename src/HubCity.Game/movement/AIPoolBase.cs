@@ -56,6 +56,7 @@ public class AIPoolBase : Component
     private WaitForSeconds delayWait = null!;
     private Coroutine? spawnTask;
     private readonly List<TargetEnum> route = new();
+    private readonly WaitForSeconds retryWait = new(1f);
 
     /// <summary>Looks of a family by the kind it spawns.</summary>
     public static int LooksOf(AIEnum kind) => kind switch
@@ -187,7 +188,18 @@ public class AIPoolBase : Component
     {
         if (SpawnType == AIEnum.Passenger) ai.speed = 10 + legendaryValeBase_AISpeed * LegendaryLevel(2) * 10 / 100f;
         ai.MoveToNextTarget(true);
+        // No target holds a newcomer that found nowhere to go, so the spawner has it ask again every second.
+        if (ai.AIState == AIStateEnum.Waiting) StartCoroutine(RetryFirstStep(ai));
         return ai;
+    }
+
+    private IEnumerator RetryFirstStep(KelAILerp ai)
+    {
+        while (ai.AIState == AIStateEnum.Waiting && ai.isActiveAndEnabled)
+        {
+            yield return retryWait;
+            ai.MoveToNextTarget(false);
+        }
     }
 
     private static int LegendaryLevel(int id) => GameDataManager.instance.GetLegendaryDomainById(id).lv;

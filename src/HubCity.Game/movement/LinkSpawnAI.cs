@@ -21,11 +21,15 @@ public class LinkSpawnAI : LinkBase
     public bool hasSelector;
 
     private Action goAway = null!;
+    // The driver came back before the car had arrived: the car leaves once its passengers are out.
+    private bool leaveOnArrival;
+    private Action leaveWhenDone = null!;
 
     protected override void Awake()
     {
         base.Awake();
         goAway = GoAway;
+        leaveWhenDone = () => Next(curAI);
         poolList.Clear();
         gameObject.GetComponents(poolList);
         selector = GetComponent<LinkGroupSelector>();
@@ -36,11 +40,14 @@ public class LinkSpawnAI : LinkBase
     {
         RunAll(RunAction);
         curAI = ai;
+        bool leave = leaveOnArrival;
+        leaveOnArrival = false;
         for (int i = 0; i < poolList.Count; i++)
         {
             poolList[i].RestorePool();
-            poolList[i].Create(goAway);
+            poolList[i].Create(leave ? leaveWhenDone : goAway);
         }
+        if (leave && poolList.Count == 0) Next(ai);
     }
 
     /// <summary>A spawner has let all its passengers off.</summary>
@@ -68,7 +75,12 @@ public class LinkSpawnAI : LinkBase
     public override void Next(KelAILerp? ai)
     {
         RunAll(NextAction);
-        if (curAI == null) return;
+        if (curAI == null)
+        {
+            // Released while its car is still on the way (the slot was promised to a returning driver).
+            if (Target != null && !Target.IsEmpty && AIPointGetOnNotify == null) leaveOnArrival = true;
+            return;
+        }
         var vehicle = curAI;
         curAI = null;
         if (hasSelector) selector!.Next(vehicle);
