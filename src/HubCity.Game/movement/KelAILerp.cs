@@ -336,7 +336,17 @@ public class KelAILerp : Component
             var newTangent = interpolator.tangent;
             // Turning back along the old way starts the new path a little behind, for a rounder turn.
             float reversal = MathF.Max(-Vector3.Dot(Vector3.Normalize(oldTangent), newTangent), 0f);
-            interpolator.distance -= reversal * speed / switchPathInterpolationSpeed;
+            float back = reversal * speed / switchPathInterpolationSpeed;
+            float shortBy = back - interpolator.distance;
+            if (shortBy > EndEpsilon && newTangent != Vector3.Zero)
+            {
+                // The grid's paths start where the mover stands, so there is nothing behind the start to
+                // back onto: the way gets a short lead-in behind its first point instead.
+                path.vectorPath.Insert(0, path.vectorPath[0] - newTangent * shortBy);
+                interpolator.SetPath(path.vectorPath);
+                interpolator.MoveToClosestPoint(GetFeetPosition());
+            }
+            interpolator.distance -= back;
         }
     }
 
