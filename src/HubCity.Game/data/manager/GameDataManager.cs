@@ -100,14 +100,13 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         return first.SceneID;
     }
 
-    private static GameDataDomain? LoadSave(int sceneId) =>
-        SaveLoadManager.Load(SaveNames.ForScene(sceneId), SaveNames.FolderName, null) as GameDataDomain;
+    private static GameDataDomain? LoadSave(int sceneId) => MapSaves.Load(sceneId);
 
     public int GetSceneID() => GameConfigNew.CurSceneIndex;
 
     /// <summary>Merges the file into the current record, or writes the new record when the map has no save yet.</summary>
     public void InitDomainData(string fimeName) =>
-        MergeOrCreate(SaveLoadManager.Load(fimeName, SaveNames.FolderName, null) as GameDataDomain);
+        MergeOrCreate(MapSaves.Load(fimeName, GameConfigNew.CurSceneIndex));
 
     private void MergeOrCreate(GameDataDomain? loaded)
     {
@@ -150,7 +149,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private void UpdateSceneFile(int fileScene, int sceneID)
     {
         var name = SaveNames.ForScene(fileScene);
-        if (SaveLoadManager.Load(name, SaveNames.FolderName, null) is GameDataDomain other)
+        if (MapSaves.Load(name, fileScene) is { } other)
         {
             other.SceneID = sceneID;
             other.currency ??= new CurrencyDomain();
