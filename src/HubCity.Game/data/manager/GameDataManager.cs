@@ -123,6 +123,9 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
             if (cacheLegendDomain != null) _domain.legends = CopyLegends(cacheLegendDomain);
         }
         SaveLoadManager.Save(_domain, SaveNames.ForScene(GameConfigNew.CurSceneIndex), SaveNames.FolderName);
+        // The autosave keeps trying; the player hears of it once, when saving starts to fail.
+        var health = SaveHealth.Current;
+        if (health.TakeNotice()) UI.Settings.SaveFailedNotice.Show(health.Folder!);
     }
 
     public void DeleteAllRecord()

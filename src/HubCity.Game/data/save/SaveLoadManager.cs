@@ -30,11 +30,13 @@ public static class SaveLoadManager
         try
         {
             WriteSafely(paths, domain);
+            SaveHealth.Current.Succeeded();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving {paths.File} failed ({e.Message}); the previous save is unchanged");
+            SaveHealth.Current.Failed(paths.Folder, e.Message);
             return false;
         }
     }
