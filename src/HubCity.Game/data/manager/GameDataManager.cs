@@ -36,6 +36,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private float _timeLimitedTimer;
     private TaskProgress tasks = null!;
     private readonly IncomeMemo income = new();
+    private SaveHealth saveHealth = null!;
     private readonly Func<BigInteger> computeFacilityIncome;
     private readonly Func<BigInteger, BigInteger> computeTotalIncome;
 
@@ -72,6 +73,8 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     public override void Init()
     {
         _saveFileName = SaveNames.BaseName;
+        // PERF: looked up once; the frame only reads a flag of it.
+        saveHealth = SaveHealth.Current;
         // Map 1's file says which map to open; read it once, and reuse it when that map is map 1.
         var first = LoadSave(1);
         GameConfigNew.CurSceneIndex = SceneToOpen(first);
@@ -123,9 +126,15 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
             if (cacheLegendDomain != null) _domain.legends = CopyLegends(cacheLegendDomain);
         }
         SaveLoadManager.Save(_domain, SaveNames.ForScene(GameConfigNew.CurSceneIndex), SaveNames.FolderName);
-        // The autosave keeps trying; the player hears of it once, when saving starts to fail.
+        TellPlayerOfFailedSaves();
+    }
+
+    // The autosave keeps trying; the player hears of it once, as soon as a screen can show it (the
+    // first save of a new game happens on the loading screen, which has no notices).
+    private void TellPlayerOfFailedSaves()
+    {
         var health = SaveHealth.Current;
-        if (health.TakeNotice()) UI.Settings.SaveFailedNotice.Show(health.Folder!);
+        if (health.NoticeDue && UI.Settings.SaveFailedNotice.Show(health.Folder!)) health.Told();
     }
 
     public void DeleteAllRecord()
@@ -417,6 +426,10 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         {
             _savetimer = 0;
             SaveData(false);
+        }
+        else if (saveHealth.NoticeDue)
+        {
+            TellPlayerOfFailedSaves();
         }
         if (_domain.timeLimited.id == 0)
         {

@@ -33,11 +33,9 @@ public sealed class SaveHealth
         Failure = reason;
     }
 
-    /// <summary>True the first time it is asked during a spell of failed saves: the moment to tell the player.</summary>
-    public bool TakeNotice()
-    {
-        if (!Failing || told) return false;
-        told = true;
-        return true;
-    }
+    /// <summary>Saving fails and the player has not been told yet during this spell of failures.</summary>
+    public bool NoticeDue => Failing && !told;
+
+    /// <summary>The player has seen the notice; it is not shown again until saving has worked and failed anew.</summary>
+    public void Told() => told = true;
 }

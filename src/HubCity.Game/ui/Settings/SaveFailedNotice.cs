@@ -15,9 +15,13 @@ public static class SaveFailedNotice
 
     public static string Text(string folder) => TextFill.Fill(TextManager.instance.getString(TextKey), folder);
 
-    public static void Show(string folder)
+    /// <summary>Shows the notice; false when this screen has no notices (the loading screen) and it must wait.</summary>
+    public static bool Show(string folder)
     {
+        var popups = PopupManager.Current;
+        if (popups.FindTemplate(Toast.PopupName) == null) return false;
         // Shown at once, past the popup queue: a tutorial step or reward must not hold it back.
-        PopupManager.Current.ShowNow(Toast.PopupName)?.GetComponent<Toast>()?.OnShow(Text(folder), VisibleSeconds);
+        popups.ShowNow(Toast.PopupName)?.GetComponent<Toast>()?.OnShow(Text(folder), VisibleSeconds);
+        return true;
     }
 }
