@@ -111,6 +111,7 @@ public sealed class DesktopHost
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             ScreenDpi = DisplayDpi(),
+            SettingsKeptApart = HubCity.Services.Purchase.OwnedProductKeys.Apart,
         });
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var textDrawer = new TextDrawer(fonts);
