@@ -71,15 +71,35 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
 
     public override void Init()
     {
-        _saveFileName = SaveNames.BaseName;
         // Map 1's file says which map to open; read it once, and reuse it when that map is map 1.
         var first = LoadSave(1);
-        GameConfigNew.CurSceneIndex = SceneToOpen(first);
+        Open(SceneToOpen(first), first);
+    }
+
+    /// <summary>
+    /// Makes sure map <paramref name="sceneId"/> is the one being played, on its own save file, without
+    /// asking map 1's file where to go: a map scene started directly (the desktop's --scene) uses it, and
+    /// no other map's file is read or written. Does nothing when that map is already open.
+    /// </summary>
+    public static GameDataManager OpenMap(int sceneId)
+    {
+        var slot = SingletonSlot<GameDataManager>.Current;
+        if (slot.Value is { } open && open._domain != null && GameConfigNew.CurSceneIndex == sceneId) return open;
+        var manager = slot.Value ?? new GameDataManager();
+        slot.Value = manager;
+        manager.Open(sceneId, sceneId == 1 ? LoadSave(1) : null);
+        return manager;
+    }
+
+    private void Open(int sceneId, GameDataDomain? first)
+    {
+        _saveFileName = SaveNames.BaseName;
+        GameConfigNew.CurSceneIndex = sceneId;
         var configs = GameConfigManager.instance;
-        if (configs.fileName != GameConfigManager.ResourceNameFor(GameConfigNew.CurSceneIndex)) configs.Init();
-        _domain = new GameDataDomain(configs.Config, GameConfigNew.CurSceneIndex, WallClock.Current.Now.DayOfYear);
+        if (configs.fileName != GameConfigManager.ResourceNameFor(sceneId)) configs.Init();
+        _domain = new GameDataDomain(configs.Config, sceneId, WallClock.Current.Now.DayOfYear);
         tasks = new TaskProgress(this);
-        MergeOrCreate(GameConfigNew.CurSceneIndex == 1 ? first : LoadSave(GameConfigNew.CurSceneIndex));
+        MergeOrCreate(sceneId == 1 ? first : LoadSave(sceneId));
         RefreshMoney();
         Global.UseLevels(this);
         LoadK.Instance?.SetSceneGuid();
