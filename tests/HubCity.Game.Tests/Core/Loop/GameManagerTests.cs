@@ -176,12 +176,13 @@ public class GameManagerTests
         game.Runner.RunFor(41f);
         HubCity.Game.Tests.Services.RealTimeSteps.Until(game.Runner, () => server.Requests.Count(r => r.path == "/report/count/data") >= 3);
 
+        // The reports travel side by side, so they may arrive in any order.
         var reports = server.Snapshot().Where(r => r.path == "/report/count/data").Select(r => r.body).ToList();
         Assert.Equal(3, reports.Count);
-        Assert.Contains("\"dataInfo\":{\"buildDomains\"", reports[0]);
-        Assert.EndsWith("\"isFirstSend\":true}", reports[0]);
-        Assert.All(reports.Skip(1), r => Assert.Contains("\"dataInfo\":null", r));
-        Assert.All(reports.Skip(1), r => Assert.EndsWith("\"isFirstSend\":false}", r));
+        var first = Assert.Single(reports, r => r.EndsWith("\"isFirstSend\":true}", StringComparison.Ordinal));
+        Assert.Contains("\"dataInfo\":{\"buildDomains\"", first);
+        Assert.All(reports.Where(r => r != first), r => Assert.Contains("\"dataInfo\":null", r));
+        Assert.All(reports.Where(r => r != first), r => Assert.EndsWith("\"isFirstSend\":false}", r));
     }
 
     [Fact]
