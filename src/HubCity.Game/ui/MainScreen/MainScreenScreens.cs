@@ -16,8 +16,6 @@ namespace HubCity.UI.MainScreen;
 public static class MainScreenScreens
 {
     public const string Category = MainMenuView.ViewCategory;
-    public const string GoToTask = "GoTo Task";
-    public const string GoToAdView = "GoTo AdView";
 
     private const float BarHeight = 104f;
     private const float SideButton = 132f;
@@ -154,7 +152,7 @@ public static class MainScreenScreens
     private static void WireBottom(SceneObject bar, MainMenuView menu)
     {
         var source = menu.gameObject;
-        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Money, () => MessageBus.Current.Send(GoToTask, source));
+        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Money, () => MessageBus.Current.Send(MessageNames.GoToTask, source));
         PageButton(bar, "Button - Facility", "gear", "text_5122", UiTheme.TextLight, () => MessageBus.Current.Send(MessageNames.GoToFacility, source));
         PageButton(bar, "Button - Propaganda", "ad", "text_5125", UiTheme.Danger, () => MessageBus.Current.Send(MessageNames.GoToPropaganda, source));
         PageButton(bar, "Button - Legendary", "star", "text_5123", UiTheme.Money, () => MessageBus.Current.Send(MessageNames.GoToLegendary, source));
@@ -205,7 +203,7 @@ public static class MainScreenScreens
         var dbl = UiKit.IconButton(menuObject, "DoubleAdButton", "coin", "", UiTheme.Ad, UiTheme.Money);
         dbl.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), new Vector2(-20f, 670f));
         dbl.onClick.AddListener(menu.OnDoubleButton);
-        dbl.onClick.AddListener(() => MessageBus.Current.Send(GoToAdView, menu.gameObject));
+        dbl.onClick.AddListener(() => MessageBus.Current.Send(MessageNames.GoToAdView, menu.gameObject));
         var x2 = UIFactory.Text(dbl.gameObject, "Label", "x2", UiTheme.HeadingSize, UiTheme.TextLight);
         x2.bold = true;
         x2.raycastTarget = false;
