@@ -64,7 +64,7 @@ public class BuildingCom : BaseCom
         int step = WorldRules.GuideStep;
         var owner = FirstOwner(hits, step is 0 or 8 ? 1 : int.MaxValue);
         if (owner is not BuildingCom building || building.ConfigID != ConfigID) return null;
-        if (ConfigID == 2 && GameDataManager.instance.IsLockFacilityById(4)) return null;
+        if (ConfigID == Global.TicketCheckBuildingId && GameDataManager.instance.IsLockFacilityById(Global.TicketCheckOpensWithFacility)) return null;
         return Open(MessageNames.GoToLvUpBuilding);
     }
 }
