@@ -320,11 +320,12 @@ public static class MainScreenScreens
         group.FirstBT = Shortcut(column, "FirstBT", "shop", UiTheme.Danger, UiTheme.Money);
         group.FirstBT.onClick.AddListener(group.onFirstClick);
         group.NOadBT = Shortcut(column, "NOadBT", "ad", UiTheme.Secondary, UiTheme.Danger);
-        group.NOadBT.onClick.AddListener(() => OpenShop("NOad"));
+        // The dedicated buttons open the single offer of their product.
+        group.NOadBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.NoAdsOffer));
         group.SupergateBT = Shortcut(column, "SupergateBT", "star", UiTheme.Secondary, UiTheme.Money);
-        group.SupergateBT.onClick.AddListener(() => OpenShop("supergate"));
+        group.SupergateBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.SuperGateOffer));
         group.dimandpackBT = Shortcut(column, "dimandpackBT", "diamond", UiTheme.Secondary, UiTheme.Diamond);
-        group.dimandpackBT.onClick.AddListener(() => OpenShop("dimandpack"));
+        group.dimandpackBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.DiamondPackOffer));
     }
 
     private static Button Shortcut(SceneObject column, string name, string icon, Color color, Color iconColor)
@@ -333,7 +334,4 @@ public static class MainScreenScreens
         button.rectTransform.sizeDelta = new Vector2(SideButton - 20f, SideButton - 20f);
         return button;
     }
-
-    private static void OpenShop(string section) =>
-        PopupManager.Current.Show(Services.Purchase.PurchaseConfig.ShopPopup)?.GetComponent<Services.Purchase.IShopTabs>()?.OpenTab(section);
 }
