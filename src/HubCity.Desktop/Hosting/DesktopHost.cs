@@ -4,6 +4,7 @@ using HubCity.Desktop.Audio;
 using HubCity.Desktop.Drawing;
 using HubCity.Desktop.Input;
 using HubCity.Desktop.Interface;
+using HubCity.Desktop.Native;
 using HubCity.Desktop.Text;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
@@ -60,7 +61,8 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibLog.Install(options.Verbose);
+        AlsaErrors.Quiet(options.Verbose);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
