@@ -23,7 +23,7 @@ namespace HubCity.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string WindowTitle = "Hub City";
+    public const string WindowTitle = DesktopWindow.Title;
     public const string FirstFrameLine = "First frame drawn";
     public const string QuitLine = "Quitting: quit notification sent";
     public const string NoDisplayMessage = "Hub City needs a display to open its window: none is set (DISPLAY); on a machine without a screen run it under xvfb-run";
@@ -36,11 +36,14 @@ public sealed class DesktopHost
 
     private readonly HostOptions options;
     private readonly string dataPath;
+    private readonly ScreenshotKey screenshotKey;
+    private DesktopWindow window = null!;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
         this.options = options;
         this.dataPath = dataPath;
+        screenshotKey = new ScreenshotKey(dataPath);
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
@@ -60,11 +63,11 @@ public sealed class DesktopHost
         }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
         RaylibLog.Install(options.Verbose);
         AlsaErrors.Quiet(options.Verbose);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        RaylibFiles.RefuseOwnSaves();
+        window = new DesktopWindow(dataPath, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, remember: !options.Bench);
+        if (!window.Open(flags))
         {
             Log.Error("The window could not be opened (is there a display?)");
             Console.Error.WriteLine("Hub City could not open a window: no display or no OpenGL 3.3 driver.");
@@ -81,6 +84,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.Remember();
             Raylib.CloseWindow();
             if (options.BenchMap) DeleteScratch(runtimeData);
         }
@@ -124,7 +128,7 @@ public sealed class DesktopHost
             AudioService.Of(runtime).Backend = audio;
             var ui = UISystem.For(runtime);
             ui.textMeasurer = new FontTextMeasurer(textDrawer);
-            input = new RaylibInput(GestureSource.For(runtime));
+            input = new RaylibInput(GestureSource.For(runtime)) { HostKey = HostKey };
             Application.QuitRequested = signals.Request;
 
             HostScenes.Register(runtime.Scenes);
@@ -242,6 +246,7 @@ public sealed class DesktopHost
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
             if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            screenshotKey.TakeIfRequested();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -326,21 +331,28 @@ public sealed class DesktopHost
         Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
     }
 
+    /// <summary>The desktop's own keys: F11 fullscreen and back, F12 a screenshot; the game never sees them.</summary>
+    private bool HostKey(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.F11: window.ToggleFullscreen(); return true;
+            case KeyboardKey.F12: screenshotKey.Request(); return true;
+            default: return false;
+        }
+    }
+
     private static void Screenshot(string path)
     {
-        // Read the finished picture before the buffers swap.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
+            ScreenPicture.Write(full);
+            Log.Info($"Screenshot written to {full}");
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadImage(image);
+            Log.Error($"Screenshot could not be written to {full}: {e.Message}");
         }
     }
 }
