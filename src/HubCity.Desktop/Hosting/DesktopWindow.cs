@@ -63,8 +63,9 @@ public sealed class DesktopWindow
         if (windowed == null)
         {
             windowed = Current(fullscreen: false);
+            int monitor = Raylib.GetCurrentMonitor();
             Raylib.ToggleBorderlessWindowed();
-            Log.Info($"{FullscreenOnLine}: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on monitor \"{MonitorName(Raylib.GetCurrentMonitor())}\"");
+            Log.Info($"{FullscreenOnLine}: {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} on monitor \"{MonitorName(monitor)}\"");
         }
         else
         {

@@ -11,18 +11,17 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, string
     public const int MinHeight = 240;
 
     /// <summary>
-    /// The placement moved onto a monitor that exists: the remembered monitor when it is still there,
-    /// else the one holding most of the window, else the first, where the window is centred. The window
-    /// is made to fit that monitor and pulled in wholly onto it.
+    /// The placement moved onto a monitor that exists: the one holding most of the window; when none
+    /// holds any of it (the monitors were moved or unplugged), the remembered monitor if it is still
+    /// there, else the first, centred. The window is made to fit that monitor and pulled in wholly onto it.
     /// </summary>
     public WindowPlacement ClampOnto(IReadOnlyList<MonitorArea> monitors)
     {
         if (monitors.Count == 0) return this;
         int width = Math.Max(Width, MinWidth), height = Math.Max(Height, MinHeight);
         var best = monitors.MaxBy(m => m.Overlap(X, Y, width, height));
-        bool onSome = best.Overlap(X, Y, width, height) > 0;
-        var named = monitors.Where(m => m.Name.Length > 0 && m.Name == Monitor).ToList();
-        MonitorArea target = onSome && (named.Count == 0 || named.Contains(best)) ? best : named.Count > 0 ? named[0] : monitors[0];
+        MonitorArea target = best.Overlap(X, Y, width, height) > 0 ? best
+            : monitors.FirstOrDefault(m => m.Name.Length > 0 && m.Name == Monitor, monitors[0]);
         width = Math.Min(width, target.Width);
         height = Math.Min(height, target.Height);
         int x, y;

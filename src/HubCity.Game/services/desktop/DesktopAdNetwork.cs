@@ -25,6 +25,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     public const float InterstitialSeconds = 5f;
     public const int ErrorNoFill = 204;
     public const int ErrorNotReady = -23;
+    public const string BreakShownLine = "Sponsor break on screen:";
 
     private readonly LoadSlot rewarded = new();
     private readonly LoadSlot interstitial = new();
@@ -222,6 +223,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
         shown.close = UIFactory.Button(cover.gameObject, "Close", "X", Color.FromHex("#D9534F"), CloseAd, 40f, 40f);
         shown.close.rectTransform.Place(new Vector2(1f, 0f), new Vector2(80f, 80f), new Vector2(-30f, 30f));
         RefreshBreak(shown);
+        Log.Info($"{BreakShownLine} {title.text}");
     }
 
     private static void RefreshBreak(Break shown)
