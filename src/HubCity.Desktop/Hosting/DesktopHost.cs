@@ -159,7 +159,7 @@ public sealed class DesktopHost
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return 0;
+            return ProgressSaved(runtime) ? 0 : UnsavedExitCode;
         }
         finally
         {
@@ -170,6 +170,20 @@ public sealed class DesktopHost
             audio.Dispose();
             input?.Dispose();
         }
+    }
+
+    /// <summary>The game ended but its last save did not reach the disk.</summary>
+    public const int UnsavedExitCode = 5;
+
+    /// <summary>False, with a word on stderr, when the game's last save failed: the player must not learn it only from the log.</summary>
+    private static bool ProgressSaved(Runtime runtime)
+    {
+        var health = runtime.GetService(static () => new HubCity.Data.Save.SaveHealth());
+        if (!health.Failing) return true;
+        string message = $"Hub City could not save your progress in {health.Folder}: {health.Failure}";
+        Log.Error(message);
+        Console.Error.WriteLine(message);
+        return false;
     }
 
     /// <summary>The frame loop, until the window closes, a quit is asked for or a frame limit is reached.</summary>

@@ -120,6 +120,9 @@ public static class GameScene
 
             // The interface of the first map: main screen, upgrade views, popups and the tutorial.
             MasterCanvasBuilder.Build(0);
+            // After the interface (the visitors' buttons pan the camera through its guide), before the
+            // agent manager copies their routes.
+            MapVisitors.Build(env, templateRoot);
 
             // The manager wakes after the map it copies, and before any component it sets up starts.
             var manager = new SceneObject("AgentManager").AddComponent<AgentManager>();

@@ -1,4 +1,5 @@
 using HubCity.Core;
+using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
