@@ -246,6 +246,7 @@ public sealed class DesktopHost
                 runtime.SendApplicationPause(nowMinimized);
                 minimized = nowMinimized;
             }
+            window.Watch();
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             interfaceSounds.Apply();
             input.Poll();

@@ -14,6 +14,7 @@ public sealed class DesktopWindow
     public const string FullscreenOnLine = "Fullscreen on";
     public const string FullscreenOffLine = "Fullscreen off";
     public const string PlacedLine = "Window placed at";
+    public const string SizeLine = "Window size now";
 
     private readonly WindowPlacementFile file;
     private readonly bool sizeGiven;
@@ -23,6 +24,7 @@ public sealed class DesktopWindow
 
     // The windowed place while fullscreen, so the window comes back (and is remembered) there.
     private WindowPlacement? windowed;
+    private (int Width, int Height) size;
 
     /// <param name="sizeGiven">The player asked for a size (--window): it wins over the remembered one.</param>
     /// <param name="remember">Write the placement on close (not in a benchmark run).</param>
@@ -77,6 +79,15 @@ public sealed class DesktopWindow
             Raylib.SetWindowPosition(back.X, back.Y);
             Log.Info($"{FullscreenOffLine}: {back.Width}x{back.Height} at {back.X},{back.Y}");
         }
+    }
+
+    /// <summary>Called once a frame: notes a new size (the desktop applies fullscreen and resizes a little later).</summary>
+    public void Watch()
+    {
+        var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now == size) return;
+        size = now;
+        Log.Debug($"{SizeLine} {now.Item1}x{now.Item2}");
     }
 
     /// <summary>Writes where the window is now, for the next start.</summary>

@@ -25,20 +25,22 @@ public sealed class DesktopHabitsWindowTests : IDisposable
         Key(window, "F12");
         Assert.True(host.WaitForLine(ScreenshotKey.SavedLine, Patience), host.Output);
         Key(window, "F11");
-        Assert.True(host.WaitForLine(DesktopWindow.FullscreenOnLine, Patience), host.Output);
-        Thread.Sleep(500);
+        Assert.True(host.WaitForLine($"{DesktopWindow.SizeLine} 1920x1080", Patience), host.Output);
         Key(window, "F12");
         Assert.True(WaitForCount(host, ScreenshotKey.SavedLine, 2), host.Output);
         Key(window, "F11");
         Assert.True(host.WaitForLine(DesktopWindow.FullscreenOffLine, Patience), host.Output);
-        Thread.Sleep(500);
+        Assert.True(WaitForCount(host, $"{DesktopWindow.SizeLine} 1280x720", 2), host.Output);
         Key(window, "F12");
         Assert.True(WaitForCount(host, ScreenshotKey.SavedLine, 3), host.Output);
         host.Terminate();
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
 
-        var shots = Directory.GetFiles(Path.Combine(dataDir, ScreenshotFolder.FolderName)).Order(StringComparer.Ordinal).ToArray();
+        // In the order they were taken, as the log tells it (presses within a second get numbered names).
+        var shots = host.Output.Split('\n').Where(l => l.Contains(ScreenshotKey.SavedLine, StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(ScreenshotKey.SavedLine, StringComparison.Ordinal) + ScreenshotKey.SavedLine.Length + 1)..].Trim()).ToArray();
         Assert.Equal(3, shots.Length);
+        Assert.Equal(shots.Order(StringComparer.Ordinal), Directory.GetFiles(Path.Combine(dataDir, ScreenshotFolder.FolderName)).Order(StringComparer.Ordinal));
         Assert.All(shots, s => Assert.Matches(@"hubcity-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d(-\d+)?\.png$", s));
         var sizes = shots.Select(s => new Screenshot(s)).ToArray();
         Assert.Equal(new[] { (1280, 720), (1920, 1080), (1280, 720) }, sizes.Select(s => (s.Width, s.Height)));
