@@ -38,6 +38,7 @@ public sealed class DesktopHost
     private readonly string dataPath;
     private readonly ScreenshotKey screenshotKey;
     private DesktopWindow window = null!;
+    private bool screenshotFailed;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
@@ -163,7 +164,8 @@ public sealed class DesktopHost
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return ProgressSaved(runtime) ? 0 : UnsavedExitCode;
+            if (!ProgressSaved(runtime)) return UnsavedExitCode;
+            return screenshotFailed ? ScreenshotFailedExitCode : 0;
         }
         finally
         {
@@ -191,6 +193,9 @@ public sealed class DesktopHost
         }
         return true;
     }
+
+    /// <summary>The picture asked for with --out could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 8;
 
     /// <summary>The game ended but its last save did not reach the disk.</summary>
     public const int UnsavedExitCode = 5;
@@ -280,7 +285,7 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
             screenshotKey.TakeIfRequested();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
@@ -377,17 +382,22 @@ public sealed class DesktopHost
         }
     }
 
-    private static void Screenshot(string path)
+    /// <summary>Writes the finished frame as a PNG; false, with the reason on stderr, when the file could not be written.</summary>
+    private static bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);
         try
         {
             ScreenPicture.Write(full);
             Log.Info($"Screenshot written to {full}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+            string message = $"Screenshot could not be written to {full}: {e.Message}";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return false;
         }
     }
 }
