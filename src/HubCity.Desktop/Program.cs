@@ -19,12 +19,31 @@ public static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (options.Language != null && !HubCity.Data.Text.LanguageChoice.Knows(options.Language))
+        {
+            // Still playable, so a warning rather than a stop: the player sees why the game is in English.
+            Console.Error.WriteLine($"--lang {options.Language} is not one of the game's languages ({HubCity.Data.Text.LanguageChoice.OfferedCodes}); playing in English");
+        }
         string dataPath = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         FileLogSink? file = null;
         ConsoleLogSink? console = null;
         try
         {
             Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataPath} cannot be written: {e.Message}");
+            return 2;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataPath, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 6;
+        }
+        try
+        {
             file = new FileLogSink(LogFiles.StartRun(Path.Combine(dataPath, "logs"), DateTime.Now));
             Log.AddGlobalSink(file);
         }

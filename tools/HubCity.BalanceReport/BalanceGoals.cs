@@ -10,15 +10,18 @@ public static class BalanceGoals
     public const double MinPriceRatio = 2, MaxPriceRatio = 10;
 
     /// <summary>Every goal the run misses, in words; empty when all are met.</summary>
-    public static List<string> Check(BalanceRun run)
+    public static List<string> Check(BalanceRun run) => Check(run, MapGoals.First);
+
+    /// <summary>Every goal of <paramref name="goals"/> the run misses, in words; empty when all are met.</summary>
+    public static List<string> Check(BalanceRun run, MapGoals goals)
     {
         var missed = new List<string>(run.TableProblems);
-        var first = run.For(FirstBoughtFacility);
-        if (first == null || first.ActiveSeconds < FirstMinSeconds || first.ActiveSeconds > FirstMaxSeconds)
-            missed.Add($"facility {FirstBoughtFacility} should be affordable after 2 to 4 minutes, not {Describe(first)}");
-        var last = run.For(LastFacility);
-        if (last == null || last.ActiveSeconds < LastMinSeconds || last.ActiveSeconds > LastMaxSeconds)
-            missed.Add($"facility {LastFacility} should be affordable after 10 to 20 hours of play, not {Describe(last)}");
+        var first = run.For(goals.FirstBoughtFacility);
+        if (first == null || first.ActiveSeconds < goals.FirstMinSeconds || first.ActiveSeconds > goals.FirstMaxSeconds)
+            missed.Add($"facility {goals.FirstBoughtFacility} should be affordable after {goals.FirstMinSeconds / 60:0} to {goals.FirstMaxSeconds / 60:0} minutes, not {Describe(first)}");
+        var last = goals.LastFacility is int lastId ? run.For(lastId) : run.Milestones.Count == run.Unlockable ? run.Milestones[^1] : null;
+        if (last == null || last.ActiveSeconds < goals.LastMinSeconds || last.ActiveSeconds > goals.LastMaxSeconds)
+            missed.Add($"{goals.LastName} should be affordable after {goals.LastMinSeconds / 3600:0} to {goals.LastMaxSeconds / 3600:0} hours of play, not {Describe(last)}");
         // Smooth growth: each facility costs a few times the one before, never a sudden leap.
         for (int i = 1; i < run.Milestones.Count; i++)
         {

@@ -42,24 +42,24 @@ public sealed class BalancePlayer
     private long sessionLeft = FirstSessionSeconds;
     private int purchases;
 
-    private BalancePlayer(GameConfig config)
+    private BalancePlayer(GameConfig config, int sceneIndex)
     {
         this.config = config;
-        levels = new PlayerLevels(config);
+        levels = new PlayerLevels(config, sceneIndex);
     }
 
-    /// <summary>Plays the first-map table <paramref name="configJson"/> and checks its rules.</summary>
-    public static BalanceRun Play(string configJson)
+    /// <summary>Plays the table <paramref name="configJson"/> of map <paramref name="sceneIndex"/> and checks its rules.</summary>
+    public static BalanceRun Play(string configJson, int sceneIndex = 1)
     {
         using var runner = new HeadlessRunner();
-        var config = GameConfigParser.Parse(configJson, "config");
+        var config = GameConfigParser.Parse(configJson, GameConfigManager.ResourceNameFor(sceneIndex));
         runner.Runtime.SetService(new GameConfigManager { _config = config });
-        GameConfigNew.CurSceneIndex = 1;
+        GameConfigNew.CurSceneIndex = sceneIndex;
         var problems = TableRules.Check(config);
-        var player = new BalancePlayer(config);
+        var player = new BalancePlayer(config, sceneIndex);
         Global.UseLevels(player.levels);
         player.Run();
-        return new BalanceRun(player.milestones, player.purchases, problems);
+        return new BalanceRun(player.milestones, player.purchases, problems, Math.Max(0, config.FacilityConfig.Length - 2));
     }
 
     private void Run()
@@ -74,14 +74,7 @@ public sealed class BalancePlayer
         }
     }
 
-    private FacilityData? NextLockedFacility()
-    {
-        foreach (var f in config.FacilityConfig)
-        {
-            if (!levels.IsUnlocked(f.id)) return f;
-        }
-        return null;
-    }
+    private FacilityData? NextLockedFacility() => UnlockOrder.Next(config, levels.IsUnlocked);
 
     private enum StepKind { Unlock, Level1, Level2, Level3, MachineLevel, NewMachine }
 

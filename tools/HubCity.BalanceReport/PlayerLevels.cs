@@ -6,8 +6,8 @@ using HubCity.Data.Tables;
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// The levels of the simulated player, starting from the game's own new-game record of map 1
-/// (the first two facilities open, the first three buildings with one machine each).
+/// The levels of the simulated player, starting from the game's own new-game record of the map
+/// (the first two facilities open; on map 1 the first three buildings with one machine each, on map 2 the first).
 /// </summary>
 public sealed class PlayerLevels : IGameLevels
 {
@@ -15,10 +15,10 @@ public sealed class PlayerLevels : IGameLevels
     private readonly Dictionary<int, (int, int, int)> facilities = new();
     private readonly Dictionary<int, List<int>> buildings = new();
 
-    public PlayerLevels(GameConfig config)
+    public PlayerLevels(GameConfig config, int sceneIndex = 1)
     {
         this.config = config;
-        var start = new GameDataDomain(config, sceneIndex: 1, dayOfYear: 1);
+        var start = new GameDataDomain(config, sceneIndex, dayOfYear: 1);
         foreach (var f in start.facilities)
         {
             if (!f.isLock) facilities[f.id] = (f.level_1, f.level_2, f.level_3);

@@ -6,10 +6,13 @@ using HubCity.Data.Tables;
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// Plays the first map headless, as a greedy player would, and prints per facility unlocked when it
-/// came, what the formula said the hub earned and what the counters really paid, next to the fast
-/// formula model's times. Exit code 1 when a balance goal is missed, with the goal in words.
-/// Options: "--config FILE" plays another table; "--hours H" plays H hours (default 20).
+/// Plays a map's balance table as a greedy player would and prints when each facility was unlocked
+/// and what the hub earned then. On the first map the player plays the running hub headless and the
+/// report sets the formula's income beside what the counters really paid, with the fast formula
+/// model's times as a second column; the second map is played by the formula model. Exit code 1
+/// when a balance goal is missed, with the goal in words.
+/// Options: "--map 1|2"; "--config FILE" plays another table of the chosen map; "--hours H" plays
+/// the running first map for H hours of play (default 20).
 /// </summary>
 public static class Program
 {
@@ -17,31 +20,66 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string json = ShippedTable();
+        int map = 1;
+        string? file = null;
         double hours = DefaultHours;
-        for (int i = 0; i < args.Length; i++)
+        if (args.Length % 2 != 0) return Usage();
+        for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            if (args[i] == "--config" && i + 1 < args.Length) json = File.ReadAllText(args[++i]);
-            else if (args[i] == "--hours" && i + 1 < args.Length && double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out hours) && hours > 0) { }
-            else
-            {
-                Console.Error.WriteLine("usage: HubCity.BalanceReport [--config FILE] [--hours H]");
-                return 2;
-            }
+            if (args[i] == "--config") file = args[i + 1];
+            else if (args[i] == "--map" && args[i + 1] is "1" or "2") map = args[i + 1][0] - '0';
+            else if (args[i] == "--hours" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out hours) && hours > 0) { }
+            else return Usage();
         }
-        var report = Report.Play(json, hours * 3600);
-        Console.Write(report.Text());
-        foreach (var line in report.Missed) Console.WriteLine("MISSED: " + line);
-        if (report.Missed.Count == 0) Console.WriteLine("All balance goals met.");
-        return report.Missed.Count == 0 ? 0 : 1;
+        string json = file != null ? File.ReadAllText(file) : ShippedTable(map);
+        List<string> missed;
+        if (map == 1)
+        {
+            var report = Report.Play(json, hours * 3600);
+            Console.Write(report.Text());
+            missed = report.Missed;
+        }
+        else
+        {
+            var run = BalancePlayer.Play(json, map);
+            Console.Write(Table(run));
+            missed = BalanceGoals.Check(run, MapGoals.For(map));
+        }
+        foreach (var line in missed) Console.WriteLine("MISSED: " + line);
+        if (missed.Count == 0) Console.WriteLine("All balance goals met.");
+        return missed.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The first map's table as the game ships it.</summary>
-    public static string ShippedTable()
+    private static int Usage()
     {
-        using var stream = typeof(GameConfigManager).Assembly.GetManifestResourceStream("resources/config.json")
-            ?? throw new InvalidOperationException("The game ships no first-map table");
+        Console.Error.WriteLine("usage: HubCity.BalanceReport [--map 1|2] [--config FILE] [--hours H]");
+        return 2;
+    }
+
+    /// <summary>The table of map <paramref name="map"/> as the game ships it.</summary>
+    public static string ShippedTable(int map = 1)
+    {
+        string name = GameConfigManager.ResourceNameFor(map);
+        using var stream = typeof(GameConfigManager).Assembly.GetManifestResourceStream($"resources/{name}.json")
+            ?? throw new InvalidOperationException($"The game ships no table \"{name}\"");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>The formula model's play as a Markdown table.</summary>
+    public static string Table(BalanceRun run)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Greedy player: a first sitting of {BalancePlayer.FirstSessionSeconds / 60} min, then sessions of {BalancePlayer.SessionSeconds / 60} min, breaks of {BalancePlayer.BreakSeconds / 60} min with offline income collected; {run.Purchases} purchases.");
+        text.AppendLine("| Facility | Price | Affordable after (play) | (with breaks) | Since the one before | Income/s then |");
+        text.AppendLine("|---|---|---|---|---|---|");
+        double previous = 0;
+        foreach (var m in run.Milestones)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {m.FacilityId} | {Global.serializeNumber(m.Price)} | {BalanceGoals.Clock(m.ActiveSeconds)} | {BalanceGoals.Clock(m.WallSeconds)} | {BalanceGoals.Clock(m.ActiveSeconds - previous)} | {Global.serializeNumber(m.IncomePerSecond)} |");
+            previous = m.ActiveSeconds;
+        }
+        return text.ToString();
     }
 }

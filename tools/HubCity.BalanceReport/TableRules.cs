@@ -16,18 +16,20 @@ public static class TableRules
     public static List<string> Check(GameConfig config)
     {
         var problems = new List<string>();
-        var levels = new PlayerLevels(config);
+        var levels = new PlayerLevels(config, GameConfigNew.CurSceneIndex);
         Global.UseLevels(levels);
         var table = config.FacilityConfig;
-        BigInteger previousPrice = BigInteger.Zero;
         for (int i = 1; i < table.Length; i++)
         {
             var f = table[i];
             string where = $"FacilityConfig id {f.id}";
             if (!MoneyText.TryParse(f.newCost, out BigInteger price)) { problems.Add($"{where}: newCost \"{f.newCost}\" is not an amount"); continue; }
-            if (f.costType != 1) problems.Add($"{where}: unlocked with diamonds; the first map is paid in money");
-            if (i >= 2 && price <= previousPrice) problems.Add(FormattableString.Invariant($"{where}: newCost {price} is not above the facility before it ({previousPrice})"));
-            previousPrice = price;
+            if (f.costType != 1) problems.Add($"{where}: unlocked with diamonds; the maps are paid in money");
+            // A facility costs more than the one that must be open before it.
+            int before = UnlockOrder.Prerequisite(config, f.id);
+            var previous = table.FirstOrDefault(r => r.id == before);
+            if (i >= 2 && previous != null && MoneyText.TryParse(previous.newCost, out BigInteger previousPrice) && price <= previousPrice)
+                problems.Add(FormattableString.Invariant($"{where}: newCost {price} is not above the facility before it ({previousPrice})"));
             CheckStages(f, where, problems);
             CheckLevels(f, where, levels, problems);
         }

@@ -1,3 +1,5 @@
+using HubCity.Data.Tables;
+
 namespace HubCity.ContentCheck;
 
 /// <summary>Runs every check over one resources folder, the map built from it and, when given, the game's source folder and fonts.</summary>
@@ -7,23 +9,27 @@ public static class ContentChecker
     {
         var findings = new Findings();
         var uses = new List<KeyUse>();
-        var config = ContentFiles.LoadConfig(resourcesFolder, findings);
-        if (config != null)
+        var configs = new List<GameConfig>();
+        foreach (var map in MapTables.All)
         {
-            new TableRules(config, findings, uses).Check();
-            new SceneRules(resourcesFolder, config, findings).Check();
+            var config = ContentFiles.LoadConfig(resourcesFolder, map, findings);
+            if (config == null) continue;
+            configs.Add(config);
+            new TableRules(map, config, findings, uses).Check();
+            if (map == MapTables.First) new SceneRules(resourcesFolder, config, findings).Check();
         }
+        new PathRules(findings).CheckScenes(resourcesFolder);
         foreach (var (key, arguments) in InterfaceKeys.All)
         {
             uses.Add(new KeyUse(key, "interface", "fixed label", arguments));
         }
         if (sourceFolder != null) SourceKeys.Collect(sourceFolder, uses);
         var languages = ContentFiles.LanguageCodes.Select(code => ContentFiles.LoadLanguage(resourcesFolder, code, findings)).ToList();
-        // Without the tables the used keys are unknown, and every key would look unused.
-        if (config != null)
+        // Without every table the used keys are unknown, and some keys would look unused.
+        if (configs.Count == MapTables.All.Length)
         {
             new LanguageRules(languages, findings).Check(uses);
-            TaskTextRules.Check(config, languages, findings);
+            foreach (var config in configs) TaskTextRules.Check(config, languages, findings);
         }
         if (fontsFolder != null) FontRules.Check(fontsFolder, languages, findings);
         return findings;

@@ -11,25 +11,23 @@ public static class ContentFiles
     /// <summary>The seven language tables the game can choose, by resource suffix.</summary>
     public static readonly string[] LanguageCodes = { "en", "es", "ru", "ko", "pt-rBR", "cn", "zh-rTW" };
 
-    public const string ConfigFile = "config.json";
-
-    /// <summary>The map-1 tables, or null (with an error) when the file is missing or not a valid table.</summary>
-    public static GameConfig? LoadConfig(string folder, Findings findings)
+    /// <summary>A map's tables, or null (with an error) when the file is missing or not a valid table.</summary>
+    public static GameConfig? LoadConfig(string folder, MapTables map, Findings findings)
     {
-        string path = Path.Combine(folder, ConfigFile);
+        string path = Path.Combine(folder, map.File);
         if (!File.Exists(path))
         {
-            findings.Error(ConfigFile, "file", "missing");
+            findings.Error(map.File, "file", "missing");
             return null;
         }
         try
         {
-            return GameConfigParser.Parse(File.ReadAllText(path), "config");
+            return GameConfigParser.Parse(File.ReadAllText(path), map.ResourceName);
         }
         catch (TableFormatException e)
         {
             string where = e.Line > 0 ? $"line {e.Line}, column {e.Column}" : "file";
-            findings.Error(ConfigFile, where, e.Message);
+            findings.Error(map.File, where, e.Message);
             return null;
         }
     }

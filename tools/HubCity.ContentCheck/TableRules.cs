@@ -1,21 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 using HubCity.Data;
+using HubCity.Data.Save;
 using HubCity.Data.Tables;
 
 namespace HubCity.ContentCheck;
 
 /// <summary>
-/// Checks the map-1 tables against what the game and its formulas assume: every id a record
+/// Checks one map's tables against what the game and its formulas assume: every id a record
 /// names exists, stages join up, prices and goals are positive numbers, the tutorial steps the
 /// guide acts on are there, and every text field is a key.
 /// </summary>
 public sealed class TableRules
 {
-    private const string F = ContentFiles.ConfigFile;
-
-    // The facilities, buildings and pickups of the first map.
-    private const int LastFacilityId = 20;
+    // The buildings of either map.
     private const int LastBuildingId = 3;
 
     // Steps the tutorial acts on by id; a missing one ends its part of the tutorial early.
@@ -27,6 +25,8 @@ public sealed class TableRules
     // Marks of 100 and up name the money pickups: the vending machine and the courier.
     private static readonly int[] PickupMarks = { 101, 102 };
 
+    private readonly MapTables map;
+    private readonly string F;
     private readonly GameConfig config;
     private readonly Findings findings;
     private readonly List<KeyUse> uses;
@@ -34,8 +34,10 @@ public sealed class TableRules
     private readonly HashSet<int> buildingIds;
     private readonly HashSet<int> legendaryIds;
 
-    public TableRules(GameConfig config, Findings findings, List<KeyUse> uses)
+    public TableRules(MapTables map, GameConfig config, Findings findings, List<KeyUse> uses)
     {
+        this.map = map;
+        F = map.File;
         this.config = config;
         this.findings = findings;
         this.uses = uses;
@@ -76,11 +78,10 @@ public sealed class TableRules
         {
             if (table[i].id != i) Error("FacilityConfig", i, $"record at position {i} has id {table[i].id}; the unlock order reads position as id");
         }
-        for (int id = 0; id <= LastFacilityId; id++)
+        for (int id = 0; id <= map.LastFacilityId; id++)
         {
             if (!facilityIds.Contains(id)) findings.Error(F, "FacilityConfig", $"facility {id} is missing");
         }
-        BigInteger previous = BigInteger.MinusOne;
         foreach (var f in table)
         {
             string entry = $"FacilityConfig id {f.id}";
@@ -98,10 +99,12 @@ public sealed class TableRules
             else
             {
                 if (f.costType != 1 && cost > int.MaxValue) findings.Error(F, entry, $"newCost {cost} diamonds does not fit a diamond count");
-                // Each facility opens after the one before it, so it must cost more.
-                if (f.id >= 2 && f.costType == 1 && cost <= previous)
-                    findings.Error(F, entry, $"newCost {cost} is not above the {previous} of the facility before it");
-                if (f.costType == 1) previous = cost;
+                // Each facility opens after the one its unlock order names, so it must cost more.
+                int before = UnlockChain.PrerequisiteOf(table, f.id, map.SceneIndex);
+                var previous = table.FirstOrDefault(r => r.id == before);
+                if (f.id >= 2 && f.costType == 1 && previous is { costType: 1 }
+                    && BigInteger.TryParse(previous.newCost, NumberStyles.None, CultureInfo.InvariantCulture, out var previousCost) && cost <= previousCost)
+                    findings.Error(F, entry, $"newCost {cost} is not above the {previousCost} of the facility before it ({previous.id})");
             }
             if (f.id != Global.CarParkId) Operating(f, entry);
             Stages(f, entry);
@@ -242,6 +245,33 @@ public sealed class TableRules
             };
             if (!known) findings.Error(F, entry, $"the guided chain cannot measure targetType {t.targetType} with taskType {t.taskType}");
             if (t.targetType == 6 && t.taskValue != 1) findings.Error(F, entry, $"an unlock reads 1 once done, so taskValue {t.taskValue} is never reached");
+            // On the first map the double-earnings page offers its one free boost while goal 18 is the current goal.
+            if (map.SceneIndex == 1 && t.targetType == 5 && t.id != NewTaskRenumbering.DoubleEarnGoal)
+                findings.Error(F, entry, $"the double-earnings goal must have id {NewTaskRenumbering.DoubleEarnGoal}, the goal during which the first boost is free");
+        }
+        ChainOrder();
+    }
+
+    /// <summary>No goal of the chain asks for a facility before the goal that unlocks it, nor for the ticket check before its platform.</summary>
+    private void ChainOrder()
+    {
+        var unlockedAt = new Dictionary<int, int>();
+        for (int i = 0; i < config.NewTaskConfig.Length; i++)
+        {
+            var t = config.NewTaskConfig[i];
+            if (t.targetType == 6) unlockedAt.TryAdd(t.targetId, i);
+        }
+        for (int i = 0; i < config.NewTaskConfig.Length; i++)
+        {
+            var t = config.NewTaskConfig[i];
+            int needs = t.targetType switch
+            {
+                0 when t.taskType is 0 or 1 or 3 or 10 => t.targetId,
+                1 when map.SceneIndex == 1 && t.targetId == Global.TicketCheckBuildingId => Global.TicketCheckOpensWithFacility,
+                _ => -1,
+            };
+            if (needs >= 0 && unlockedAt.TryGetValue(needs, out int at) && at > i)
+                findings.Error(F, $"NewTaskConfig id {t.id}", $"asks for what opens only with facility {needs}, which goal {config.NewTaskConfig[at].id} unlocks later in the chain");
         }
     }
 
@@ -302,7 +332,7 @@ public sealed class TableRules
     private void Guide()
     {
         var ids = config.GuideConfig.Select(g => g.id).ToHashSet();
-        foreach (int step in GuideSteps)
+        foreach (int step in map.HasTutorial ? GuideSteps : Array.Empty<int>())
         {
             if (!ids.Contains(step)) findings.Error(F, "GuideConfig", $"tutorial step {step} is missing; the tutorial would end there");
         }
@@ -344,6 +374,8 @@ public sealed class TableRules
                 findings.Error(F, entry, $"mark \"{l.mark}\" names no facility");
             else if (mark >= 100 ? !PickupMarks.Contains(mark) : mark != -1 && !facilityIds.Contains(mark))
                 findings.Error(F, entry, $"mark {mark} is not a facility, -1 (buildings), 101 (vending machine) or 102 (courier)");
+            else if (map.SceneIndex == 2 && Global.GetFacilityFirstID(mark) is int first && first != -1 && first != mark)
+                findings.Error(F, entry, $"mark {mark} never raises anything on this map: its station earns under the upgrades of facility {first}");
             else if (mark == -1)
                 findings.Note(F, entry, "mark -1 raises the buildings, but the legendary list never shows such an upgrade, so it cannot be bought");
         }

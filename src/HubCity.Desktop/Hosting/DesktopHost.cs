@@ -4,6 +4,7 @@ using HubCity.Desktop.Audio;
 using HubCity.Desktop.Drawing;
 using HubCity.Desktop.Input;
 using HubCity.Desktop.Interface;
+using HubCity.Desktop.Native;
 using HubCity.Desktop.Text;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
@@ -22,7 +23,7 @@ namespace HubCity.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string WindowTitle = "Hub City";
+    public const string WindowTitle = DesktopWindow.Title;
     public const string FirstFrameLine = "First frame drawn";
     public const string QuitLine = "Quitting: quit notification sent";
     public const string NoDisplayMessage = "Hub City needs a display to open its window: none is set (DISPLAY); on a machine without a screen run it under xvfb-run";
@@ -35,11 +36,15 @@ public sealed class DesktopHost
 
     private readonly HostOptions options;
     private readonly string dataPath;
+    private readonly ScreenshotKey screenshotKey;
+    private DesktopWindow window = null!;
+    private bool screenshotFailed;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
         this.options = options;
         this.dataPath = dataPath;
+        screenshotKey = new ScreenshotKey(dataPath);
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
@@ -48,6 +53,8 @@ public sealed class DesktopHost
         var started = Stopwatch.StartNew();
         string sceneName = options.Scene ?? (options.BenchMap ? FullMapScenario.SceneName : options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
+        // The tables are checked while the window opens; the game waits for the verdict before it starts.
+        var tableCheck = Task.Run(() => StartupTableCheck.Problems(GameRegistration.GameTexts()));
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -59,10 +66,11 @@ public sealed class DesktopHost
         }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        RaylibLog.Install(options.Verbose);
+        AlsaErrors.Quiet(options.Verbose);
+        RaylibFiles.RefuseOwnSaves();
+        window = new DesktopWindow(dataPath, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, remember: !options.Bench);
+        if (!window.Open(flags))
         {
             Log.Error("The window could not be opened (is there a display?)");
             Console.Error.WriteLine("Hub City could not open a window: no display or no OpenGL 3.3 driver.");
@@ -75,10 +83,11 @@ public sealed class DesktopHost
         string runtimeData = options.BenchMap ? Path.Combine(Path.GetTempPath(), "hubcity-bench-map-" + Guid.NewGuid().ToString("N")) : dataPath;
         try
         {
-            return RunInWindow(started, sceneName, signals, runtimeData);
+            return RunInWindow(started, sceneName, signals, runtimeData, tableCheck);
         }
         finally
         {
+            window.Remember();
             Raylib.CloseWindow();
             if (options.BenchMap) DeleteScratch(runtimeData);
         }
@@ -99,7 +108,7 @@ public sealed class DesktopHost
     /// <summary>The frame rate to hold for what the game asked: its own above zero (at most 1000), else the default.</summary>
     public static int FrameRateFor(int requested) => requested > 0 ? Math.Min(requested, 1000) : DefaultFrameRate;
 
-    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData)
+    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData, Task<IReadOnlyList<string>> tableCheck)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -109,6 +118,7 @@ public sealed class DesktopHost
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             ScreenDpi = DisplayDpi(),
+            SettingsKeptApart = HubCity.Services.Purchase.OwnedProductKeys.Apart,
         });
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var textDrawer = new TextDrawer(fonts);
@@ -122,11 +132,12 @@ public sealed class DesktopHost
             AudioService.Of(runtime).Backend = audio;
             var ui = UISystem.For(runtime);
             ui.textMeasurer = new FontTextMeasurer(textDrawer);
-            input = new RaylibInput(GestureSource.For(runtime));
+            input = new RaylibInput(GestureSource.For(runtime)) { HostKey = HostKey };
             Application.QuitRequested = signals.Request;
 
             HostScenes.Register(runtime.Scenes);
             GameRegistration.Register(runtime);
+            if (BrokenTables(tableCheck)) return BrokenTablesExitCode;
             if (options.BenchMap) FullMapScenario.RaiseLevels();
             PreloadLanguage(runtime, fonts);
             if (!runtime.Scenes.IsRegistered(sceneName))
@@ -153,7 +164,8 @@ public sealed class DesktopHost
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return 0;
+            if (!ProgressSaved(runtime)) return UnsavedExitCode;
+            return screenshotFailed ? ScreenshotFailedExitCode : 0;
         }
         finally
         {
@@ -164,6 +176,39 @@ public sealed class DesktopHost
             audio.Dispose();
             input?.Dispose();
         }
+    }
+
+    /// <summary>A shipped table does not parse or breaks the content rules; nothing was played or saved.</summary>
+    public const int BrokenTablesExitCode = 7;
+
+    private static bool BrokenTables(Task<IReadOnlyList<string>> check)
+    {
+        var problems = check.GetAwaiter().GetResult();
+        if (problems.Count == 0) return false;
+        Console.Error.WriteLine("Hub City cannot start: its tables are broken.");
+        foreach (var problem in problems)
+        {
+            Log.Error(problem);
+            Console.Error.WriteLine(problem);
+        }
+        return true;
+    }
+
+    /// <summary>The picture asked for with --out could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 8;
+
+    /// <summary>The game ended but its last save did not reach the disk.</summary>
+    public const int UnsavedExitCode = 5;
+
+    /// <summary>False, with a word on stderr, when the game's last save failed: the player must not learn it only from the log.</summary>
+    private static bool ProgressSaved(Runtime runtime)
+    {
+        var health = runtime.GetService(static () => new HubCity.Data.Save.SaveHealth());
+        if (!health.Failing) return true;
+        string message = $"Hub City could not save your progress in {health.Folder}: {health.Failure}";
+        Log.Error(message);
+        Console.Error.WriteLine(message);
+        return false;
     }
 
     /// <summary>The frame loop, until the window closes, a quit is asked for or a frame limit is reached.</summary>
@@ -206,6 +251,7 @@ public sealed class DesktopHost
                 runtime.SendApplicationPause(nowMinimized);
                 minimized = nowMinimized;
             }
+            window.Watch();
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             interfaceSounds.Apply();
             input.Poll();
@@ -239,7 +285,8 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
+            screenshotKey.TakeIfRequested();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -324,21 +371,33 @@ public sealed class DesktopHost
         Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
     }
 
-    private static void Screenshot(string path)
+    /// <summary>The desktop's own keys: F11 fullscreen and back, F12 a screenshot; the game never sees them.</summary>
+    private bool HostKey(KeyboardKey key)
     {
-        // Read the finished picture before the buffers swap.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        switch (key)
+        {
+            case KeyboardKey.F11: window.ToggleFullscreen(); return true;
+            case KeyboardKey.F12: screenshotKey.Request(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Writes the finished frame as a PNG; false, with the reason on stderr, when the file could not be written.</summary>
+    private static bool Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
+            ScreenPicture.Write(full);
+            Log.Info($"Screenshot written to {full}");
+            return true;
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadImage(image);
+            string message = $"Screenshot could not be written to {full}: {e.Message}";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return false;
         }
     }
 }

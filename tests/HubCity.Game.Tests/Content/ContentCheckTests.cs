@@ -38,6 +38,13 @@ public class ContentCheckTests
         { "goal-changed", "error: strings_ru.xml: text_2109 (line *): does not name the goal 60 of TaskConfig id 9" },
         { "glyph-no-font-has", "error: strings_ko.xml: text_1002 (line *): no shipped font draws '\U0001F354' (U+1F354)" },
         { "repeated-key", "error: strings_cn.xml: text_1002 (line *): repeats the key of line *" },
+        { "double-earn-renumbered", "error: config.json: NewTaskConfig id 9: the double-earnings goal must have id 18" },
+        { "ticket-check-too-early", "error: config.json: NewTaskConfig id 4: asks for what opens only with facility 4, which goal 11 unlocks later in the chain" },
+        { "second-map-missing", "error: config2.json: file: missing" },
+        { "second-map-platform-cheaper", "error: config2.json: FacilityConfig id 28: newCost 1000 is not above the * of the facility before it (27)" },
+        { "second-map-side-station-mark", "error: config2.json: LegendaryConfig id 16: mark 6 never raises anything on this map: its station earns under the upgrades of facility 1" },
+        { "second-map-unknown-key", "error: config2.json: FacilityConfig id 24 name: text_999999 is missing in strings_en.xml" },
+        { "second-map-lost-platform", "error: config2.json: FacilityConfig: facility 32 is missing" },
     };
 
     [Theory]
@@ -134,8 +141,42 @@ public class ContentCheckTests
             case "broken-json":
                 File.WriteAllText(Path.Combine(folder, "config.json"), "{\n  \"FacilityConfig\": [\n    { \"id\": 0, }\n");
                 break;
+            case "second-map-missing":
+                File.Delete(Path.Combine(folder, "config2.json"));
+                break;
+            case "second-map-platform-cheaper":
+                EditConfig(folder, c => Record(c, "FacilityConfig", 28)["newCost"] = "1000", "config2.json");
+                break;
+            case "second-map-side-station-mark":
+                EditConfig(folder, c => c["LegendaryConfig"]!.AsArray().Add(new JsonObject
+                {
+                    ["id"] = 16, ["title"] = "text_2916", ["des"] = "text_2966", ["valueBase"] = 10, ["costBase"] = 10, ["costAdd"] = 5, ["maxLv"] = 20, ["mark"] = "6",
+                }), "config2.json");
+                break;
+            case "second-map-unknown-key":
+                EditConfig(folder, c => Record(c, "FacilityConfig", 24)["name"] = "text_999999", "config2.json");
+                break;
+            case "second-map-lost-platform":
+                EditConfig(folder, c => c["FacilityConfig"]!.AsArray().Remove(Record(c, "FacilityConfig", 32)), "config2.json");
+                break;
             case "repeated-key":
                 EditLines(folder, "cn", lines => lines.SelectMany(l => l.Contains("\"text_1002\"") ? new[] { l, l } : new[] { l }));
+                break;
+            case "double-earn-renumbered":
+                EditConfig(folder, c =>
+                {
+                    Record(c, "NewTaskConfig", 9)["id"] = 90;
+                    Record(c, "NewTaskConfig", 18)["id"] = 9;
+                });
+                break;
+            case "ticket-check-too-early":
+                EditConfig(folder, c =>
+                {
+                    var chain = c["NewTaskConfig"]!.AsArray();
+                    var ticketCheck = Record(c, "NewTaskConfig", 4);
+                    chain.Remove(ticketCheck);
+                    chain.Insert(3, ticketCheck);
+                });
                 break;
             default:
                 throw new ArgumentException(fault);
@@ -145,9 +186,9 @@ public class ContentCheckTests
     private static JsonObject Record(JsonNode config, string table, int id) =>
         config[table]!.AsArray().Single(r => (int)r!["id"]! == id)!.AsObject();
 
-    private static void EditConfig(string folder, Action<JsonNode> edit)
+    private static void EditConfig(string folder, Action<JsonNode> edit, string file = "config.json")
     {
-        string path = Path.Combine(folder, "config.json");
+        string path = Path.Combine(folder, file);
         var config = JsonNode.Parse(File.ReadAllText(path))!;
         edit(config);
         File.WriteAllText(path, config.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));

@@ -28,6 +28,35 @@ public class ShippedTablesTests
         Assert.Equal("strings_" + language, TextManager.instance.fileName);
         Assert.Equal(burgerShop, GameConfigManager.instance.GetFacilityById(2).name);
         Assert.Equal(firstStep, GameConfigManager.instance.GetGuideDataById(0).des);
+        AssertEveryTextShows(config);
+    }
+
+    [Theory]
+    [InlineData("en", "Date Palm Café", "Coach Station, Bay 3")]
+    [InlineData("es", "Café de las Palmeras", "Estación de autocares, Dársena 3")]
+    [InlineData("ru", "Кафе «Финиковая пальма»", "Автовокзал, Перрон 3")]
+    [InlineData("ko", "대추야자 카페", "고속버스 터미널 3번 승강장")]
+    [InlineData("pt-rBR", "Café das Tamareiras", "Rodoviária, Baia 3")]
+    [InlineData("cn", "椰枣咖啡馆", "长途汽车站 站台三")]
+    [InlineData("zh-rTW", "椰棗咖啡館", "長途客運站 月台三")]
+    public void The_game_loads_the_second_map_in_every_language_with_no_text_missing(string language, string cafe, string thirdCoachBay)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "hubcity-content-" + Guid.NewGuid().ToString("N"));
+        using var runner = new HeadlessRunner(new RuntimeOptions { DataPath = data, SystemLanguage = language });
+        runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
+        GameConfigNew.CurSceneIndex = 2;
+
+        var config = GameConfigManager.instance.Config;
+
+        Assert.Equal("config2", GameConfigManager.instance.fileName);
+        Assert.Equal(33, config.FacilityConfig.Length);
+        Assert.Equal(cafe, GameConfigManager.instance.GetFacilityById(2).name);
+        Assert.Equal(thirdCoachBay, GameConfigManager.instance.GetFacilityById(28).name);
+        AssertEveryTextShows(config);
+    }
+
+    private static void AssertEveryTextShows(GameConfig config)
+    {
         var shown = config.FacilityConfig.SelectMany(f => new[] { f.name, f.des }.Concat(f.lvUpName).Concat(f.lvUpDes)
                 .Concat(f.children.SelectMany(c => new[] { c.name, c.des })))
             .Concat(config.PropagandaConfig.Select(p => p.name))

@@ -8,6 +8,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Save;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
+using HubCity.Engine.Messaging;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Storage;
 using HubCity.Engine.Timing;
@@ -81,6 +82,9 @@ public class AdManager : Component
     private RewardAdCallBack? _callback;
     private InterAdCallBack? _interCallback;
     private PurchaseCallBack? _purchaseCallback;
+
+    /// <summary>The seller waiting for the store's answer, if any (the desktop store names its product from it).</summary>
+    public PurchaseCallBack? pendingPurchase => _purchaseCallback;
     private IAdNetwork? network;
     private float reloadTimer;
     private float savedVolume = 1f;
@@ -464,6 +468,8 @@ public class AdManager : Component
             Success(entry.Trim());
         }
         PurchaseConfig.SetRestore();
+        // What the restore gave back (no ads, the gate, the manager) must leave the shop's offers at once.
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     /// <summary>Grants a restored product.</summary>

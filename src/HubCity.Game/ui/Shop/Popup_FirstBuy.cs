@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Numerics;
 using HubCity.Data;
 using HubCity.Data.Manager;
@@ -10,7 +11,7 @@ using HubCity.Services.Purchase;
 namespace HubCity.UI.Shop;
 
 /// <summary>The first-purchase offer (the super gate, money and diamonds); it goes away once it is bought.</summary>
-public class Popup_FirstBuy : Component, PurchaseCallBack
+public class Popup_FirstBuy : Component, PurchaseCallBack, IStoreListing
 {
     public const string PopupName = PurchaseConfig.FirstBuyPopup;
 
@@ -44,11 +45,13 @@ public class Popup_FirstBuy : Component, PurchaseCallBack
         AdManager.instance?.Purchase(FirstProduct, this);
     }
 
+    public StoreListing Listing(int index) => ShopCatalog.Listing(index, index, pricedAt);
+
     public void Success(string index)
     {
         if (index != "0") return;
         var outcome = ShopGrants.Grant(index, pricedAt);
-        if (outcome.granted) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        if (outcome.granted) MessageBus.Current.Signal(MessageNames.ShopBought);
         popup?.Close();
     }
 

@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Globalization;
 using System.Numerics;
 using HubCity.Data;
@@ -21,10 +22,9 @@ namespace HubCity.UI.Shop;
 /// bundles. It starts store purchases and grants them when the store answers, and hands out the
 /// month cards' daily diamonds.
 /// </summary>
-public class Popup_shop : Component, PurchaseCallBack, IShopTabs
+public class Popup_shop : Component, PurchaseCallBack, IShopTabs, IStoreListing
 {
     public const string PopupName = PurchaseConfig.ShopPopup;
-    public const string ShopBoughtMessage = "ShopBought";
     public const string OwnedKey = "text_200035";
     public const string BuyKey = "text_100055";
     public const string ClaimKey = "text_200032";
@@ -115,6 +115,8 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
     public string monthAndDay = "";
 
     private BigInteger _getMoneyPers;
+    // The tile the player pressed: a bundle may be sold as another product, at the tile's price.
+    private int askedIndex = -1;
     private PackageData[] _config = Array.Empty<PackageData>();
     private string? section;
     private readonly CounterTexts counters = new();
@@ -241,9 +243,12 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
             Log.Warning("shop: no store to buy product " + index);
             return;
         }
+        askedIndex = index;
         int sent = ShopProducts.ResolveBundle(index);
         ads.Purchase(sent, this);
     }
+
+    public StoreListing Listing(int index) => ShopCatalog.Listing(index, askedIndex, _getMoneyPers);
 
     public void Success(string index)
     {
@@ -252,7 +257,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
         if (outcome.notice)
         {
             Boughtsuc?.SetActive(true);
-            MessageBus.Current.Send(ShopBoughtMessage);
+            MessageBus.Current.Signal(MessageNames.ShopBought);
         }
         INIT();
         if (outcome.endedCards.Count > 0) yuekaend?.SetActive(true);
@@ -392,7 +397,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
         if (caption != null) caption.text = LocalizationCom.Translate(ClaimedKey);
         if (Fistsuc != null && Fistsuc.transform.childCount > 1) Fistsuc.transform.GetChild(1).gameObject.SetActive(true);
         if (button != null) button.interactable = false;
-        MessageBus.Current.Send(ShopBoughtMessage);
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     public void Fisthide() => Fistsuc?.SetActive(false);

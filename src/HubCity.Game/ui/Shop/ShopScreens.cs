@@ -12,6 +12,12 @@ namespace HubCity.UI.Shop;
 /// <summary>Builds the shop popup and the single-offer popups of a map's interface.</summary>
 public static class ShopScreens
 {
+    public const string NoAdsOffer = "Popup_NOad";
+    public const string SuperGateOffer = "Popup_supergate";
+    public const string DiamondPackOffer = "Popup_dimandpack";
+    public const string LegendPackOffer = "Popup_legendpack";
+    public const string ShopIconPopup = "Popup_shopicon";
+
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 TileSmall = new(400f, 330f);
@@ -25,10 +31,10 @@ public static class ShopScreens
         BuildFirstBuy(ui.root);
         BuildFirstPack(ui.root);
         BuildQuickShop(ui.root);
-        BuildOffer(ui.root, "Popup_NOad", "text_200014", new[] { 15 });
-        BuildOffer(ui.root, "Popup_supergate", "text_200007", new[] { 17 });
-        BuildOffer(ui.root, "Popup_dimandpack", "text_200010", new[] { 18, 19, 20 });
-        BuildOffer(ui.root, "Popup_legendpack", "text_200021", new[] { 21, 22 });
+        BuildOffer(ui.root, NoAdsOffer, "text_200014", new[] { 15 });
+        BuildOffer(ui.root, SuperGateOffer, "text_200007", new[] { 17 });
+        BuildOffer(ui.root, DiamondPackOffer, "text_200010", new[] { 18, 19, 20 });
+        BuildOffer(ui.root, LegendPackOffer, "text_200021", new[] { 21, 22 });
         BuildShopIcon(ui.root);
     }
 
@@ -314,7 +320,7 @@ public static class ShopScreens
         button.onClick.AddListener(hire.Hire);
         info[6] = button.gameObject.Find("Text")!.GetComponent<Label>()!;
         var price = PopupLayout.Value(button.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 50f), new Vector2(0f, -60f));
-        price.text = Popup_shop.PriceText(1.99);
+        price.text = Popup_shop.PriceText(Popup_hire.Price);
         price.bold = true;
         hire.infoTexts = info;
         hire.hireButton = button;
@@ -341,7 +347,7 @@ public static class ShopScreens
         buy.onClick.AddListener(offer.Buy);
         offer.buyButton = buy;
         offer.priceText = PopupLayout.Value(buy.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 50f), new Vector2(0f, -60f));
-        offer.priceText.text = Popup_shop.PriceText(0.99);
+        offer.priceText.text = Popup_shop.PriceText(ShopCatalog.FirstPackPrice);
     }
 
     private static void BuildFirstPack(SceneObject root)
@@ -441,7 +447,7 @@ public static class ShopScreens
 
     private static void BuildShopIcon(SceneObject root)
     {
-        var (_, _, body) = PopupLayout.Frame(root, "Popup_shopicon", "text_5121", new Vector2(800f, 560f));
+        var (_, _, body) = PopupLayout.Frame(root, ShopIconPopup, "text_5121", new Vector2(800f, 560f));
         PopupLayout.Icon(body, "Icon", "shop", UiTheme.Header, new Vector2(0.5f, 0.5f), 240f, Vector2.Zero);
     }
 }

@@ -25,6 +25,28 @@ public class BalanceReportTests
         Assert.Contains("facility 2 should be unlocked after 2 to 4 minutes of play, not never", report.Missed);
     }
 
+    [Fact]
+    public void The_shipped_second_map_meets_its_balance_goals_and_every_facility_is_bought()
+    {
+        var run = BalancePlayer.Play(Program.ShippedTable(2), sceneIndex: 2);
+        var missed = BalanceGoals.Check(run, MapGoals.Second);
+        Assert.True(missed.Count == 0, Program.Table(run) + string.Join("\n", missed));
+        Assert.Equal(Enumerable.Range(2, 31), run.Milestones.Select(m => m.FacilityId).Order());
+        // The extra coach bays open one after another, each after the one before it.
+        var bays = new[] { 27, 28, 29 }.Select(id => run.For(id)!.ActiveSeconds).ToList();
+        Assert.Equal(bays.Order(), bays);
+    }
+
+    [Fact]
+    public void A_second_map_whose_last_platform_is_out_of_reach_misses_the_whole_map_goal()
+    {
+        var table = JsonNode.Parse(Program.ShippedTable(2))!;
+        var pier = table["FacilityConfig"]!.AsArray().First(f => (int)f!["id"]! == 32)!;
+        pier["newCost"] = "1" + new string('0', 60);
+        var missed = BalanceGoals.Check(BalancePlayer.Play(table.ToJsonString(), sceneIndex: 2), MapGoals.Second);
+        Assert.Contains(missed, m => m.StartsWith("the whole map should be affordable after 25 to 40 hours of play, not never", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(5, "value1", 0, "0", "FacilityConfig id 5: level 1 step 1 → 2 is free")]
     [InlineData(7, "value3", 2, "0", "FacilityConfig id 7: speed step 1 → 2 does not shorten the service")]

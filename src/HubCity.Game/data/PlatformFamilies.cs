@@ -1,10 +1,10 @@
-namespace HubCity.UI.FacilityUpgrade;
+namespace HubCity.Data;
 
 /// <summary>
 /// The platforms of the second map come in families of four (one base and three more bought in
 /// order); a family shares one page with a tab per platform.
 /// </summary>
-internal static class PlatformFamilies
+public static class PlatformFamilies
 {
     public static readonly int[] planeIds = { 13, 21, 22, 23 };
     public static readonly int[] trainIds = { 4, 24, 25, 26 };
