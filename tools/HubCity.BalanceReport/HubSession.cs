@@ -19,10 +19,13 @@ public sealed class HubSession : IDisposable
 
     private readonly HeadlessRunner runner;
     private readonly string dataPath;
+    private readonly bool keepData;
 
-    public HubSession(string configJson, float frameTime, int seed = 7, Action<GameDataManager>? before = null)
+    /// <param name="keepDataPath">A folder to play in and leave behind, so the game can be opened in the window; else a temporary one.</param>
+    public HubSession(string configJson, float frameTime, int seed = 7, string? keepDataPath = null)
     {
-        dataPath = Path.Combine(Path.GetTempPath(), "hubcity-balance-" + Guid.NewGuid().ToString("N"));
+        keepData = keepDataPath != null;
+        dataPath = keepDataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-balance-" + Guid.NewGuid().ToString("N"));
         runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = seed }, frameTime);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         runner.Runtime.Resources.AddText("config", configJson);
@@ -31,7 +34,6 @@ public sealed class HubSession : IDisposable
         Data = GameDataManager.instance;
         // The scripted player knows the game: the tutorial's slow first minutes are not what is measured.
         Data.Domain.guideStepId = -2;
-        before?.Invoke(Data);
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         runner.Runtime.Scenes.LoadScene(GameScene.Name);
         runner.Step();
@@ -64,7 +66,9 @@ public sealed class HubSession : IDisposable
 
     public void Dispose()
     {
+        if (keepData) Data.SaveData(false);
         runner.Dispose();
+        if (keepData) return;
         try { Directory.Delete(dataPath, recursive: true); }
         catch (IOException) { }
     }

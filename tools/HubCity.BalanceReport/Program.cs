@@ -12,7 +12,8 @@ namespace HubCity.BalanceReport;
 /// model's times as a second column; the second map is played by the formula model. Exit code 1
 /// when a balance goal is missed, with the goal in words.
 /// Options: "--map 1|2"; "--config FILE" plays another table of the chosen map; "--hours H" plays
-/// the running first map for H hours of play (default 20).
+/// the running first map for H hours of play (default 20); "--keep-data DIR" plays it in DIR and
+/// leaves the game there, to be opened in the window with "--data-dir DIR".
 /// </summary>
 public static class Program
 {
@@ -23,11 +24,13 @@ public static class Program
         int map = 1;
         string? file = null;
         double hours = DefaultHours;
+        string? keep = null;
         if (args.Length % 2 != 0) return Usage();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--config") file = args[i + 1];
             else if (args[i] == "--map" && args[i + 1] is "1" or "2") map = args[i + 1][0] - '0';
+            else if (args[i] == "--keep-data") keep = Path.GetFullPath(args[i + 1]);
             else if (args[i] == "--hours" && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out hours) && hours > 0) { }
             else return Usage();
         }
@@ -35,7 +38,7 @@ public static class Program
         List<string> missed;
         if (map == 1)
         {
-            var report = Report.Play(json, hours * 3600);
+            var report = Report.Play(json, hours * 3600, keep);
             Console.Write(report.Text());
             missed = report.Missed;
         }
@@ -52,7 +55,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: HubCity.BalanceReport [--map 1|2] [--config FILE] [--hours H]");
+        Console.Error.WriteLine("usage: HubCity.BalanceReport [--map 1|2] [--config FILE] [--hours H] [--keep-data DIR]");
         return 2;
     }
 

@@ -23,16 +23,20 @@ public sealed class Report
     public List<string> Missed { get; }
     public double Horizon { get; }
 
-    /// <summary>Plays <paramref name="json"/> for <paramref name="horizonSeconds"/> of active play in the running hub, and in full by the formula model.</summary>
-    public static Report Play(string json, double horizonSeconds)
+    /// <summary>Plays <paramref name="json"/> for <paramref name="horizonSeconds"/> of active play in the running hub (its game left in <paramref name="keepDataPath"/> when given), and in full by the formula model.</summary>
+    public static Report Play(string json, double horizonSeconds, string? keepDataPath = null)
     {
         var formula = BalancePlayer.Play(json);
-        var hub = HubPlayer.Play(json, horizonSeconds);
+        var hub = HubPlayer.Play(json, horizonSeconds, FrameTime(), keepDataPath);
         bool full = horizonSeconds >= HubGoals.LastMaxSeconds;
         var missed = new List<string>(formula.TableProblems);
         missed.AddRange(HubGoals.Check(hub, FirstFacility, LastFacility, full));
         return new Report(hub, formula, missed, horizonSeconds);
     }
+
+    /// <summary>Seconds one headless frame stands for; HUBCITY_BALANCE_FRAME overrides it.</summary>
+    private static float FrameTime() =>
+        float.TryParse(Environment.GetEnvironmentVariable("HUBCITY_BALANCE_FRAME"), System.Globalization.NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 ? f : HubPlayer.DefaultFrameTime;
 
     public string Text()
     {
