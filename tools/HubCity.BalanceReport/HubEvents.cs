@@ -6,7 +6,7 @@ namespace HubCity.BalanceReport;
 public sealed record BoughtStep(double ActiveSeconds, Purchase Purchase);
 
 /// <summary>A task reward collected, measured in seconds of the income the hub earned then.</summary>
-public sealed record CollectedReward(double ActiveSeconds, string Table, int TaskId, BigInteger Amount, double IncomeSeconds);
+public sealed record CollectedReward(double ActiveSeconds, string Table, int TaskId, BigInteger Amount, BigInteger Income, double IncomeSeconds);
 
 /// <summary>A break: what the offline popup paid (without the ad's doubling) against what playing that time would have earned.</summary>
 public sealed record TakenBreak(double ActiveSeconds, long Seconds, BigInteger OfflinePayout, BigInteger PlayedEquivalent);

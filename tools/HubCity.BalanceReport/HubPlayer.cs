@@ -118,7 +118,6 @@ public sealed class HubPlayer
         var data = hub.Data;
         data.AddMoney(-p.Cost, false, true);
         run.Purchases.Add(new BoughtStep(hub.Seconds, p));
-        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "2") Console.Error.WriteLine(FormattableString.Invariant($"BUY {BalanceGoals.Clock(hub.Seconds)} {p} {Global.serializeNumber(p.Cost)} payback {p.Payback:0} money {Global.serializeNumber(data.GetMoney())} income {Global.serializeNumber(rates.SteadyIncome)}"));
         switch (p.Kind)
         {
             case PurchaseKind.Unlock:
@@ -151,24 +150,11 @@ public sealed class HubPlayer
         double at = hub.Seconds, wallAt = wall;
         Play(SettleSeconds);
         var earned = hub.Earned;
-        var paidBefore = hub.Counters.ToDictionary(c => c, c => (c.totalPaid, c.servedCount));
         double from = hub.Seconds;
         BigInteger formula = hub.Data.GetTotalEarnTotalPerS();
         Play(MeasureSeconds);
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
         run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
-        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "1")
-        {
-            foreach (var g in hub.Counters.GroupBy(c => (c.isFacility, c.facilityOrBuildingId)))
-            {
-                var paid = g.Aggregate(BigInteger.Zero, (s, c) => s + c.totalPaid - paidBefore[c].totalPaid) / (long)MeasureSeconds;
-                double servedRate = g.Sum(c => c.servedCount - paidBefore[c].servedCount) / MeasureSeconds;
-                if (paid == 0) continue;
-                string formulaOf = g.Key.isFacility ? Global.serializeNumber(Global.FacilityEarnPerS(g.Key.facilityOrBuildingId)) : Global.serializeNumber(Global.BuildingPrice(g.Key.facilityOrBuildingId) * hub.Data.GetBuildingDomainById(g.Key.facilityOrBuildingId).childrenlevels.Count);
-                var lv = hub.Data.GetFacilityById(g.Key.facilityOrBuildingId);
-                Console.Error.WriteLine($"   {(g.Key.isFacility ? "F" : "B")}{g.Key.facilityOrBuildingId} L{lv.level_1}/{lv.level_2}/{lv.level_3} paid {Global.serializeNumber(paid)}/s served {servedRate:0.00}/s formula {formulaOf}/s");
-            }
-        }
         rates.Restart(hub.Seconds);
     }
 
@@ -204,8 +190,7 @@ public sealed class HubPlayer
         }
         var amount = hub.Data.AddMoney(MoneyText.Parse(record.awardNum), false, true);
         double income = (double)rates.SteadyIncome;
-        run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, income > 0 ? (double)amount / income : double.PositiveInfinity));
-        if (Environment.GetEnvironmentVariable("HUB_DEBUG") == "1") Console.Error.WriteLine(FormattableString.Invariant($"REWARD {table} {record.id} {rates.SteadyIncome} {hub.Seconds}"));
+        run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, rates.SteadyIncome, income > 0 ? (double)amount / income : double.PositiveInfinity));
     }
 
     /// <summary>

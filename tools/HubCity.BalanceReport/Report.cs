@@ -59,7 +59,9 @@ public sealed class Report
         if (Hub.Rewards.Count > 0)
         {
             var s = Hub.Rewards.Select(r => r.IncomeSeconds).Order().ToList();
-            t.AppendLine(inv, $"Money rewards collected: {s.Count}, worth {s[0]:0} s to {s[^1]:0} s of income (median {s[s.Count / 2]:0} s).");
+            t.AppendLine(inv, $"Money rewards collected: {s.Count}, worth {s[0]:0} s to {s[^1]:0} s of income (median {s[s.Count / 2]:0} s):");
+            foreach (var r in Hub.Rewards)
+                t.AppendLine(inv, $"  {r.Table} {r.TaskId} at {Clock(r.ActiveSeconds)}: {Global.serializeNumber(r.Amount)}, income {r.Income}/s, {r.IncomeSeconds:0} s");
         }
         foreach (var b in Hub.Breaks.Take(3)) t.AppendLine(inv, $"Break at {Clock(b.ActiveSeconds)}: offline paid {Global.serializeNumber(b.OfflinePayout)}, playing that time earns {Global.serializeNumber(b.PlayedEquivalent)}.");
         if (Hub.Breaks.Count > 3) t.AppendLine(inv, $"... {Hub.Breaks.Count} breaks in all; offline paid at most {Hub.Breaks.Max(b => (double)b.OfflinePayout / Math.Max(1, (double)b.PlayedEquivalent)):0.00} of active play.");
