@@ -208,8 +208,8 @@ public sealed class HubPlayer
         foreach (var c in GameConfigManager.instance.Config.PropagandaConfig)
         {
             var price = data.GetFacilityEarnTotalPerS() * MoneyText.Parse(c.newCost);
-            // Half of the promised extra arrivals is what a cautious player counts on.
-            double expected = c.add * income * c.duration * 0.5;
+            // Extra arrivals pay only where counters have room; half of that is what a cautious player counts on.
+            double expected = c.add * income * c.duration * options.RoomForMore() * 0.5;
             if ((double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
         }
         if (pick == null) return;

@@ -78,6 +78,24 @@ public sealed class PurchaseOptions
         return formula > 0 && rates.Span > 0 ? Math.Clamp((double)rates.Income / formula, 0.01, 1.5) : 1;
     }
 
+    /// <summary>
+    /// Share of the facilities' measured income earned where the counters have room for more: only
+    /// there do extra arrivals (a campaign) pay. Ticket sales at its limit lets no one more in.
+    /// </summary>
+    public double RoomForMore()
+    {
+        if (rates.Building(0) >= Busy * BuildingCapacity(0)) return 0;
+        double total = 0, free = 0;
+        foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
+        {
+            if (f.id == 0 || Data.IsLockFacilityById(f.id)) continue;
+            double earned = rates.Facility(f.id) * (double)Global.FacilityPrice(f.id);
+            total += earned;
+            if (rates.Facility(f.id) < Busy * Capacity(f.id)) free += earned;
+        }
+        return total > 0 ? free / total : 0;
+    }
+
     private double IncomePerPassenger()
     {
         double entering = rates.Building(0);
