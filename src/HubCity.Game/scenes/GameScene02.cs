@@ -10,6 +10,7 @@ using HubCity.Presentation.Cameras;
 using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using HubCity.UI;
+using HubCity.UI.Tutorial;
 using Kelvo;
 using static HubCity.Scenes.MapBuilder;
 
@@ -52,6 +53,8 @@ public static class GameScene02
             var registry = new SceneObject("GameManagerNew").AddComponent<GameManagerNew>();
             registry.GameWorldCanvas = canvas;
             registry.KelPoolRoot = Group("KelPoolRoot", null).transform;
+            // The build-here icon the guide moves over the next facility the player can afford.
+            registry.IconBuild = GuideMarker.Create("IconBuild", null);
             Camera();
             env = Group("Environment", null);
             Ground();

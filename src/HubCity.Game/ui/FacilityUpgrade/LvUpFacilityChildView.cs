@@ -458,7 +458,7 @@ public sealed class LvUpFacilityChildView : View
             UpgradeUi.At(tab.rectTransform, i * width + 4f, 0f, width - 8f, TabStripHeight - 12f);
             tab.onClick.AddListener(() => page.SwitchTab(index));
             page.tabImgs[i] = tab.GetComponent<Image>()!;
-            page.tabTexts[i] = tab.gameObject.GetComponentInChildren<Label>()!;
+            page.tabTexts[i] = tab.gameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         }
     }
 

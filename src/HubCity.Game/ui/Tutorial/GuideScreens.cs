@@ -142,6 +142,9 @@ public static class GuideScreens
         manager.rig = Camera.main?.gameObject.GetComponent<CameraRig>();
         foreach (var com in GuideTargets.Coms<FacilityCom>(canvas))
             manager.NormalCameraPanTo.Add(new GuidePoint(com.ConfigID, com.gameObject));
+        // The second map's facilities carry their own controller; the camera flies to them the same way.
+        foreach (var com in GuideTargets.Coms<Kelvo.FacilityComNew>(canvas))
+            manager.NormalCameraPanTo.Add(new GuidePoint(com.ConfigID, com.gameObject));
         if (mapIndex != 0) return;
         var busStop = GuideTargets.Facility(canvas, GuideTargets.BusStop);
         var carPark = GuideTargets.Facility(canvas, GuideTargets.CarPark);
