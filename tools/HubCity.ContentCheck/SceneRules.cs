@@ -29,23 +29,7 @@ public sealed class SceneRules
         this.findings = findings;
     }
 
-    public void Check()
-    {
-        string data = Path.Combine(Path.GetTempPath(), "hubcity-contentcheck-" + Guid.NewGuid().ToString("N"));
-        using var runner = new HeadlessRunner(new RuntimeOptions { DataPath = data, RandomSeed = 1 });
-        runner.Runtime.Resources.AddTextFolder(resourcesFolder);
-        GameScenes.RegisterAll(runner.Runtime.Scenes);
-        try
-        {
-            runner.Runtime.Scenes.LoadScene(F);
-        }
-        catch (Exception e)
-        {
-            findings.Error(F, "build", $"the map cannot be built with these tables: {e.GetType().Name}: {e.Message}");
-            return;
-        }
-        Inspect(runner.Runtime.Scenes.activeScene);
-    }
+    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, Inspect);
 
     /// <summary>Checks the objects of a built scene against the tables.</summary>
     public void Inspect(Engine.Scenes.Scene scene)

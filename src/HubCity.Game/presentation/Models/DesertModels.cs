@@ -11,9 +11,6 @@ namespace HubCity.Presentation.Models;
 /// </summary>
 public static class DesertModels
 {
-    private static readonly Dictionary<string, Model> cache = new();
-    private static readonly object gate = new();
-
     public static readonly Color Sand = Color.FromHex("#E9D4A4");
     public static readonly Color DuneSand = Color.FromHex("#DDBB7E");
     public static readonly Color Adobe = Color.FromHex("#D9A06B");
@@ -26,14 +23,8 @@ public static class DesertModels
     private static readonly Color White = new(0.96f, 0.96f, 0.95f);
     private static readonly Color Dark = new(0.18f, 0.19f, 0.22f);
 
-    private static Model Cached(string key, Func<Model> make)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(key, out var model)) cache[key] = model = make();
-            return model;
-        }
-    }
+    // Keys start with "desert:" so they never meet the first map's.
+    private static Model Cached(string key, Func<Model> make) => WorldModels.Cached("desert:" + key, make);
 
     /// <summary>A flat-topped red rock rising out of the sand, in three shrinking layers.</summary>
     public static Model Mesa(float width, float height) => Cached("mesa" + width + "#" + height, () => new ModelBuilder("mesa")
