@@ -25,6 +25,20 @@ public static class Program
         try
         {
             Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataPath} cannot be written: {e.Message}");
+            return 2;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataPath, out var lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 6;
+        }
+        try
+        {
             file = new FileLogSink(LogFiles.StartRun(Path.Combine(dataPath, "logs"), DateTime.Now));
             Log.AddGlobalSink(file);
         }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace HubCity.Desktop.Hosting;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT into a quit request the loop sees at the next frame, so the game saves
+/// Turns SIGTERM, SIGINT and SIGHUP (the terminal closing) into a quit request the loop sees at the next frame, so the game saves
 /// and closes the window itself instead of being cut off.
 /// </summary>
 public sealed class QuitSignals : IDisposable
@@ -13,13 +13,15 @@ public sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {
                 registrations.Add(PosixSignalRegistration.Create(signal, context =>
                 {
-                    context.Cancel = true;
+                    // The first signal asks the game to save and close; a second one, sent because
+                    // that did not happen, ends the process the ordinary way.
+                    context.Cancel = !requested;
                     requested = true;
                 }));
             }

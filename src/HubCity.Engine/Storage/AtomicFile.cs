@@ -17,7 +17,34 @@ public static class AtomicFile
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        if (keepBackup && File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
+        if (keepBackup) ReplaceKeepingBackup(temp, path, path + ".bak");
+        else File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Puts the finished file <paramref name="temp"/> in place of <paramref name="path"/> and keeps the
+    /// file it replaces as <paramref name="backup"/>. Each step is a copy or a rename onto a name,
+    /// never a delete, so at every instant <paramref name="path"/> and <paramref name="backup"/> each
+    /// hold a complete file (the old backup until the new one is whole, the old file until the new
+    /// one is). With <paramref name="keepOld"/> false the file replaced is not worth keeping (it was
+    /// found damaged) and the backup stays as it is.
+    /// </summary>
+    public static void ReplaceKeepingBackup(string temp, string path, string backup, bool keepOld = true)
+    {
+        if (keepOld && File.Exists(path))
+        {
+            string backupTemp = backup + ".tmp";
+            File.Copy(path, backupTemp, overwrite: true);
+            File.Move(backupTemp, backup, overwrite: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Copies <paramref name="source"/> to <paramref name="path"/> through a temporary file, so the copy appears whole or not at all.</summary>
+    public static void CopyInPlace(string source, string path)
+    {
+        string temp = path + ".tmp";
+        File.Copy(source, temp, overwrite: true);
         File.Move(temp, path, overwrite: true);
     }
 
@@ -26,8 +53,10 @@ public static class AtomicFile
     {
         var stamped = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         var aside = stamped;
-        for (int i = 1; File.Exists(aside); i++) aside = $"{stamped}-{i}";
-        File.Move(path, aside);
+        for (int i = 1; Path.Exists(aside); i++) aside = $"{stamped}-{i}";
+        // A folder where a file belongs is moved aside the same way.
+        if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 }

@@ -129,13 +129,18 @@ public static class Config
     public static int VIP_Car_High_Award_Prob => DEBUG ? 99 : 30;
 
     /// <summary>Highest seat level of the supermarket (facility 3): smaller on the first map.</summary>
-    public static int Facility_SM_Max_Level2 => GameConfigNew.CurSceneIndex == 1 ? 6 : 10;
+    public static int Facility_SM_Max_Level2 => SupermarketMaxLevel2(GameConfigNew.CurSceneIndex);
+
+    private static int SupermarketMaxLevel2(int sceneIndex) => sceneIndex == 1 ? 6 : 10;
 
     /// <summary>Highest level 2 (seats) of facility <paramref name="id"/>: the car park and the supermarket have caps of their own.</summary>
-    public static int Level2Max(int id) => id switch
+    public static int Level2Max(int id) => Level2Max(id, GameConfigNew.CurSceneIndex);
+
+    /// <summary>Highest level 2 of facility <paramref name="id"/> on map <paramref name="sceneIndex"/>, which need not be the one being played.</summary>
+    public static int Level2Max(int id, int sceneIndex) => id switch
     {
         0 => Park_Max_Level2,
-        3 => Facility_SM_Max_Level2,
+        3 => SupermarketMaxLevel2(sceneIndex),
         _ => Facility_Max_Level2,
     };
 

@@ -10,5 +10,6 @@ public static class GameScenes
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register(GameScene02.Name, GameScene02.Build);
         scenes.Register(LoadScene.Name, LoadScene.Build);
+        scenes.Register(MovementFixtureScene.Name, MovementFixtureScene.Build);
     }
 }

@@ -75,9 +75,12 @@ public sealed partial class HostProcess : IDisposable
         return process.ExitCode;
     }
 
-    public void Terminate()
+    public void Terminate() => Signal(15);
+
+    /// <summary>Sends the signal of that number (1 SIGHUP, 2 SIGINT, 15 SIGTERM) to the game.</summary>
+    public void Signal(int signal)
     {
-        if (kill(process.Id, 15) != 0) throw new InvalidOperationException("SIGTERM could not be sent");
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"signal {signal} could not be sent");
     }
 
     public static bool OnPath(string tool) =>

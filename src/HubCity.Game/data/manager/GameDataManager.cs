@@ -36,6 +36,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private float _timeLimitedTimer;
     private TaskProgress tasks = null!;
     private readonly IncomeMemo income = new();
+    private SaveHealth saveHealth = null!;
     private readonly Func<BigInteger> computeFacilityIncome;
     private readonly Func<BigInteger, BigInteger> computeTotalIncome;
 
@@ -94,6 +95,8 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private void Open(int sceneId, GameDataDomain? first)
     {
         _saveFileName = SaveNames.BaseName;
+        // PERF: looked up once; the frame only reads a flag of it.
+        saveHealth = SaveHealth.Current;
         GameConfigNew.CurSceneIndex = sceneId;
         var configs = GameConfigManager.instance;
         if (configs.fileName != GameConfigManager.ResourceNameFor(sceneId)) configs.Init();
@@ -120,14 +123,13 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         return first.SceneID;
     }
 
-    private static GameDataDomain? LoadSave(int sceneId) =>
-        SaveLoadManager.Load(SaveNames.ForScene(sceneId), SaveNames.FolderName, null) as GameDataDomain;
+    private static GameDataDomain? LoadSave(int sceneId) => MapSaves.Load(sceneId);
 
     public int GetSceneID() => GameConfigNew.CurSceneIndex;
 
     /// <summary>Merges the file into the current record, or writes the new record when the map has no save yet.</summary>
     public void InitDomainData(string fimeName) =>
-        MergeOrCreate(SaveLoadManager.Load(fimeName, SaveNames.FolderName, null) as GameDataDomain);
+        MergeOrCreate(MapSaves.Load(fimeName, GameConfigNew.CurSceneIndex));
 
     private void MergeOrCreate(GameDataDomain? loaded)
     {
@@ -144,6 +146,15 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
             if (cacheLegendDomain != null) _domain.legends = CopyLegends(cacheLegendDomain);
         }
         SaveLoadManager.Save(_domain, SaveNames.ForScene(GameConfigNew.CurSceneIndex), SaveNames.FolderName);
+        TellPlayerOfFailedSaves();
+    }
+
+    // The autosave keeps trying; the player hears of it once, as soon as a screen can show it (the
+    // first save of a new game happens on the loading screen, which has no notices).
+    private void TellPlayerOfFailedSaves()
+    {
+        var health = SaveHealth.Current;
+        if (health.NoticeDue && UI.Settings.SaveFailedNotice.Show(health.Folder!)) health.Told();
     }
 
     public void DeleteAllRecord()
@@ -170,7 +181,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     private void UpdateSceneFile(int fileScene, int sceneID)
     {
         var name = SaveNames.ForScene(fileScene);
-        if (SaveLoadManager.Load(name, SaveNames.FolderName, null) is GameDataDomain other)
+        if (MapSaves.Load(name, fileScene) is { } other)
         {
             other.SceneID = sceneID;
             other.currency ??= new CurrencyDomain();
@@ -435,6 +446,10 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         {
             _savetimer = 0;
             SaveData(false);
+        }
+        else if (saveHealth.NoticeDue)
+        {
+            TellPlayerOfFailedSaves();
         }
         if (_domain.timeLimited.id == 0)
         {

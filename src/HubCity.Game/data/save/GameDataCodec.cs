@@ -329,34 +329,35 @@ internal static class GameDataCodec
         public GameDataDomain ReadDomain(SerializationRecord record)
         {
             var r = Expect(record, Domain);
-            // A member the file lacks stays null here: the merge keeps the new-game value for it.
+            // Our writer always writes every member, and every record of the top level: a file that
+            // lacks one (a flipped bit in a member name, a record cut out) is damaged, not old, and
+            // must not quietly turn that part of the game back into a new game.
             var d = GameDataDomain.Blank();
-            d.buildDomains = ReadArray(r, "buildDomains", Build, ReadBuild)!;
-            d.facilities = ReadArray(r, "facilities", Facility, ReadFacility)!;
-            d.completedTaskIds = ReadIntList(r, "completedTaskIds")!;
-            d.tasks = ReadArray(r, "tasks", Task, ReadTask)!;
-            d.currency = ReadRecord(r, "currency", Currency, ReadCurrency)!;
-            d.propaganda = ReadRecord(r, "propaganda", Propaganda, p => new PropagandaDomain(Int(p, "id"), Float(p, "timeLeft")))!;
-            d.doubleEarn = ReadRecord(r, "doubleEarn", DoubleEarn, p => new DoubleEarnDomain { time = Float(p, "time"), count = Int(p, "count") })!;
-            d.offLineSecond = r.HasMember("offLineSecond") ? r.GetInt64("offLineSecond") : 0;
+            d.buildDomains = Required(ReadArray(r, "buildDomains", Build, ReadBuild), "buildDomains");
+            d.facilities = Required(ReadArray(r, "facilities", Facility, ReadFacility), "facilities");
+            d.completedTaskIds = Required(ReadIntList(r, "completedTaskIds"), "completedTaskIds");
+            d.tasks = Required(ReadArray(r, "tasks", Task, ReadTask), "tasks");
+            d.currency = Required(ReadRecord(r, "currency", Currency, ReadCurrency), "currency");
+            d.propaganda = Required(ReadRecord(r, "propaganda", Propaganda, p => new PropagandaDomain(Int(p, "id"), Float(p, "timeLeft"))), "propaganda");
+            d.doubleEarn = Required(ReadRecord(r, "doubleEarn", DoubleEarn, p => new DoubleEarnDomain { time = Float(p, "time"), count = Int(p, "count") }), "doubleEarn");
+            d.offLineSecond = r.GetInt64("offLineSecond");
             d.guideStepId = Int(r, "guideStepId");
-            // A file without the map to open opens map 1.
-            d.SceneID = r.HasMember("SceneID") ? r.GetInt32("SceneID") : 1;
-            d.timeLimited = ReadRecord(r, "timeLimited", TimeLimited, p => new TimeLimitedDomain { id = Int(p, "id"), value = Int(p, "value"), timeLeft = Float(p, "timeLeft") })!;
-            d.completedNewTaskIds = ReadIntList(r, "completedNewTaskIds")!;
-            d.newTask = ReadRecord(r, "newTask", Task, ReadTask)!;
-            d.legendaries = ReadArray(r, "legendaries", Legendary, p => new LegendaryDomain
+            d.SceneID = Int(r, "SceneID");
+            d.timeLimited = Required(ReadRecord(r, "timeLimited", TimeLimited, p => new TimeLimitedDomain { id = Int(p, "id"), value = Int(p, "value"), timeLeft = Float(p, "timeLeft") }), "timeLimited");
+            d.completedNewTaskIds = Required(ReadIntList(r, "completedNewTaskIds"), "completedNewTaskIds");
+            d.newTask = Required(ReadRecord(r, "newTask", Task, ReadTask), "newTask");
+            d.legendaries = Required(ReadArray(r, "legendaries", Legendary, p => new LegendaryDomain
             {
                 id = Int(p, "id"),
                 lv = Int(p, "lv"),
                 adTimes = Int(p, "adTimes"),
                 _today = Int(p, "_today"),
-            })!;
+            }), "legendaries");
             d.TotalMoneyPerS = ReadBigInteger(r, "TotalMoneyPerS");
-            d.isGuidSceneNoOver1 = !r.HasMember("isGuidSceneNoOver1") || r.GetBoolean("isGuidSceneNoOver1");
+            d.isGuidSceneNoOver1 = Bool(r, "isGuidSceneNoOver1");
             d.isGuidShowed = Bool(r, "isGuidShowed");
             d.isPayUser = Bool(r, "isPayUser");
-            d.legends = ReadArray(r, "legends", Legend, p => new LegendDomain
+            d.legends = Required(ReadArray(r, "legends", Legend, p => new LegendDomain
             {
                 id = Int(p, "id"),
                 watchVideoCount = Int(p, "watchVideoCount"),
@@ -364,7 +365,7 @@ internal static class GameDataCodec
                 totalCount = Int(p, "totalCount"),
                 earn = Float(p, "earn"),
                 isGet = Bool(p, "isGet"),
-            })!;
+            }), "legends");
             return d;
         }
 
@@ -384,7 +385,7 @@ internal static class GameDataCodec
 
         private static CurrencyDomain ReadCurrency(ClassRecord r)
         {
-            var money = r.HasMember("money") ? r.GetString("money") : null;
+            var money = r.GetString("money");
             if (money == null || !Money.MoneyText.IsValid(money))
                 throw new SaveFileException($"the balance '{Shorten(money)}' is not an amount of money");
             return new CurrencyDomain(money, Int(r, "diamond"));
@@ -394,9 +395,16 @@ internal static class GameDataCodec
         {
             if (record is not ClassRecord r || r.TypeName.FullName != layout.TypeName)
                 throw new SaveFileException($"expected a {ShortName(layout.TypeName)} record, found {Describe(record)}");
+            foreach (var member in layout.Members)
+            {
+                if (!r.HasMember(member.Name)) throw new SaveFileException($"the {ShortName(layout.TypeName)} record has no {member.Name}");
+            }
             See(r);
             return r;
         }
+
+        private static T Required<T>(T? value, string member) where T : class =>
+            value ?? throw new SaveFileException($"the save holds no {member}");
 
         private void See(SerializationRecord r)
         {
@@ -451,7 +459,6 @@ internal static class GameDataCodec
 
         private BigInteger ReadBigInteger(ClassRecord owner, string member)
         {
-            if (!owner.HasMember(member)) return BigInteger.Zero;
             var r = Expect(owner.GetSerializationRecord(member), Big);
             int sign = Int(r, "_sign");
             var bits = Record(r, "_bits");
@@ -472,14 +479,14 @@ internal static class GameDataCodec
             if (length > MaxArrayLength) throw new SaveFileException($"{member} claims {length} entries");
         }
 
-        // A member an older file lacks reads the same as one written empty.
-        private static SerializationRecord? Record(ClassRecord r, string member) => r.HasMember(member) ? r.GetSerializationRecord(member) : null;
+        // Every member was checked to be there when its record was expected.
+        private static SerializationRecord? Record(ClassRecord r, string member) => r.GetSerializationRecord(member);
 
-        private static int Int(ClassRecord r, string member) => r.HasMember(member) ? r.GetInt32(member) : 0;
+        private static int Int(ClassRecord r, string member) => r.GetInt32(member);
 
-        private static float Float(ClassRecord r, string member) => r.HasMember(member) ? r.GetSingle(member) : 0f;
+        private static float Float(ClassRecord r, string member) => r.GetSingle(member);
 
-        private static bool Bool(ClassRecord r, string member) => r.HasMember(member) && r.GetBoolean(member);
+        private static bool Bool(ClassRecord r, string member) => r.GetBoolean(member);
 
         private static string Describe(SerializationRecord? r) => r switch
         {

@@ -31,7 +31,7 @@ public sealed class MultiSceneDataManager : SingletonBase<MultiSceneDataManager>
     public void InitSceneDomainData(int index)
     {
         if (index < 1) return;
-        if (SaveLoadManager.Load(SaveNames.ForScene(index), SaveNames.FolderName, null) is not GameDataDomain domain) return;
+        if (MapSaves.Load(index) is not { } domain) return;
         SceneDomainDataDic[index] = new SceneDomainData
         {
             SceneID = index,

@@ -30,11 +30,13 @@ public static class SaveLoadManager
         try
         {
             WriteSafely(paths, domain);
+            SaveHealth.Current.Succeeded();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving {paths.File} failed ({e.Message}); the previous save is unchanged");
+            SaveHealth.Current.Failed(paths.Folder, e.Message);
             return false;
         }
     }
@@ -55,9 +57,9 @@ public static class SaveLoadManager
     }
 
     /// <summary>
-    /// Writes a temporary file beside the save and flushes it to disk; then the previous save becomes
-    /// the backup and the temporary file takes its place, each by a rename, so at every moment a
-    /// complete save or its backup is on disk.
+    /// Writes a temporary file beside the save and flushes it to disk; then the previous save is
+    /// copied over the backup and the temporary file renamed over the save. No step deletes, so at
+    /// every instant both the save and its backup are complete files.
     /// </summary>
     private static void WriteSafely(SavePaths paths, GameDataDomain domain)
     {
@@ -70,15 +72,26 @@ public static class SaveLoadManager
             RandomAccess.Write(handle, bytes.AsSpan(), 0);
             RandomAccess.FlushToDisk(handle);
         }
-        if (File.Exists(paths.File)) File.Replace(paths.Temp, paths.File, paths.Backup, ignoreMetadataErrors: true);
-        else File.Move(paths.Temp, paths.File);
+        // A damaged save that could not be moved aside must never take the place of a good backup.
+        bool keepOld = !Damaged.ContainsKey(paths.File);
+        AtomicFile.ReplaceKeepingBackup(paths.Temp, paths.File, paths.Backup, keepOld);
+        Damaged.TryRemove(paths.File, out _);
     }
+
+    // Save files found damaged and still in place (moving them aside failed), by full path.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> Damaged = new();
 
     /// <summary>
     /// The record stored in that file, or <paramref name="defaultObject"/> when the map has no save.
     /// A damaged file falls back to its backup, and only to a new game when that is damaged too.
     /// </summary>
-    public static object? Load(string fileName, string foldername, object? defaultObject)
+    public static object? Load(string fileName, string foldername, object? defaultObject) => Load(fileName, foldername, defaultObject, null);
+
+    /// <summary>
+    /// As <see cref="Load(string, string, object?)"/>, and a file whose record <paramref name="check"/>
+    /// finds fault with (it returns what is wrong) is damaged like one that does not decode.
+    /// </summary>
+    public static object? Load(string fileName, string foldername, object? defaultObject, Func<GameDataDomain, string?>? check)
     {
         if (!Directory.Exists(FolderPath(foldername))) return defaultObject;
         var path = FilePath(fileName, foldername);
@@ -87,7 +100,7 @@ public static class SaveLoadManager
         string problem;
         if (File.Exists(path))
         {
-            if (TryRead(path, out var domain, out var reason)) return domain;
+            if (TryRead(path, check, out var domain, out var reason)) return domain;
             problem = $"Save file {path} is unreadable ({reason}); it is kept as {MoveAside(path)}";
         }
         else if (File.Exists(backup))
@@ -104,13 +117,28 @@ public static class SaveLoadManager
             Log.Error(problem + "; there is no backup, so this map starts a new game");
             return defaultObject;
         }
-        if (TryRead(backup, out var restored, out var backupReason))
+        if (TryRead(backup, check, out var restored, out var backupReason))
         {
             Log.Error(problem + $"; loaded its backup {backup} instead");
+            PutBackInPlace(backup, path);
             return restored;
         }
         Log.Error(problem + $"; its backup is unreadable too ({backupReason}) and is kept as {MoveAside(backup)}; this map starts a new game");
         return defaultObject;
+    }
+
+    /// <summary>
+    /// The good backup becomes the save again, so the next look at this map (the start reads map 1
+    /// twice) finds a good file instead of reporting the same fault a second time.
+    /// </summary>
+    private static void PutBackInPlace(string backup, string path)
+    {
+        if (Damaged.ContainsKey(path)) return;
+        try { AtomicFile.CopyInPlace(backup, path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The backup stays where it is and the next save writes the file; nothing is lost.
+        }
     }
 
     public static bool Exists(string fileName, string foldername) =>
@@ -124,14 +152,15 @@ public static class SaveLoadManager
         if (File.Exists(path + BackupSuffix)) File.Delete(path + BackupSuffix);
     }
 
-    private static bool TryRead(string path, out GameDataDomain? domain, out string reason)
+    private static bool TryRead(string path, Func<GameDataDomain, string?>? check, out GameDataDomain? domain, out string reason)
     {
         domain = null;
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > GameDataCodec.MaxFileBytes) throw new SaveFileException($"the file is {length} bytes, too big for a save");
-            domain = GameDataCodec.Read(File.ReadAllBytes(path));
+            // A pipe, a device or a huge file in the place of a save is refused before it is read whole.
+            var read = GameDataCodec.Read(BoundedFile.Read(path, GameDataCodec.MaxFileBytes));
+            if (check?.Invoke(read) is { } fault) throw new SaveFileException(fault);
+            domain = read;
             reason = "";
             return true;
         }
@@ -147,8 +176,8 @@ public static class SaveLoadManager
         try { return AtomicFile.MoveAside(path, "unreadable"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not move {path} aside: {e.Message}");
-            return path;
+            Damaged[path] = true;
+            return $"{path}, where it is (it could not be moved: {e.Message})";
         }
     }
 }

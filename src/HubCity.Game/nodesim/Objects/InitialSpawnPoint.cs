@@ -317,15 +317,19 @@ public sealed class InitialSpawnPoint : Component
     }
 
     /// <summary>Sets a spawned agent off from this point's start node and counts it on that node's line.</summary>
-    private void StartAgent(VirtualAgent agent)
+    private void StartAgent(VirtualAgent agent) => StartAgentAt(agent, startVirtualNode, gameObject.name);
+
+    /// <summary>Sets a spawned agent off from <paramref name="start"/> and counts it on that node's line.</summary>
+    internal static void StartAgentAt(VirtualAgent agent, VirtualNode? start, string spawnerName)
     {
-        agent.currentNode = startVirtualNode;
-        if (startVirtualNode == null) Log.Warning("没赋值start:" + gameObject.name);
+        agent.currentNode = start;
+        if (start == null) Log.Warning("没赋值start:" + spawnerName);
         agent.Initialize();
         if (agent.currentNode != null) agent.currentNode.TerminalNode.m_TargetedAgents.Add(agent);
     }
 
-    private static void CopyAgent(Agent from, VirtualAgent to)
+    /// <summary>Hands the template's movement settings to the mirror agent that moves its copy.</summary>
+    internal static void CopyAgent(Agent from, VirtualAgent to)
     {
         to.turnSpeed = from.turnSpeed;
         to.enablePitch = from.enablePitch;

@@ -20,6 +20,7 @@ public sealed class Toast : Component
     public Popup? _popup;
 
     private Coroutine? pending;
+    private float visibleFor = VisibleSeconds;
 
     protected override void Awake()
     {
@@ -30,10 +31,14 @@ public sealed class Toast : Component
     }
 
     /// <summary>Sets the message; the caller has shown the popup just before.</summary>
-    public void OnShow(string text)
+    public void OnShow(string text) => OnShow(text, VisibleSeconds);
+
+    /// <summary>Sets the message and how long it stays once shown; a longer message needs time to be read.</summary>
+    public void OnShow(string text, float seconds)
     {
         Log.Info("Show");
         if (mText != null) mText.text = text;
+        visibleFor = seconds;
     }
 
     private void OnShown()
@@ -45,7 +50,7 @@ public sealed class Toast : Component
     // Real time: a toast over a paused game must still go away.
     private IEnumerator HideLater()
     {
-        yield return new WaitForSecondsRealtime(VisibleSeconds);
+        yield return new WaitForSecondsRealtime(visibleFor);
         pending = null;
         _popup?.Close();
     }
