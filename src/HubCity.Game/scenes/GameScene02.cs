@@ -137,7 +137,7 @@ public static class GameScene02
             com.ConfigID = id;
             var built = Group("Built", root, active: false);
             com.BuildShowObjects.Add(built);
-            if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Construction(width, depth)));
+            if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
             // The pad covers the lot and what stands on it; the routing reads its name.
             TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
             return (com, built);
