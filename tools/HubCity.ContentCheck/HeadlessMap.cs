@@ -7,8 +7,11 @@ namespace HubCity.ContentCheck;
 /// <summary>Builds one of the game's maps on a headless runtime with the tables being checked, for a scene rule to look at.</summary>
 public static class HeadlessMap
 {
-    /// <summary>Builds <paramref name="sceneName"/> and hands it to <paramref name="inspect"/>; a map that cannot be built is an error of its own.</summary>
-    public static void Inspect(string resourcesFolder, string sceneName, Findings findings, Action<Engine.Scenes.Scene> inspect)
+    /// <summary>
+    /// Builds <paramref name="sceneName"/> (after <paramref name="beforeLoad"/>) and hands the runner holding it to
+    /// <paramref name="inspect"/>; a map that cannot be built is an error of its own.
+    /// </summary>
+    public static void Inspect(string resourcesFolder, string sceneName, Findings findings, Action<HeadlessRunner> inspect, Action? beforeLoad = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "hubcity-contentcheck-" + Guid.NewGuid().ToString("N"));
         using var runner = new HeadlessRunner(new RuntimeOptions { DataPath = data, RandomSeed = 1 });
@@ -16,6 +19,7 @@ public static class HeadlessMap
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         try
         {
+            beforeLoad?.Invoke();
             runner.Runtime.Scenes.LoadScene(sceneName);
         }
         catch (Exception e)
@@ -23,6 +27,6 @@ public static class HeadlessMap
             findings.Error(sceneName, "build", $"the map cannot be built with these tables: {e.GetType().Name}: {e.Message}");
             return;
         }
-        inspect(runner.Runtime.Scenes.activeScene);
+        inspect(runner);
     }
 }

@@ -1,4 +1,5 @@
 using HubCity.Data;
+using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -29,7 +30,13 @@ public sealed class SceneRules
         this.findings = findings;
     }
 
-    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, Inspect);
+    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, runner =>
+    {
+        Inspect(runner.Runtime.Scenes.activeScene);
+        NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
+    },
+    // The tutorial holds the interface on its own node; the map is checked as a player past it meets it.
+    beforeLoad: () => GameDataManager.instance.Domain.guideStepId = -2);
 
     /// <summary>Checks the objects of a built scene against the tables.</summary>
     public void Inspect(Engine.Scenes.Scene scene)

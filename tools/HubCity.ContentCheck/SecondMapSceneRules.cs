@@ -32,7 +32,11 @@ public sealed class SecondMapSceneRules
         this.findings = findings;
     }
 
-    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, Inspect);
+    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, runner =>
+    {
+        Inspect(runner.Runtime.Scenes.activeScene);
+        NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
+    });
 
     /// <summary>Checks the controllers of a built second map against the tables.</summary>
     public void Inspect(Engine.Scenes.Scene scene)
@@ -56,6 +60,7 @@ public sealed class SecondMapSceneRules
             if (Math.Max(com.LvUpShowList.Count, com.HideList.Count) < Config.Building_Machine_Max)
                 findings.Error(F, PathOf(com.gameObject), $"has places for fewer than the {Config.Building_Machine_Max} machines a building can have");
         }
+        new LayoutRules(F, findings).Inspect(scene);
     }
 
     private void Controllers(string kind, IEnumerable<int> tableIds, IEnumerable<(int Id, SceneObject Obj)> placed)

@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Scenes;
@@ -75,6 +76,11 @@ public static class GameScene02
             MasterCanvasBuilder.Build(1);
         }
 
+        private static void Way(SceneObject strip, float width, float depth) => Lot(strip, strip.transform.position, width, depth, FootprintKind.Way);
+
+        private static void Landmark(SceneObject parent, string name, Vector3 at, Model model, float width, float depth, float yaw = 0) =>
+            Lot(Obj(name, parent, at, model, yaw), at, width, depth);
+
         private static void Camera()
         {
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
@@ -97,14 +103,15 @@ public static class GameScene02
         {
             var g = Group("Ground", env);
             Obj("Sand", g, new Vector3(0, -0.2f, 18), WorldModels.Slab(DesertModels.Sand, 240, 200, 0.1f));
-            Obj("DustyRoad", g, new Vector3(0, -0.1f, RoadZ), WorldModels.Slab(DesertModels.DustyRoad, 240, 10));
+            Way(Obj("DustyRoad", g, new Vector3(0, -0.1f, RoadZ), WorldModels.Slab(DesertModels.DustyRoad, 240, 10)), 240, 10);
             Obj("Walkway", g, new Vector3(0, -0.1f, -32), WorldModels.Slab(DesertModels.Flagstone, 14, 56));
             Obj("OasisSquare", g, new Vector3(0, -0.1f, 16), WorldModels.Slab(DesertModels.Flagstone, 150, 34));
+            // The coach lane runs through the bays, whose lots take it in.
             Obj("CoachRoad", g, new Vector3(-30, -0.1f, BusRoadZ), WorldModels.Slab(DesertModels.DustyRoad, 130, 6));
             Obj("RailBed", g, new Vector3(-35, -0.1f, 58), WorldModels.Slab(WorldModels.Rail, 150, 26));
-            Obj("Runway", g, new Vector3(70, -0.1f, 86), WorldModels.Slab(WorldModels.Road, 80, 12));
+            Way(Obj("Runway", g, new Vector3(70, -0.1f, 86), WorldModels.Slab(WorldModels.Road, 80, 12)), 80, 12);
             Obj("Apron", g, new Vector3(70, -0.1f, 66), WorldModels.Slab(DesertModels.Flagstone, 80, 18));
-            Obj("SaltLake", g, new Vector3(-50, -0.15f, 94), WorldModels.Slab(DesertModels.SaltLake, 130, 26));
+            Way(Obj("SaltLake", g, new Vector3(-50, -0.15f, 94), WorldModels.Slab(DesertModels.SaltLake, 130, 26)), 130, 26);
         }
 
         // Landmarks that say "desert" at a glance: red mesas at the corners, dunes along the edges,
@@ -112,25 +119,30 @@ public static class GameScene02
         private void Landmarks()
         {
             var g = Group("Landmarks", env);
-            Obj("MesaNorthEast", g, new Vector3(104, 0, 104), DesertModels.Mesa(26, 22));
-            Obj("MesaSouthEast", g, new Vector3(106, 0, -40), DesertModels.Mesa(16, 14));
-            Obj("MesaWest", g, new Vector3(-108, 0, 58), DesertModels.Mesa(14, 18));
+            Landmark(g, "MesaNorthEast", new Vector3(104, 0, 104), DesertModels.Mesa(26, 22), 27, 19);
+            Landmark(g, "MesaSouthEast", new Vector3(106, 0, -40), DesertModels.Mesa(16, 14), 17, 12);
+            Landmark(g, "MesaWest", new Vector3(-108, 0, 58), DesertModels.Mesa(14, 18), 15, 11);
             float[] duneX = { -96, -70, 40, 90 };
-            for (int i = 0; i < duneX.Length; i++) Obj("DuneSouth" + i, g, new Vector3(duneX[i], 0, -74), DesertModels.Dune(22));
-            Obj("DuneEast", g, new Vector3(108, 0, 18), DesertModels.Dune(20), yawDegrees: 90);
-            Obj("OasisPool", g, new Vector3(0, 0, 16), DesertModels.OasisPool(10));
+            for (int i = 0; i < duneX.Length; i++) Landmark(g, "DuneSouth" + i, new Vector3(duneX[i], 0, -77), DesertModels.Dune(18), 19, 11);
+            // A turned landmark's lot turns with it.
+            Landmark(g, "DuneEast", new Vector3(108, 0, 18), DesertModels.Dune(20), 21, 12, yaw: 90);
+            // The oasis: a pool ringed by palms, one lot in the middle of the square.
+            var oasis = Obj("Oasis", g, new Vector3(0, 0, 16));
+            Lot(oasis, new Vector3(0, 0, 16), 22, 22);
+            Obj("OasisPool", oasis, new Vector3(0, 0, 16), DesertModels.OasisPool(10));
             for (int i = 0; i < 6; i++)
             {
                 float angle = i * MathF.Tau / 6;
-                Obj("Palm" + i, g, new Vector3(MathF.Cos(angle) * 8.5f, 0, 16 + MathF.Sin(angle) * 8.5f), DesertModels.PalmTree());
+                Obj("Palm" + i, oasis, new Vector3(MathF.Cos(angle) * 8.5f, 0, 16 + MathF.Sin(angle) * 8.5f), DesertModels.PalmTree());
             }
-            for (int i = 0; i < 5; i++) Obj("LakePalm" + i, g, new Vector3(-104 + i * 26, 0, 79), DesertModels.PalmTree());
+            for (int i = 0; i < 4; i++) Landmark(g, "LakePalm" + i, new Vector3(-106 + i * 30, 0, 76), DesertModels.PalmTree(), 5, 5);
         }
 
         // ---------------------------------------------------------------- facilities
 
         /// <summary>A facility's root with its controller, the built part (hidden until it is shown), its site and its tap pad.</summary>
-        private (FacilityComNew com, SceneObject built) Facility(int id, string tapName, Vector3 at, float width, float depth, bool withSite = true)
+        private (FacilityComNew com, SceneObject built) Facility(int id, string tapName, Vector3 at, float width, float depth, bool withSite = true,
+            FootprintKind kind = FootprintKind.Structure)
         {
             var root = Obj("Facility_" + id, env, at);
             var com = root.AddComponent<FacilityComNew>();
@@ -140,6 +152,7 @@ public static class GameScene02
             if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
             // The pad covers the lot and what stands on it; the routing reads its name.
             TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
+            Lot(root, at, width, depth, kind);
             return (com, built);
         }
 
@@ -157,9 +170,9 @@ public static class GameScene02
         private void CarPark()
         {
             // Open from the start: its bays are there at once.
-            var (_, built) = Facility(0, "停车场", new Vector3(-78, 0, -40), 50, 32, withSite: false);
+            var (_, built) = Facility(0, "停车场", new Vector3(-79, 0, -40.5f), 54, 35, withSite: false);
             built.SetActive(true);
-            Obj("Tarmac", built, new Vector3(-79, 0, -41), WorldModels.Slab(WorldModels.Road, 52, 34, 0.12f));
+            Obj("Tarmac", built, new Vector3(-79, 0, -40.5f), WorldModels.Slab(WorldModels.Road, 52, 34, 0.12f));
             for (int row = 0; row < 4; row++)
             {
                 for (int k = 0; k < 8; k++)
@@ -167,7 +180,7 @@ public static class GameScene02
                     Obj("Bay" + row + "_" + k, built, new Vector3(-100 + k * 6f, 0, -52 + row * 8f), WorldModels.ParkingBay());
                 }
             }
-            Obj("Barrier", built, new Vector3(-52, 0, RoadZ + 6), WorldModels.Desk(DesertModels.Adobe));
+            Obj("Barrier", built, new Vector3(-55, 0, RoadZ + 7), WorldModels.Desk(DesertModels.Adobe));
         }
 
         private void Buildings()
@@ -194,6 +207,7 @@ public static class GameScene02
                 com.HideList.Add(Obj("EmptyStand" + i, root, place, WorldModels.Slab(DesertModels.DuneSand, 1.6f, 1.2f, 0.2f)));
             }
             TapBox(Obj(tapName, root, at), new Vector3(26, 6f, 11));
+            Lot(root, at, 28, 12);
         }
 
         private void Shops()
@@ -203,20 +217,20 @@ public static class GameScene02
             {
                 (2, "餐饮咖啡", -60, 8, "#C8733B"), (3, "超市", -44, 8, "#3F8FC9"), (5, "甜品店", -28, 8, "#E3BF2E"),
                 (7, "餐饮面馆", 28, 8, "#B24D86"), (9, "游戏", 44, 8, "#6C5FF5"), (10, "衣服", 60, 8, "#4FA86A"),
-                (12, "珠宝", -44, 26, "#D9A06B"), (14, "披萨", 28, 26, "#D9534F"), (16, "免税集市", 44, 26, "#8A5A32"),
+                (12, "珠宝", -44, 25, "#D9A06B"), (14, "披萨", 28, 25, "#D9534F"), (16, "免税集市", 44, 25, "#8A5A32"),
             };
             foreach (var (id, tap, x, z, colour) in shops)
             {
                 var at = new Vector3(x, 0, z);
-                var (com, built) = Facility(id, tap, at, 12, 9);
+                var (com, built) = Facility(id, tap, at, 13, 11);
                 Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
             }
         }
 
         private void Roadside()
         {
-            var fuelAt = new Vector3(74, 0, -50);
-            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt, 20, 16);
+            var fuelAt = new Vector3(74, 0, -47);
+            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt + new Vector3(0, 0, -1.5f), 20, 17);
             Models(fuel, fuelBuilt, fuelAt, 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
             for (int i = 0; i < 3; i++) Obj("Pump" + i, fuelBuilt, fuelAt + new Vector3(-5 + i * 5, 0, 1), WorldModels.Pump(DesertModels.Adobe));
 
@@ -232,10 +246,11 @@ public static class GameScene02
             int[] bays = { 1, 27, 28, 29 };
             for (int i = 0; i < bays.Length; i++)
             {
-                var at = new Vector3(-80 + i * 18f, 0, BusRoadZ - 5);
-                var (com, built) = Facility(bays[i], "汽车站" + (i + 1), at, 16, 8);
-                Obj("Shelter", built, at + new Vector3(0, 0, -2), WorldModels.Shelter(Color.FromHex("#E07B39"), i));
-                Models(com, built, at + new Vector3(0, 0, 5), 3, WorldModels.Bus, yaw: 90);
+                // A bay holds its shelter and the lane where its coach stands.
+                var at = new Vector3(-80 + i * 18f, 0, BusRoadZ - 3);
+                var (com, built) = Facility(bays[i], "汽车站" + (i + 1), at, 16, 12);
+                Obj("Shelter", built, at + new Vector3(0, 0, -3.5f), WorldModels.Shelter(Color.FromHex("#E07B39"), i));
+                Models(com, built, at + new Vector3(0, 0, 2.5f), 3, WorldModels.Bus, yaw: 90);
             }
         }
 
@@ -250,10 +265,10 @@ public static class GameScene02
                 Models(com, built, at + new Vector3(0, 0, 1.2f), 2, stage => WorldModels.Train(stage * 2), yaw: 90);
             }
             // The heritage steam railway runs its own short line at the east end.
-            var steamAt = new Vector3(36, 0, 58);
-            var (steam, steamBuilt) = Facility(8, "火车蒸汽", steamAt, 30, 8);
-            Obj("Platform", steamBuilt, steamAt + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#8A5A32"), 26, 2.4f), yawDegrees: 90);
-            Models(steam, steamBuilt, steamAt + new Vector3(0, 0, 1.2f), 2, stage => WorldModels.Train(stage + 3), yaw: 90);
+            var steamAt = new Vector3(12, 0, 50);
+            var (steam, steamBuilt) = Facility(8, "火车蒸汽", steamAt, 56, 8);
+            Obj("Platform", steamBuilt, steamAt + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#8A5A32"), 40, 2.4f), yawDegrees: 90);
+            Models(steam, steamBuilt, steamAt + new Vector3(0, 0, 1.2f), 2, WorldModels.Train, yaw: 90);
         }
 
         private void Airfield()
@@ -261,13 +276,19 @@ public static class GameScene02
             int[] stands = { 13, 21, 22, 23 };
             for (int i = 0; i < stands.Length; i++)
             {
-                var at = new Vector3(46 + i * 16f, 0, 68);
-                var (com, built) = Facility(stands[i], "机场" + (i + 1), at, 14, 14);
-                if (i == 0) Obj("Terminal", built, new Vector3(40, 0, 44), WorldModels.Terminal(DesertModels.Adobe, 0));
+                var at = new Vector3(40 + i * 21f, 0, 68);
+                var (com, built) = Facility(stands[i], "机场" + (i + 1), at + new Vector3(0, 0, 0.5f), 20, 18);
+                if (i == 0)
+                {
+                    // The terminal stands on its own lot by the apron.
+                    var terminalAt = new Vector3(60, 0, 46);
+                    var terminal = Obj("Terminal", built, terminalAt, WorldModels.Terminal(DesertModels.Adobe, 0));
+                    Lot(terminal, terminalAt + new Vector3(1.5f, 0, 0), 21, 10);
+                }
                 // Planes to stage 3, then rockets, then starships.
                 Models(com, built, at, 3, look => look switch
                 {
-                    0 => WorldModels.Plane(i),
+                    0 => WorldModels.Plane(0),
                     1 => WorldModels.Rocket(i),
                     _ => WorldModels.Spaceship(i),
                 });
@@ -278,9 +299,10 @@ public static class GameScene02
             var balloonsAt = new Vector3(82, 0, 20);
             var (balloons, balloonsBuilt) = Facility(19, "机场热气球", balloonsAt, 16, 16);
             Models(balloons, balloonsBuilt, balloonsAt, 5, DesertModels.Balloons);
-            var cableAt = new Vector3(92, 0, 104);
-            var (cable, cableBuilt) = Facility(20, "机场缆车", cableAt, 10, 10);
-            Models(cable, cableBuilt, cableAt, 5, DesertModels.CableCar);
+            // The cable runs west from the station at the foot of the mesa.
+            var cableAt = new Vector3(84, 0, 100);
+            var (cable, cableBuilt) = Facility(20, "机场缆车", cableAt + new Vector3(-12, 0, 0), 30, 10);
+            Models(cable, cableBuilt, cableAt, 5, DesertModels.CableCar, yaw: 90);
         }
 
         private void Harbour()
@@ -289,12 +311,13 @@ public static class GameScene02
             for (int i = 0; i < piers.Length; i++)
             {
                 var at = new Vector3(-96 + i * 18f, 0, 88);
-                var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16);
+                // Piers reach into the lake, as a bridge lies on its river.
+                var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));
                 Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
             }
             var yachtsAt = new Vector3(-10, 0, 84);
-            var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10);
+            var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);
             Models(yachts, yachtsBuilt, yachtsAt, 3, DesertModels.SandYacht, yaw: 90);
         }
     }
