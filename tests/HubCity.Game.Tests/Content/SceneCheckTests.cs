@@ -95,6 +95,7 @@ public class SceneCheckTests
             "Env/Facility_2/Cafe: a tap here opens nothing, not \"GoTo LvUpFacility\"",
             "Env/Facility_2: has no stage models, so it shows nothing once built",
             "Env/Building_7: has places for fewer than the 6 machines a building can have",
+            "layout: declares no footprints, so nothing proves its objects keep apart",
         }, report);
     }
 
