@@ -19,6 +19,7 @@ public static class ContentChecker
             if (map == MapTables.First) new SceneRules(resourcesFolder, config, findings).Check();
             else new SecondMapSceneRules(resourcesFolder, config, findings).Check();
         }
+        new PathRules(findings).CheckScenes(resourcesFolder);
         foreach (var (key, arguments) in InterfaceKeys.All)
         {
             uses.Add(new KeyUse(key, "interface", "fixed label", arguments));
