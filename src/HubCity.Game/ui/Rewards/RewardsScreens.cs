@@ -245,5 +245,7 @@ public static class RewardsScreens
         frame.closeButton!.onClick.RemoveAllListeners();
         ui.AddPage(AdViewNode, view).On("Back", MapInterface.MainMenuNode);
         ui.mainMenu.On(OpenAdViewMessage, AdViewNode);
+        // A goal to watch adverts for double earnings leads here too.
+        ui.mainMenu.On(MessageNames.GoToAd, AdViewNode);
     }
 }
