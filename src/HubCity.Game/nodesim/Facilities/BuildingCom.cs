@@ -59,7 +59,8 @@ public class BuildingCom : BaseCom
     }
 
     /// <summary>The facility whose unlocking opens a building, or -1: ticket check opens with the first train platform.</summary>
-    public static int OpensWith(int buildingId) => buildingId == 2 ? 4 : -1;
+    public static int OpensWith(int buildingId) =>
+        buildingId == Global.TicketCheckBuildingId ? Global.TicketCheckOpensWithFacility : -1;
 
     /// <summary>Whether the building still waits for the facility that opens it; taps on it open nothing then.</summary>
     public bool IsShut => OpensWith(ConfigID) is var f and >= 0 && GameDataManager.instance.IsLockFacilityById(f);
