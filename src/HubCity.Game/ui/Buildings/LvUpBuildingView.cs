@@ -73,7 +73,8 @@ public sealed class LvUpBuildingView : Component
 
     private void GoTo(SceneObject? source)
     {
-        var com = source?.GetComponent<BuildingCom>() ?? source?.GetComponentInParent<BuildingCom>();
+        // A tapped hall, or the main menu passing on a goal's building in its own id.
+        var com = source?.GetComponent<BaseCom>() ?? source?.GetComponentInParent<BaseCom>();
         // The second map's buildings carry their own controller.
         var controller = com == null && GameConfigNew.CurSceneIndex == 2 ? source?.GetComponentInParent<Kelvo.BuildingComNew>() : null;
         int id = com?.ConfigID ?? controller?.ConfigID ?? _id;
