@@ -45,6 +45,7 @@ public sealed class DesktopToast : Component
         panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -60f));
         var toast = panel.gameObject.AddComponent<DesktopToast>();
         toast.text = UIFactory.Text(panel.gameObject, "Text", "", 32f, Color.white);
+        toast.text.bestFit = true;
         toast.text.rectTransform.Stretch(20, 8, 20, 8);
         return toast;
     }
