@@ -56,6 +56,7 @@ public sealed class SceneRules
         Buildings(All<BuildingCom>(roots));
         Counters(All<Counter>(roots));
         SpawnPoints(All<InitialSpawnPoint>(roots));
+        new LayoutRules(F, findings).Inspect(scene);
     }
 
     private void Links(Engine.Scenes.Scene scene, List<Node> nodes)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Scenes;
@@ -34,6 +35,21 @@ public static class GameScene
     private const float SidewalkZ = -55f;
     private const float ConcourseZ = 6f;
     private const float ShopRowZ = 20f;
+    // The lanes vehicles stop in, south to north; each platform's lot lies on the south side of its lane.
+    private const float BusLaneZ = 32f;
+    private const float TrackZ4 = 48f;
+    private const float TrackZ8 = 63f;
+    private const float RunwayZ = 84f;
+    private const float QuayZ = 107f;
+    private const float MapSouth = -75f;
+    private const float ShopLotWidth = 13.5f;
+    private const float ShopWidth = 13f;
+    // The car park's rows lie west of ticket sales, a row of five spaces every few metres northwards.
+    private const float CarParkX = -63f;
+    private const float CarParkWidth = 36f;
+    private const float CarParkFirstRowZ = -48f;
+    private const float CarParkRowPitch = 6f;
+    private const float MapNorth = 116f;
     // Tap pads lie flat on the ground under a facility's lot; the boxes over its models come from the
     // models themselves, so a tall box never hides what is drawn behind it.
     private const float PadHeight = 0.3f;
@@ -107,8 +123,8 @@ public static class GameScene
             Buildings();
             CarPark();
             Arrivals();
-            Platforms();
             Shops();
+            Platforms();
             FuelStation();
             Office();
 
@@ -141,7 +157,7 @@ public static class GameScene
             obj.transform.position = target + new Vector3(-300, 420, -300);
             obj.transform.LookAt(target);
             // Pan, zoom and taps over the whole map.
-            MapCameraBuilder.Build(obj, new Rect(-100, -70, 200, 180));
+            MapCameraBuilder.Build(obj, new Rect(-100, MapSouth + 5, 200, MapNorth - MapSouth - 5));
             var sun = new SceneObject("Sun");
             sun.AddComponent<DirectionalLight>();
             sun.transform.rotation = Mathf.Euler(55, -30, 0);
@@ -150,14 +166,22 @@ public static class GameScene
         private void Ground()
         {
             var g = Group("Ground", env);
-            Obj("Lawn", g, new Vector3(0, -0.2f, 15), WorldModels.Slab(WorldModels.Ground, 200, 180, 0.1f));
-            Obj("Road", g, new Vector3(0, -0.1f, RoadZ), WorldModels.Slab(WorldModels.Road, 200, 10));
+            Obj("Lawn", g, new Vector3(0, -0.2f, (MapSouth + MapNorth) / 2), WorldModels.Slab(WorldModels.Ground, 200, MapNorth - MapSouth, 0.1f));
+            Way("Road", g, RoadZ, 10, WorldModels.Road);
             Obj("Sidewalk", g, new Vector3(0, -0.1f, SidewalkZ + 1), WorldModels.Slab(WorldModels.Paving, 200, 4));
-            Obj("Concourse", g, new Vector3(0, -0.1f, 10), WorldModels.Slab(WorldModels.Paving, 180, 30));
-            Obj("BusRoad", g, new Vector3(0, -0.1f, 34), WorldModels.Slab(WorldModels.Road, 200, 6));
-            Obj("Rails", g, new Vector3(0, -0.1f, 49), WorldModels.Slab(WorldModels.Rail, 200, 11));
-            Obj("Runway", g, new Vector3(0, -0.1f, 66), WorldModels.Slab(WorldModels.Road, 200, 12));
-            Obj("Water", g, new Vector3(0, -0.15f, 84), WorldModels.Slab(WorldModels.Water, 200, 14));
+            Obj("Concourse", g, new Vector3(0, -0.1f, 12), WorldModels.Slab(WorldModels.Paving, 180, 34));
+            Way("BusRoad", g, BusLaneZ, 6, WorldModels.Road);
+            Way("Rails4", g, TrackZ4, 4, WorldModels.Rail);
+            Way("Rails8", g, TrackZ8, 4, WorldModels.Rail);
+            Way("Runway", g, RunwayZ, 12, WorldModels.Road);
+            Way("Water", g, QuayZ + 0.5f, 14, WorldModels.Water, y: -0.15f);
+        }
+
+        /// <summary>A road, track, runway or river across the whole map, centred on <paramref name="z"/>.</summary>
+        private static void Way(string name, SceneObject parent, float z, float width, Color colour, float y = -0.1f)
+        {
+            var way = Obj(name, parent, new Vector3(0, y, z), WorldModels.Slab(colour, 200, width));
+            Lot(way, new Vector3(0, 0, z), 200, width, FootprintKind.Way);
         }
 
         // ---------------------------------------------------------------- leaving the map
@@ -220,7 +244,8 @@ public static class GameScene
             cars.StartNode = roadIn;
             cars.spawnTemplates = new[] { templates.Car };
 
-            Obj("Barrier", show, new Vector3(-62, 0, RoadZ + 5), WorldModels.Desk(Hex("#546E7A")));
+            var barrier = Obj("Barrier", show, new Vector3(-55, 0, SidewalkZ), WorldModels.Desk(Hex("#546E7A")));
+            Lot(barrier, barrier.transform.position, 3, 1.5f);
             var sign = Obj("ParkSign", show, new Vector3(-40, 3, RoadZ + 6));
             var label = sign.AddComponent<WorldText>();
             label.size = 2.4f;
@@ -230,39 +255,45 @@ public static class GameScene
 
             // Six rows of five open-air spaces, a row opening with each car-park level; from level seven the
             // garage holds the rest, so the spaces drawn are the spaces counted and a full car park looks full.
+            // A row (its lines, spaces and parked cars) and the marked area it will open on share one lot,
+            // one row deep, so parked cars of neighbouring rows keep apart.
             for (int row = 0; row < Garage.OpenAirSpaces / 5; row++)
             {
-                var rowObj = Group("Row" + row, show);
-                float z = -50 + row * 3.6f;
+                float z = CarParkFirstRowZ + row * CarParkRowPitch;
+                var area = Group("RowArea" + row, show);
+                Lot(area, new Vector3(CarParkX, 0, z), CarParkWidth, CarParkRowPitch);
+                var rowObj = Group("Row" + row, area);
                 for (int k = 0; k < 5; k++)
                 {
-                    float x = -78 + k * 7.5f;
+                    float x = CarParkX - 15 + k * 7.5f;
                     Space(rowObj, row * 5 + k, new Vector3(x, 0, z), entrance, exit, walkway);
                 }
                 rowObj.SetActive(row == 0);
                 com.LvUpList.Add(rowObj);
-                var plot = Obj("RowPlot" + row, root, new Vector3(-63, 0, z), row == 0 ? WorldModels.Desk(Hex("#FFB300")) : WorldModels.Construction(36, 3f));
+                var plot = Obj("RowPlot" + row, area, new Vector3(CarParkX, 0, z), row == 0 ? WorldModels.Desk(Hex("#FFB300")) : WorldModels.Construction(36, 3f));
                 com.BuildHideObjects.Add(plot);
             }
 
             // From level seven the garage takes the cars the open-air spaces cannot.
-            var garageObj = Obj("GarageModel", show, new Vector3(-60, 0, -4), WorldModels.Garage());
+            var garageAt = new Vector3(CarParkX, 0, -6);
+            var garageObj = Obj("GarageModel", show, garageAt, WorldModels.Garage());
+            Lot(garageObj, garageAt, 20, 14);
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
-            TapBox(Obj("TapArea", root, new Vector3(-60, 0, -32)), new Vector3(40, PadHeight, 40));
+            TapBox(Obj("TapArea", root, new Vector3(CarParkX, 0, -30)), new Vector3(CarParkWidth, PadHeight, 48));
             var garage = garageObj.AddComponent<Garage>();
-            var inside = End("GarageInside", garageObj, new Vector3(-60, 0, -4));
+            var inside = End("GarageInside", garageObj, garageAt + new Vector3(0, 0, 2));
             garage.InNode = inside;
-            garage.ComingNode = Pass("GarageRamp", garageObj, new Vector3(-70, 0, -10), inside);
+            garage.ComingNode = Pass("GarageRamp", garageObj, garageAt + new Vector3(-7, 0, -4), inside);
             LinkWeighted(entrance, garage.ComingNode, 1);
-            var carsOut = Obj("GarageCarsOut", garageObj, new Vector3(-50, 0, -10)).AddComponent<InitialSpawnPoint>();
+            var carsOut = Obj("GarageCarsOut", garageObj, garageAt + new Vector3(10, 0, -4)).AddComponent<InitialSpawnPoint>();
             carsOut.id = 106;
             carsOut.spawnMaxNum = 0;
             carsOut.spawnInterval = 1;
             carsOut.StartNode = exit;
             carsOut.spawnTemplates = new[] { templates.Car };
             garage.carOutSP = carsOut;
-            var peopleOut = Obj("GaragePeopleOut", garageObj, new Vector3(-50, 0, -8)).AddComponent<InitialSpawnPoint>();
+            var peopleOut = Obj("GaragePeopleOut", garageObj, garageAt + new Vector3(10, 0, -2)).AddComponent<InitialSpawnPoint>();
             peopleOut.id = InitialSpawnPoint.AlightingId;
             peopleOut.spawnMaxNum = 0;
             peopleOut.spawnInterval = 0.5f;
@@ -298,7 +329,7 @@ public static class GameScene
         private void Buildings()
         {
             // Washroom first: the concourse links to it; ticket check links to the concourse, and so on back.
-            buildingDoors[3] = Building(3, "Washroom", new Vector3(-45, 0, ConcourseZ + 2), concourse, Hex("#80CBC4"), 3.2f);
+            buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 2), concourse, Hex("#80CBC4"), 3.2f);
             LinkWeighted(concourse, buildingDoors[3], 1);
             buildingDoors[2] = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
             buildingDoors[1] = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
@@ -323,6 +354,8 @@ public static class GameScene
             var com = root.AddComponent<BuildingCom>();
             SetUp(com, id);
             float width = spacing * 6 + 2;
+            // From the head of its queue in front to the back wall of the hall.
+            Lot(root, centre + new Vector3(0, 0, -1.2f), width + 1, 13.6f);
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
             TapBox(hall, new Vector3(width, PadHeight, 7));
             var door = Spread(name + "Queue", root, centre + new Vector3(0, 0, -7));
@@ -357,27 +390,48 @@ public static class GameScene
 
         private void Platforms()
         {
-            // The bus shelters stand where the camera sees them between two shops of the row in front,
-            // so even the tallest shops leave their middle in view.
-            Platform(1, "BusStop1", PlatformKind.Bus, -41.4f, 34, 4);
-            Platform(6, "BusStop6", PlatformKind.Bus, 30.6f, 34, 4);
-            Platform(4, "Train4", PlatformKind.Train, -40, 46, 3);
-            Platform(8, "Train8", PlatformKind.Train, 40, 52, 3);
-            Platform(11, "Gate11", PlatformKind.Plane, -45, 66, 1);
-            Platform(13, "Gate13", PlatformKind.Plane, 35, 66, 3);
-            Platform(17, "Pier17", PlatformKind.Ship, -40, 84, 1);
-            Platform(18, "Pier18", PlatformKind.Ship, 40, 84, 1);
-            Platform(19, "RocketPad", PlatformKind.Rocket, -65, 100, 1);
-            Platform(20, "SpacePort", PlatformKind.Spaceship, 65, 100, 1);
+            // The bus stops stand in the shop row (see Shops); the other platforms each run along their
+            // own lane to the north, and the two launch pads stand east of the halls, facing the concourse.
+            Platform(4, "Train4", PlatformKind.Train, -40, TrackZ4, 3);
+            Platform(8, "Train8", PlatformKind.Train, 40, TrackZ8, 3);
+            Platform(11, "Gate11", PlatformKind.Plane, -45, RunwayZ, 1);
+            Platform(13, "Gate13", PlatformKind.Plane, 35, RunwayZ, 3);
+            Platform(17, "Pier17", PlatformKind.Ship, -40, QuayZ, 1);
+            Platform(18, "Pier18", PlatformKind.Ship, 40, QuayZ, 1);
+            Platform(19, "RocketPad", PlatformKind.Rocket, 30, -30, 1);
+            Platform(20, "SpacePort", PlatformKind.Spaceship, 56, -28, 1);
         }
 
         private enum PlatformKind { Bus, Train, Plane, Ship, Rocket, Spaceship }
+
+        /// <summary>
+        /// How a platform's lot is laid out around the place its vehicle stops: how far the gates stand
+        /// from it (towards the queue), and the lot's width, depth and centre relative to the stop.
+        /// </summary>
+        private readonly record struct PlatformShape(float Side, float LotWidth, float LotDepth, float LotCentreX, float LotCentreBack);
+
+        private static PlatformShape ShapeOf(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => new PlatformShape(4, 21, 10, 3, 8),
+            PlatformKind.Train => new PlatformShape(4, 42, 11, 0, 7.5f),
+            PlatformKind.Plane => new PlatformShape(9, 20, 12, 1.5f, 12),
+            PlatformKind.Ship => new PlatformShape(8, 32, 10.5f, 0, 11.75f),
+            // A launch pad stands in its lot, the rocket on the middle of the pad.
+            _ => new PlatformShape(10, 19, 28.5f, 0, 4.75f),
+        };
 
         private void Platform(int id, string name, PlatformKind kind, float stopX, float laneZ, int queues)
         {
             var (root, com, show) = Facility(id, name);
             bool pad = kind is PlatformKind.Rocket or PlatformKind.Spaceship;
             var stopAt = new Vector3(stopX, 0, laneZ);
+            var shape = ShapeOf(kind);
+            float side = shape.Side;
+            // Launch pads face south, so their queues start at the concourse side; "back" is towards the queue.
+            float facing = pad ? -1 : 1;
+            Vector3 Back(float dx, float distance, float y = 0) => stopAt + new Vector3(dx, y, -distance * facing);
+            var lotCentre = Back(shape.LotCentreX, shape.LotCentreBack);
+            Lot(root, lotCentre, shape.LotWidth, shape.LotDepth);
 
             // Vehicle path: in from the west, stop, on to the east (or straight up from a pad).
             Node stop;
@@ -404,20 +458,19 @@ public static class GameScene
             spawn.GetOffTransportNode = stop;
             spawn.spawnTemplates = new[] { Vehicle(kind, id, name) };
 
-            float side = pad ? 9f : kind == PlatformKind.Ship ? 8f : kind == PlatformKind.Plane ? 8f : 4f;
-            var board = End(name + "Board", show, stopAt + new Vector3(0, 0, -side + 1.5f));
+            var board = End(name + "Board", show, Back(0, side - 1.5f));
             spawn.getOnPassengerNode = board;
-            var alight = Pass(name + "Alight", show, stopAt + new Vector3(4, 0, -side), arrivals);
+            var alight = Pass(name + "Alight", show, Back(4, side), arrivals);
             spawn.GetOffPassengerNode = alight;
             if (id == 1) AdBusSpawn(spawn, show, stopAt);
 
-            var door = Spread(name + "Queue", show, stopAt + new Vector3(0, 0, -side - 8));
+            var door = Spread(name + "Queue", show, Back(0, side + 8));
             for (int q = 0; q < queues; q++)
             {
-                float x = stopX + (q - (queues - 1) / 2f) * 3f;
+                float dx = (q - (queues - 1) / 2f) * 3f;
                 var slot = Group("Queue" + q, show);
-                var service = ServiceLine(slot, door, "Line" + q, new Vector3(x, 0, laneZ - side - 5), "Gate" + q, new Vector3(x, 0, laneZ - side), board);
-                var gate = Obj("GateDesk" + q, slot, new Vector3(x + 1.2f, 0, laneZ - side + 0.5f), WorldModels.Pump(Hex("#B0BEC5")));
+                var service = ServiceLine(slot, door, "Line" + q, Back(dx, side + 5), "Gate" + q, Back(dx, side), board);
+                var gate = Obj("GateDesk" + q, slot, Back(dx + 1.2f, side - 0.5f), WorldModels.Pump(Hex("#B0BEC5")));
                 var counter = gate.AddComponent<Counter>();
                 counter.passengerNode = service;
                 counter.transportNode = stop;
@@ -426,7 +479,7 @@ public static class GameScene
             }
             LinkWeighted(concourse, door, 2);
 
-            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(-8, 5, -side));
+            var indicatorObj = Obj(name + "Next", show, Back(-8, side, 5));
             var text = indicatorObj.AddComponent<WorldText>();
             text.size = 2f;
             var indicator = indicatorObj.AddComponent<Indicator>();
@@ -434,24 +487,25 @@ public static class GameScene
             indicator.spawnPoint = spawn;
             indicator.ConfigID = id;
 
+            var modelAt = pad ? stopAt : Back(0, side + 1);
             for (int stage = 0; stage < 5; stage++)
             {
                 // Train platforms and piers run along their track or quay, edge towards the vehicle.
                 float yaw = kind is PlatformKind.Train or PlatformKind.Ship ? -90 : 0;
-                var model = Obj("Stage" + stage, show, stopAt + new Vector3(0, 0, -side - 1), StageModel(kind, stage), yaw);
+                var model = Obj("Stage" + stage, show, modelAt, StageModel(kind, stage), yaw);
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
-            TapBox(Obj("TapArea", show, stopAt + new Vector3(0, 0, -side - 1)), new Vector3(16, PadHeight, 10));
-            var plot = Obj(name + "Plot", root, stopAt + new Vector3(0, 0, -side - 1), WorldModels.Construction(16, 8));
+            TapBox(Obj("TapArea", show, lotCentre), new Vector3(shape.LotWidth, PadHeight, shape.LotDepth));
+            var plot = Obj(name + "Plot", root, lotCentre, WorldModels.Construction(shape.LotWidth - 1, shape.LotDepth - 1));
             com.BuildHideObjects.Add(plot);
             if (id is 1 or 6)
             {
                 // Bus stops add a second shelter at their fourth stage.
-                var second = Obj(name + "Shelter2", show, stopAt + new Vector3(8, 0, -side - 1), WorldModels.Shelter(Hex("#42A5F5")));
-                com.LvUpList.Add(Obj(name + "Shelter1", show, stopAt + new Vector3(-8, 0, -side - 1)));
+                var second = Obj(name + "Shelter2", show, Back(10, side + 1), WorldModels.Shelter(Hex("#42A5F5")));
+                com.LvUpList.Add(Obj(name + "Shelter1", show, Back(-8, side + 1)));
                 com.LvUpList.Add(second);
-                var secondPlot = Obj(name + "Plot2", root, stopAt + new Vector3(8, 0, -side - 1), WorldModels.Construction(6, 3));
+                var secondPlot = Obj(name + "Plot2", root, Back(10, side + 1), WorldModels.Construction(6, 3));
                 secondPlot.SetActive(false);
                 com.BuildHideObjects.Add(secondPlot);
             }
@@ -480,26 +534,43 @@ public static class GameScene
 
         private void Shops()
         {
-            int[] ids = { 2, 3, 5, 7, 9, 10, 12, 14, 16 };
-            for (int i = 0; i < ids.Length; i++)
+            // One row along the north of the concourse, the two bus stops among the shops so their buses
+            // stop on the bus road right behind. Lots are laid edge to edge from the west with a small gap.
+            var row = new (int id, bool bus)[]
             {
-                float x = -72 + i * 18;
-                int id = ids[i];
-                int counters = id == 3 ? 6 : id == 16 ? 2 : 1;
-                Shop(id, new Vector3(x, 0, ShopRowZ), ShopColours[i], counters);
+                (2, false), (3, false), (5, false), (7, false), (1, true), (9, false), (10, false), (12, false), (6, true), (14, false), (16, false),
+            };
+            float used = row.Sum(r => r.bus ? ShapeOf(PlatformKind.Bus).LotWidth : ShopLotWidth);
+            float gap = (MapEast - MapWest - 16 - used) / (row.Length - 1);
+            float west = MapWest + 8;
+            int shop = 0;
+            foreach (var (id, bus) in row)
+            {
+                float width = bus ? ShapeOf(PlatformKind.Bus).LotWidth : ShopLotWidth;
+                float centre = west + width / 2;
+                if (bus) Platform(id, "BusStop" + id, PlatformKind.Bus, centre - ShapeOf(PlatformKind.Bus).LotCentreX, BusLaneZ, 4);
+                else
+                {
+                    int counters = id == 3 ? 6 : id == 16 ? 2 : 1;
+                    Shop(id, new Vector3(centre, 0, ShopRowZ), ShopColours[shop++], counters);
+                }
+                west += width + gap;
             }
         }
 
         private void Shop(int id, Vector3 at, Color colour, int counters)
         {
             var (root, com, show) = Facility(id, "Shop");
+            // From the planters along the queue side to the awning over the front.
+            var lotCentre = at + new Vector3(0, 0, 1.85f);
+            Lot(root, lotCentre, ShopLotWidth, 12.7f);
             for (int stage = 0; stage < 5; stage++)
             {
-                var model = Obj("Stage" + stage, show, at + new Vector3(0, 0, 3), WorldModels.Shop(colour, stage, 14, 7));
+                var model = Obj("Stage" + stage, show, at + new Vector3(0, 0, 3), WorldModels.Shop(colour, stage, ShopWidth, 7));
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
-            TapBox(Obj("TapArea", show, at + new Vector3(0, 0, 1)), new Vector3(14, PadHeight, 10));
+            TapBox(Obj("TapArea", show, lotCentre), new Vector3(ShopLotWidth, PadHeight, 12.7f));
             var door = Spread("ShopQueue" + id, show, at + new Vector3(0, 0, -9));
             for (int c = 0; c < counters; c++)
             {
@@ -524,7 +595,7 @@ public static class GameScene
                 com.LvUpList.Add(deco);
             }
             LinkWeighted(concourse, door, 1);
-            com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, 2), WorldModels.Construction(14, 9)));
+            com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Construction(ShopLotWidth - 1, 11.7f)));
         }
 
         // ---------------------------------------------------------------- fuel station and office
@@ -533,6 +604,8 @@ public static class GameScene
         {
             var (root, com, show) = Facility(15, "FuelStation");
             var at = new Vector3(60, 0, -44);
+            // The canopy over the pumps and the kiosk behind them.
+            Lot(root, at + new Vector3(0, 0, -2.75f), 16.5f, 13.5f);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
             TapBox(model, new Vector3(16, PadHeight, 14));
@@ -559,7 +632,7 @@ public static class GameScene
             spawn.id = InitialSpawnPoint.FuelCarId;
             spawn.StartNode = start;
             spawn.spawnTemplates = new[] { templates.Car };
-            com.BuildHideObjects.Add(Obj("Plot", root, at, WorldModels.Construction(16, 14)));
+            com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Construction(15.5f, 12.5f)));
         }
 
         private void Office()
@@ -567,6 +640,7 @@ public static class GameScene
             var obj = Obj("Office", env, new Vector3(80, 0, -25), WorldModels.Office());
             var office = obj.AddComponent<OfficeCom>();
             office.ConfigID = -1;
+            Lot(obj, obj.transform.position, 9, 9);
             TapBox(obj, new Vector3(8, PadHeight, 8));
         }
 

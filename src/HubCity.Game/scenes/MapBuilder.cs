@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Physics;
 using HubCity.Engine.Rendering;
@@ -96,6 +97,20 @@ internal static class MapBuilder
         }
         overrides[index] = weight;
         from.linkedNodeWeightOverrides = overrides;
+    }
+
+    /// <summary>
+    /// Declares the ground <paramref name="obj"/> stands on: a rectangle of <paramref name="width"/> (x) by
+    /// <paramref name="depth"/> (z) whose centre is <paramref name="centre"/> on the map.
+    /// </summary>
+    public static Footprint Lot(SceneObject obj, Vector3 centre, float width, float depth, FootprintKind kind = FootprintKind.Structure)
+    {
+        var footprint = obj.AddComponent<Footprint>();
+        footprint.size = new Vector2(width, depth);
+        var offset = centre - obj.transform.position;
+        footprint.center = new Vector2(offset.X, offset.Z);
+        footprint.kind = kind;
+        return footprint;
     }
 
     /// <summary>A tap box covering a map object, so the camera rig can tell what was tapped.</summary>

@@ -81,7 +81,8 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
 
     private static void OpenBusPlatform(HostProcess host, string window)
     {
-        Tap(window, 702, 622); // the shelter of bus platform 1, behind the shop plots
+        var (x, y) = MapScreenPoint.OfLot("Facility_1 ", 1920, 1080);
+        Tap(window, x, y);
         Assert.True(host.WaitForLine("点击了：：Facility_1", Patience), host.Output);
         Assert.True(host.WaitForLine($"{LvUpFacilityView.OpenedLine} 1", Patience), host.Output);
         // The page's opening animation.

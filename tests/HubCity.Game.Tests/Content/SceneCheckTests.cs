@@ -59,6 +59,7 @@ public class SceneCheckTests
             "Env/Building_0: machine place 0 holds no counter",
             "Env/Spawn: has no start node",
             "Env/Spawn: has nothing to spawn",
+            "layout: declares no footprints, so nothing proves its objects keep apart",
         }, report);
     }
 }
