@@ -14,8 +14,8 @@ namespace HubCity.Scenes;
 
 /// <summary>
 /// The bonus visitors of the first map: the VIP car's bay east of the fuel station, the courier stops
-/// beside ticket sales, two vending machines beside ticket check, and the rich visitor's jet stand at the
-/// east end of the runway. Their routes are nodes of the map's node world, so this runs before the
+/// between ticket sales and the fuel station, two vending machines beside ticket check, and the rich
+/// visitor's jet stand at the east end of the runway. Their routes are nodes of the map's node world, so this runs before the
 /// agent manager copies the graph.
 /// </summary>
 internal static class MapVisitors
@@ -55,8 +55,10 @@ internal static class MapVisitors
         var turn = Pass("VipTurn", g, new Vector3(74, 0, LaneZ), stop);
         var start = Pass("VipRoadIn", g, new Vector3(RoadInX, 0, LaneZ), turn);
 
-        Obj("VipBayMarking", g, bay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
-        Obj("VipSign", g, bay + new Vector3(4.2f, 0, 3.5f), VisitorModels.VipSign(), -90);
+        var marking = Obj("VipBayMarking", g, bay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
+        Lot(marking, bay, 5f, 10f);
+        var sign = Obj("VipSign", g, bay + new Vector3(4.2f, 0, 3.5f), VisitorModels.VipSign(), -90);
+        Lot(sign, sign.transform.position, 2.4f, 1f);
 
         var path = Obj("VipCarPath", g, new Vector3(SpawnX, 0, LaneZ)).AddComponent<VipCarPath>();
         path.VipCarTemplate = VipCarTemplate(templates);
@@ -93,7 +95,8 @@ internal static class MapVisitors
             var at = new Vector3(26 + i * 10, 0, -48);
             stops[i] = LineEnd("CourierStop" + i, g, at, 1, laneOut);
             Link(dispatch, stops[i]);
-            Obj("ParcelLocker" + i, g, at + new Vector3(0, 0, 4), VisitorModels.ParcelLocker(), 180);
+            var locker = Obj("ParcelLocker" + i, g, at + new Vector3(0, 0, 4), VisitorModels.ParcelLocker(), 180);
+            Lot(locker, locker.transform.position, 3.2f, 1.1f);
         }
         var laneIn = Pass("CourierLaneIn", g, new Vector3(17, 0, -58), dispatch);
         var start = Pass("CourierRoadIn", g, new Vector3(RoadInX, 0, LaneZ), laneIn);
@@ -137,6 +140,7 @@ internal static class MapVisitors
         {
             var obj = Obj("VendingMachine_" + i, g, new Vector3(22 + i * 3f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
             TapBox(obj, new Vector3(2.2f, CoinHeight + CoinSize / 2, 1.6f));
+            Lot(obj, obj.transform.position, 2f, 1.4f);
             var machine = obj.AddComponent<VendingMachine>();
             machine.Vending_Id = i;
             machine.GetEffect = CoinBubble(obj, "Coin");
@@ -161,9 +165,10 @@ internal static class MapVisitors
     private static void RichVisitor(SceneObject root, SceneObject templates)
     {
         var g = Group("RichVisitor", root);
-        var standAt = new Vector3(78, 0, 66);
+        // The jet stands on the runway's east end; its passenger waits on the apron south of the runway.
+        var standAt = new Vector3(78, 0, 84);
         var door = standAt + new Vector3(0, 0, -3.5f);
-        var waitAt = new Vector3(78, 0, 57.5f);
+        var waitAt = new Vector3(78, 0, 72f);
         var end = End("TuHaoBoard", g, door);
         var stop = Pass("TuHaoWait", g, waitAt, end);
         var start = Pass("TuHaoDoor", g, door, stop);
@@ -182,8 +187,10 @@ internal static class MapVisitors
         trail.SetActive(false);
         plane.AddComponent<VisitorPlaneFlight>();
 
-        var glow = Obj("MagicEffect", g, waitAt, VisitorModels.GoldenRing());
-        var visitor = Obj("VipTuHao", g, new Vector3(78, 0, 80)).AddComponent<VipTuHao>();
+        var spot = Obj("TuHaoSpot", g, waitAt);
+        Lot(spot, waitAt, 4.4f, 4.4f);
+        var glow = Obj("MagicEffect", spot, waitAt, VisitorModels.GoldenRing());
+        var visitor = Obj("VipTuHao", g, waitAt).AddComponent<VipTuHao>();
         visitor.VipTuHaoTemplate = RichVisitorTemplate(templates);
         visitor.startNode = start;
         visitor.stopNode = stop;
