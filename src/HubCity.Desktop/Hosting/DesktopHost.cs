@@ -48,6 +48,8 @@ public sealed class DesktopHost
         var started = Stopwatch.StartNew();
         string sceneName = options.Scene ?? (options.BenchMap ? FullMapScenario.SceneName : options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
+        // The tables are checked while the window opens; the game waits for the verdict before it starts.
+        var tableCheck = Task.Run(() => StartupTableCheck.Problems(GameRegistration.GameTexts()));
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -75,7 +77,7 @@ public sealed class DesktopHost
         string runtimeData = options.BenchMap ? Path.Combine(Path.GetTempPath(), "hubcity-bench-map-" + Guid.NewGuid().ToString("N")) : dataPath;
         try
         {
-            return RunInWindow(started, sceneName, signals, runtimeData);
+            return RunInWindow(started, sceneName, signals, runtimeData, tableCheck);
         }
         finally
         {
@@ -99,7 +101,7 @@ public sealed class DesktopHost
     /// <summary>The frame rate to hold for what the game asked: its own above zero (at most 1000), else the default.</summary>
     public static int FrameRateFor(int requested) => requested > 0 ? Math.Min(requested, 1000) : DefaultFrameRate;
 
-    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData)
+    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData, Task<IReadOnlyList<string>> tableCheck)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -109,6 +111,7 @@ public sealed class DesktopHost
             ScreenWidth = Raylib.GetScreenWidth(),
             ScreenHeight = Raylib.GetScreenHeight(),
             ScreenDpi = DisplayDpi(),
+            SettingsKeptApart = HubCity.Services.Purchase.OwnedProductKeys.Apart,
         });
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var textDrawer = new TextDrawer(fonts);
@@ -127,6 +130,7 @@ public sealed class DesktopHost
 
             HostScenes.Register(runtime.Scenes);
             GameRegistration.Register(runtime);
+            if (BrokenTables(tableCheck)) return BrokenTablesExitCode;
             if (options.BenchMap) FullMapScenario.RaiseLevels();
             PreloadLanguage(runtime, fonts);
             if (!runtime.Scenes.IsRegistered(sceneName))
@@ -164,6 +168,22 @@ public sealed class DesktopHost
             audio.Dispose();
             input?.Dispose();
         }
+    }
+
+    /// <summary>A shipped table does not parse or breaks the content rules; nothing was played or saved.</summary>
+    public const int BrokenTablesExitCode = 7;
+
+    private static bool BrokenTables(Task<IReadOnlyList<string>> check)
+    {
+        var problems = check.GetAwaiter().GetResult();
+        if (problems.Count == 0) return false;
+        Console.Error.WriteLine("Hub City cannot start: its tables are broken.");
+        foreach (var problem in problems)
+        {
+            Log.Error(problem);
+            Console.Error.WriteLine(problem);
+        }
+        return true;
     }
 
     /// <summary>The game ended but its last save did not reach the disk.</summary>

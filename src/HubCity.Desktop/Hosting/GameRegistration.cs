@@ -1,4 +1,5 @@
 using System.Reflection;
+using HubCity.Engine.Content;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Scenes;
@@ -18,6 +19,14 @@ public static class GameRegistration
 
     /// <summary>The game's assembly: the one that holds its language tables.</summary>
     public static Assembly GameAssembly => typeof(HubCity.Data.Text.LanguageChoice).Assembly;
+
+    /// <summary>The game's texts (tables, languages) in a store of their own, for a look at them away from the running game.</summary>
+    public static ResourceStore GameTexts()
+    {
+        var store = new ResourceStore();
+        store.AddEmbeddedTexts(GameAssembly);
+        return store;
+    }
 
     /// <summary>Registers what the game offers; false when it has no scene registration yet.</summary>
     public static bool Register(Runtime runtime)

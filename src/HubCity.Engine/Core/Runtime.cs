@@ -61,7 +61,10 @@ public sealed class Runtime : IDisposable
         Coroutines = new CoroutineScheduler(this);
         Random = new RandomSource(options.RandomSeed ?? Environment.TickCount);
         Directory.CreateDirectory(options.DataPath);
-        Settings = new SettingsStore(Path.Combine(options.DataPath, "settings.json"));
+        string settingsFile = Path.Combine(options.DataPath, "settings.json");
+        Settings = options.SettingsKeptApart is { } apart
+            ? new SettingsStore(settingsFile, Path.Combine(options.DataPath, apart.FileName), apart.Keys)
+            : new SettingsStore(settingsFile);
         Resources = new ResourceStore();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Scenes = new SceneManager(this);

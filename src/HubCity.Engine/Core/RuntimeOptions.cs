@@ -21,4 +21,10 @@ public sealed class RuntimeOptions
     public int ScreenHeight { get; init; } = 720;
 
     public float ScreenDpi { get; init; } = 96f;
+
+    /// <summary>
+    /// Settings the game keeps in a file of their own beside "settings.json", so a damaged settings
+    /// file that is reset cannot take them along (what the player bought, for one); null keeps one file.
+    /// </summary>
+    public SettingsApart? SettingsKeptApart { get; init; }
 }

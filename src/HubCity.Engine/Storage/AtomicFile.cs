@@ -53,8 +53,10 @@ public static class AtomicFile
     {
         var stamped = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         var aside = stamped;
-        for (int i = 1; File.Exists(aside); i++) aside = $"{stamped}-{i}";
-        File.Move(path, aside);
+        for (int i = 1; Path.Exists(aside); i++) aside = $"{stamped}-{i}";
+        // A folder where a file belongs is moved aside the same way.
+        if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 }

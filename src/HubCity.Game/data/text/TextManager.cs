@@ -52,7 +52,9 @@ public sealed class TextManager
     }
 
     /// <summary>Undoes the character escapes that survive the XML reader ("&amp;lt;" reads "&lt;", then "&lt;" reads "&lt;").</summary>
-    public string ConvertXml(string xml)
+    public string ConvertXml(string xml) => Unescape(xml);
+
+    private static string Unescape(string xml)
     {
         // The marker keeps every search result off position 0, as the table tools expect; it is
         // taken out again at the end together with any marker the text brought along.
@@ -68,8 +70,15 @@ public sealed class TextManager
     private void Load(string? languageName)
     {
         var (resource, code) = LanguageChoice.For(languageName);
+        _textDic = ParseTable(resource, Resources.LoadText(resource));
+        fileName = resource;
+        language = code;
+    }
+
+    /// <summary>The texts of a language table by key; a <see cref="TableFormatException"/> names the line and column of a fault.</summary>
+    public static Dictionary<string, string> ParseTable(string resource, string xml)
+    {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        string xml = Resources.LoadText(resource);
         XDocument document;
         try
         {
@@ -88,11 +97,9 @@ public sealed class TextManager
             string? key = element.Attribute("name")?.Value;
             if (key == null)
                 throw new TableFormatException(resource, $"<{element.Name.LocalName}> has no name", info.LineNumber, info.LinePosition);
-            if (!table.TryAdd(key, ConvertXml(element.Value)))
+            if (!table.TryAdd(key, Unescape(element.Value)))
                 throw new TableFormatException(resource, $"the key \"{key}\" occurs twice", info.LineNumber, info.LinePosition);
         }
-        _textDic = table;
-        fileName = resource;
-        language = code;
+        return table;
     }
 }
