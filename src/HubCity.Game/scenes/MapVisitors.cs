@@ -138,9 +138,9 @@ internal static class MapVisitors
         Color[] brands = { new(0.85f, 0.15f, 0.2f), new(0.15f, 0.45f, 0.85f) };
         for (int i = 0; i < brands.Length; i++)
         {
-            var obj = Obj("VendingMachine_" + i, g, new Vector3(22 + i * 3f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
-            TapBox(obj, new Vector3(2.2f, CoinHeight + CoinSize / 2, 1.6f));
-            Lot(obj, obj.transform.position, 2f, 1.4f);
+            var obj = Obj("VendingMachine_" + i, g, new Vector3(23 + i * 4f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
+            TapBox(obj, new Vector3(3f, CoinHeight + CoinSize / 2, 2.2f));
+            Lot(obj, obj.transform.position, 3f, 2f);
             var machine = obj.AddComponent<VendingMachine>();
             machine.Vending_Id = i;
             machine.GetEffect = CoinBubble(obj, "Coin");
@@ -154,6 +154,7 @@ internal static class MapVisitors
         var coin = Obj(name, owner, owner.transform.position + new Vector3(0, CoinHeight, 0));
         var icon = coin.AddComponent<WorldIcon>();
         icon.icon = "coin";
+        icon.color = new Color(1f, 0.78f, 0.12f);
         icon.size = CoinSize;
         icon.backgroundIcon = "ring";
         icon.backgroundColor = new Color(1f, 1f, 1f, 0.85f);
@@ -225,9 +226,5 @@ internal static class MapVisitors
     }
 
     /// <summary>A camera target of the main menu's visitor buttons.</summary>
-    private static void Guide(int id, SceneObject target)
-    {
-        var guide = GuideManager.instance;
-        guide?.NormalCameraPanTo.Add(new GuidePoint(id, target));
-    }
+    private static void Guide(int id, SceneObject target) => target.AddComponent<GuideLookPoint>().id = id;
 }
