@@ -52,8 +52,7 @@ internal sealed class VisitorPlayer
         for (int stop = 0; stop < couriers.m_AwardEnables.Length; stop++)
         {
             if (!couriers.m_AwardEnables[stop]) continue;
-            var van = map.Map.Manager.transportEntities.Values.Select(t => t.gameObject)
-                .FirstOrDefault(g => g is { activeInHierarchy: true } && g.name == CourierCar.CourierPrefix + "_" + stop);
+            var van = map.CourierAt(stop);
             if (van == null) continue;
             map.TapAt(van.transform.position + Vector3.UnitY);
             CouriersTapped++;
