@@ -1,4 +1,5 @@
 using HubCity.Data;
+using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
@@ -37,6 +38,8 @@ public sealed class SceneRules
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         try
         {
+            // The tutorial holds the interface on its own node; the map is checked as a player past it meets it.
+            GameDataManager.instance.Domain.guideStepId = -2;
             runner.Runtime.Scenes.LoadScene(F);
         }
         catch (Exception e)
@@ -45,6 +48,7 @@ public sealed class SceneRules
             return;
         }
         Inspect(runner.Runtime.Scenes.activeScene);
+        NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
     }
 
     /// <summary>Checks the objects of a built scene against the tables.</summary>

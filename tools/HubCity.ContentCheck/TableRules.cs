@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HubCity.Data;
+using HubCity.Data.Save;
 using HubCity.Data.Tables;
 
 namespace HubCity.ContentCheck;
@@ -244,6 +245,33 @@ public sealed class TableRules
             };
             if (!known) findings.Error(F, entry, $"the guided chain cannot measure targetType {t.targetType} with taskType {t.taskType}");
             if (t.targetType == 6 && t.taskValue != 1) findings.Error(F, entry, $"an unlock reads 1 once done, so taskValue {t.taskValue} is never reached");
+            // On the first map the double-earnings page offers its one free boost while goal 18 is the current goal.
+            if (map.SceneIndex == 1 && t.targetType == 5 && t.id != NewTaskRenumbering.DoubleEarnGoal)
+                findings.Error(F, entry, $"the double-earnings goal must have id {NewTaskRenumbering.DoubleEarnGoal}, the goal during which the first boost is free");
+        }
+        ChainOrder();
+    }
+
+    /// <summary>No goal of the chain asks for a facility before the goal that unlocks it, nor for the ticket check before its platform.</summary>
+    private void ChainOrder()
+    {
+        var unlockedAt = new Dictionary<int, int>();
+        for (int i = 0; i < config.NewTaskConfig.Length; i++)
+        {
+            var t = config.NewTaskConfig[i];
+            if (t.targetType == 6) unlockedAt.TryAdd(t.targetId, i);
+        }
+        for (int i = 0; i < config.NewTaskConfig.Length; i++)
+        {
+            var t = config.NewTaskConfig[i];
+            int needs = t.targetType switch
+            {
+                0 when t.taskType is 0 or 1 or 3 or 10 => t.targetId,
+                1 when map.SceneIndex == 1 && t.targetId == Global.TicketCheckBuildingId => Global.TicketCheckOpensWithFacility,
+                _ => -1,
+            };
+            if (needs >= 0 && unlockedAt.TryGetValue(needs, out int at) && at > i)
+                findings.Error(F, $"NewTaskConfig id {t.id}", $"asks for what opens only with facility {needs}, which goal {config.NewTaskConfig[at].id} unlocks later in the chain");
         }
     }
 

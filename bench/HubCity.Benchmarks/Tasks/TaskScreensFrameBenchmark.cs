@@ -18,8 +18,8 @@ public class TaskScreensFrameBenchmark
 {
     private HeadlessRunner? runner;
 
-    [Params(TaskScreens.GoToTask, "GoTo Legendary")]
-    public string page = TaskScreens.GoToTask;
+    [Params(HubCity.Core.MessageNames.GoToTask, "GoTo Legendary")]
+    public string page = HubCity.Core.MessageNames.GoToTask;
 
     [GlobalSetup]
     public void Setup()

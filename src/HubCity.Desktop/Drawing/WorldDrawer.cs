@@ -192,7 +192,8 @@ public sealed class WorldDrawer : IDisposable
             var s = camera.WorldToScreenPoint(label.transform.position);
             if (s.Z < camera.nearClipPlane) continue;
             float px = label.size * PixelsPerUnit(camera, s.Z);
-            if (px < 3f) continue;
+            if (px < label.minScreenSize) continue;
+            px = MathF.Min(px, label.maxScreenSize);
             labels.Add((s.Z, label, new Vector2(s.X, s.Y), px));
         }
         // Far labels first so near ones stay readable on top.

@@ -20,6 +20,15 @@ public sealed class WorldText : Component
 
     public bool visible = true;
 
+    /// <summary>
+    /// On screen the line is never drawn taller than this many pixels, however far the camera zooms in
+    /// (a sign stays a sign, not a banner).
+    /// </summary>
+    public float maxScreenSize = float.PositiveInfinity;
+
+    /// <summary>Below this many pixels the line is left out: zoomed far out, small print would be noise.</summary>
+    public float minScreenSize = 3f;
+
     public bool isVisible => visible && text.Length > 0 && color.a > 0f;
 
     protected internal override void OnEnable() => RenderRegistry.Of(gameObject.runtime).Texts.Add(this);

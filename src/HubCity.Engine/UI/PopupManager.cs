@@ -44,6 +44,16 @@ public sealed class PopupManager : IFrameSystem
     /// <summary>The queued popup on screen (showing, shown or hiding), or null.</summary>
     public Popup? visible { get; private set; }
 
+    /// <summary>Whether any popup is on screen: the queued one or one shown outside the queue.</summary>
+    public bool isAnyPopupShown
+    {
+        get
+        {
+            Prune();
+            return visible != null || unqueued.Count > 0;
+        }
+    }
+
     /// <summary>Requests waiting for the visible popup to close.</summary>
     public int queuedCount
     {

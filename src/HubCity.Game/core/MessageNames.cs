@@ -19,6 +19,8 @@ public static class MessageNames
     public const string GoToProperty = "GoTo Property";
     public const string GoToLegendary = "GoTo Legendary";
     public const string GoToAd = "GoTo Ad";
+    public const string GoToAdView = "GoTo AdView";
+    public const string GoToTask = "GoTo Task";
     public const string UnlockVip = "UnlockVip";
     public const string KingCoin = "kingCoin";
     public const string KingDiamond = "kingDiamond";

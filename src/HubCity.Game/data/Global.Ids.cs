@@ -5,6 +5,10 @@ public static partial class Global
     public const int CarParkId = 0;
     public const int FuelStationId = 15;
 
+    /// <summary>The ticket check of the first map stays shut until the first train platform opens.</summary>
+    public const int TicketCheckBuildingId = 2;
+    public const int TicketCheckOpensWithFacility = 4;
+
     /// <summary>A platform where vehicles load passengers.</summary>
     public static bool isStation(int id) =>
         id is 1 or 4 or 6 or 8 or 11 or 13 or 17 or 18 or 19 or 20 || (id >= 21 && id <= 32);

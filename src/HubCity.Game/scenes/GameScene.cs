@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Engine.Core;
 using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
@@ -42,11 +43,14 @@ public static class GameScene
     private const float RunwayZ = 84f;
     private const float QuayZ = 107f;
     private const float MapSouth = -75f;
+    private const string OfficeNameKey = "text_6101";
+    // Names float a little over the roofs; a plot's labels over its fence.
+    private const float PlotLabelHeight = 6f;
     private const float ShopLotWidth = 13.5f;
     private const float ShopWidth = 13f;
     // The car park's rows lie west of ticket sales, a row of five spaces every few metres northwards.
     private const float CarParkX = -63f;
-    private const float CarParkWidth = 36f;
+    private const float CarParkWidth = 38f;
     private const float CarParkFirstRowZ = -48f;
     private const float CarParkRowPitch = 6f;
     private const float MapNorth = 116f;
@@ -246,6 +250,7 @@ public static class GameScene
 
             var barrier = Obj("Barrier", show, new Vector3(-55, 0, SidewalkZ), WorldModels.Desk(Hex("#546E7A")));
             Lot(barrier, barrier.transform.position, 3, 1.5f);
+            FacilityLabels(root, 0, new Vector3(CarParkX, 0, CarParkFirstRowZ + 2.5f * CarParkRowPitch), 5);
             var sign = Obj("ParkSign", show, new Vector3(-40, 3, RoadZ + 6));
             var label = sign.AddComponent<WorldText>();
             label.size = 2.4f;
@@ -270,7 +275,11 @@ public static class GameScene
                 }
                 rowObj.SetActive(row == 0);
                 com.LvUpList.Add(rowObj);
-                var plot = Obj("RowPlot" + row, area, new Vector3(CarParkX, 0, z), row == 0 ? WorldModels.Desk(Hex("#FFB300")) : WorldModels.Construction(36, 3f));
+                // The first row's placeholder is never taken down: the pay kiosk at the row's end. The others
+                // are the rows still to open, marked out on the paving.
+                var plot = row == 0
+                    ? Obj("RowPlot" + row, area, new Vector3(CarParkX - CarParkWidth / 2 + 1, 0, z), WorldModels.Desk(Hex("#FFB300")), 90)
+                    : Obj("RowPlot" + row, area, new Vector3(CarParkX, 0, z), WorldModels.ParkingExtension(34, 5.4f, 5, 7.5f));
                 com.BuildHideObjects.Add(plot);
             }
 
@@ -356,6 +365,7 @@ public static class GameScene
             float width = spacing * 6 + 2;
             // From the head of its queue in front to the back wall of the hall.
             Lot(root, centre + new Vector3(0, 0, -1.2f), width + 1, 13.6f);
+            MapLabels.Sign(root, centre + new Vector3(0, 8, 2), buildingId: id);
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
             TapBox(hall, new Vector3(width, PadHeight, 7));
             var door = Spread(name + "Queue", root, centre + new Vector3(0, 0, -7));
@@ -379,7 +389,7 @@ public static class GameScene
                 for (int tier = 0; tier < 10; tier++)
                     Obj(WorldNames.Number(tier), models, new Vector3(x + spacing * 0.35f, 0, centre.Z + 1.4f), WorldModels.Machine(colour, tier)).SetActive(false);
                 com.CounterList.Add(slot);
-                var plot = Obj("MachinePlot" + i, root, new Vector3(x, 0, centre.Z + 1), WorldModels.Construction(spacing * 0.8f, 3));
+                var plot = Obj("MachinePlot" + i, root, new Vector3(x, 0, centre.Z + 1), WorldModels.MachinePlace(spacing * 0.8f, 3));
                 plot.SetActive(false);
                 com.HideList.Add(plot);
             }
@@ -432,6 +442,7 @@ public static class GameScene
             Vector3 Back(float dx, float distance, float y = 0) => stopAt + new Vector3(dx, y, -distance * facing);
             var lotCentre = Back(shape.LotCentreX, shape.LotCentreBack);
             Lot(root, lotCentre, shape.LotWidth, shape.LotDepth);
+            FacilityLabels(root, id, lotCentre, pad ? 12 : 8);
 
             // Vehicle path: in from the west, stop, on to the east (or straight up from a pad).
             Node stop;
@@ -497,7 +508,7 @@ public static class GameScene
                 com.LvModels.Add(model);
             }
             TapBox(Obj("TapArea", show, lotCentre), new Vector3(shape.LotWidth, PadHeight, shape.LotDepth));
-            var plot = Obj(name + "Plot", root, lotCentre, WorldModels.Construction(shape.LotWidth - 1, shape.LotDepth - 1));
+            var plot = Obj(name + "Plot", root, lotCentre, WorldModels.Plot(shape.LotWidth - 1, shape.LotDepth - 1));
             com.BuildHideObjects.Add(plot);
             if (id is 1 or 6)
             {
@@ -505,7 +516,7 @@ public static class GameScene
                 var second = Obj(name + "Shelter2", show, Back(10, side + 1), WorldModels.Shelter(Hex("#42A5F5")));
                 com.LvUpList.Add(Obj(name + "Shelter1", show, Back(-8, side + 1)));
                 com.LvUpList.Add(second);
-                var secondPlot = Obj(name + "Plot2", root, Back(10, side + 1), WorldModels.Construction(6, 3));
+                var secondPlot = Obj(name + "Plot2", root, Back(10, side + 1), WorldModels.Plot(6, 3));
                 secondPlot.SetActive(false);
                 com.BuildHideObjects.Add(secondPlot);
             }
@@ -564,6 +575,7 @@ public static class GameScene
             // From the planters along the queue side to the awning over the front.
             var lotCentre = at + new Vector3(0, 0, 1.85f);
             Lot(root, lotCentre, ShopLotWidth, 12.7f);
+            FacilityLabels(root, id, lotCentre, 8);
             for (int stage = 0; stage < 5; stage++)
             {
                 var model = Obj("Stage" + stage, show, at + new Vector3(0, 0, 3), WorldModels.Shop(colour, stage, ShopWidth, 7));
@@ -595,7 +607,7 @@ public static class GameScene
                 com.LvUpList.Add(deco);
             }
             LinkWeighted(concourse, door, 1);
-            com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Construction(ShopLotWidth - 1, 11.7f)));
+            com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Plot(ShopLotWidth - 1, 11.7f)));
         }
 
         // ---------------------------------------------------------------- fuel station and office
@@ -606,6 +618,7 @@ public static class GameScene
             var at = new Vector3(60, 0, -44);
             // The canopy over the pumps and the kiosk behind them.
             Lot(root, at + new Vector3(0, 0, -2.75f), 16.5f, 13.5f);
+            FacilityLabels(root, 15, at + new Vector3(0, 0, -2.75f), 8);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
             TapBox(model, new Vector3(16, PadHeight, 14));
@@ -632,7 +645,7 @@ public static class GameScene
             spawn.id = InitialSpawnPoint.FuelCarId;
             spawn.StartNode = start;
             spawn.spawnTemplates = new[] { templates.Car };
-            com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Construction(15.5f, 12.5f)));
+            com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Plot(15.5f, 12.5f)));
         }
 
         private void Office()
@@ -641,6 +654,7 @@ public static class GameScene
             var office = obj.AddComponent<OfficeCom>();
             office.ConfigID = -1;
             Lot(obj, obj.transform.position, 9, 9);
+            MapLabels.Sign(obj, obj.transform.position + new Vector3(0, 13, 0), OfficeNameKey);
             TapBox(obj, new Vector3(8, PadHeight, 8));
         }
 
@@ -657,6 +671,16 @@ public static class GameScene
             if (hiddenUntilBuilt) show.SetActive(false);
             com.BuildShowObjects.Add(show);
             return (root, com, show);
+        }
+
+        /// <summary>
+        /// A facility's name over its lot once built, and over its plot until then the name with what
+        /// opens it. The car park is open from the start and only needs its name.
+        /// </summary>
+        private static void FacilityLabels(SceneObject root, int id, Vector3 lotCentre, float height)
+        {
+            MapLabels.Sign(root, lotCentre + new Vector3(0, height, 0), facilityId: id);
+            if (id != Global.CarParkId) MapLabels.UnlockLabels(root, lotCentre + new Vector3(0, PlotLabelHeight, 0), id);
         }
 
         private void SetUp(BaseCom com, int id)

@@ -9,5 +9,6 @@ public static class GameScenes
     {
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register(LoadScene.Name, LoadScene.Build);
+        scenes.Register(MovementFixtureScene.Name, MovementFixtureScene.Build);
     }
 }

@@ -15,6 +15,9 @@ public static class MasterCanvasBuilder
     {
         var ui = Empty(mapIndex);
         foreach (var area in Areas) area(ui);
+        // Taps on facilities and buildings are ignored while a popup is on screen.
+        var popups = PopupManager.For(ui.root.runtime);
+        HubCity.Nodesim.WorldRules.Live.isPopupVisible = () => popups.isAnyPopupShown;
         return ui;
     }
 

@@ -38,6 +38,8 @@ public class ContentCheckTests
         { "goal-changed", "error: strings_ru.xml: text_2109 (line *): does not name the goal 60 of TaskConfig id 9" },
         { "glyph-no-font-has", "error: strings_ko.xml: text_1002 (line *): no shipped font draws '\U0001F354' (U+1F354)" },
         { "repeated-key", "error: strings_cn.xml: text_1002 (line *): repeats the key of line *" },
+        { "double-earn-renumbered", "error: config.json: NewTaskConfig id 9: the double-earnings goal must have id 18" },
+        { "ticket-check-too-early", "error: config.json: NewTaskConfig id 4: asks for what opens only with facility 4, which goal 11 unlocks later in the chain" },
         { "second-map-missing", "error: config2.json: file: missing" },
         { "second-map-platform-cheaper", "error: config2.json: FacilityConfig id 28: newCost 1000 is not above the * of the facility before it (27)" },
         { "second-map-side-station-mark", "error: config2.json: LegendaryConfig id 16: mark 6 never raises anything on this map: its station earns under the upgrades of facility 1" },
@@ -159,6 +161,22 @@ public class ContentCheckTests
                 break;
             case "repeated-key":
                 EditLines(folder, "cn", lines => lines.SelectMany(l => l.Contains("\"text_1002\"") ? new[] { l, l } : new[] { l }));
+                break;
+            case "double-earn-renumbered":
+                EditConfig(folder, c =>
+                {
+                    Record(c, "NewTaskConfig", 9)["id"] = 90;
+                    Record(c, "NewTaskConfig", 18)["id"] = 9;
+                });
+                break;
+            case "ticket-check-too-early":
+                EditConfig(folder, c =>
+                {
+                    var chain = c["NewTaskConfig"]!.AsArray();
+                    var ticketCheck = Record(c, "NewTaskConfig", 4);
+                    chain.Remove(ticketCheck);
+                    chain.Insert(3, ticketCheck);
+                });
                 break;
             default:
                 throw new ArgumentException(fault);

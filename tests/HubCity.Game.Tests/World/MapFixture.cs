@@ -13,9 +13,9 @@ namespace HubCity.Game.Tests.World;
 /// </summary>
 internal sealed class MapFixture : IDisposable
 {
-    public MapFixture(bool tutorialDone = true, Action<GameDataManager>? before = null, int seed = 7)
+    public MapFixture(bool tutorialDone = true, Action<GameDataManager>? before = null, int seed = 7, bool debug = false)
     {
-        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-world-"), RandomSeed = seed });
+        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-world-"), RandomSeed = seed, IsDebug = debug });
         TestGame.StartClock();
         var data = GameDataManager.instance;
         if (tutorialDone) data.Domain.guideStepId = -2;

@@ -31,6 +31,26 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void While_a_popup_is_on_screen_facilities_and_buildings_ignore_taps()
+    {
+        using var map = new MapFixture();
+        map.Runner.RunFor(1);
+        var com = Facility(map, 1);
+        var hall = map.Runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<BuildingCom>(true)).Single(b => b.ConfigID == 0);
+        var hallHits = hall.GetComponentsInChildren<BoxCollider>(true).Select(c => Hit(c.gameObject)).ToList();
+        Assert.NotNull(hall.OnTap(hallHits, false));
+
+        var options = HubCity.Engine.UI.PopupManager.Current.Show("Popup_Option")!;
+        map.Runner.RunFor(0.5f);
+        Assert.Null(com.OnTap(new[] { Hit(TapArea(com)) }, false));
+        Assert.Null(hall.OnTap(hallHits, false));
+
+        options.Close();
+        map.Runner.RunFor(0.5f);
+        Assert.Equal("GoTo LvUpFacility", com.OnTap(new[] { Hit(TapArea(com)) }, false));
+    }
+
+    [Fact]
     public void A_tap_through_a_vip_car_and_a_facility_opens_nothing()
     {
         using var map = new MapFixture();

@@ -124,7 +124,15 @@ public class GameDataDomain
         if (domain.completedNewTaskIds is { Count: > 0 }) completedNewTaskIds = new List<int>(domain.completedNewTaskIds);
 
         if (domain.newTask is { id: not 0 }) newTask.copyData(domain.newTask);
-        else newTask = FirstOpenNewTask(config, completedNewTaskIds);
+        NewTaskRenumbering.Apply(this, config);
+        // Goals are collected in chain order; a save whose current goal has since moved down the chain
+        // (or whose chain grew) goes on with the first goal it has not collected.
+        var firstOpen = FirstOpenNewTask(config, completedNewTaskIds);
+        if (firstOpen.id != newTask.id)
+        {
+            Log.Info("New tasks: the saved goal " + newTask.id + " is not the first open one; going on with " + firstOpen.id);
+            newTask = firstOpen;
+        }
 
         if (domain.legendaries is { Length: > 0 } loadedLegendaries)
         {

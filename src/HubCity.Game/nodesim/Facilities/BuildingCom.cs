@@ -58,13 +58,20 @@ public class BuildingCom : BaseCom
         AgentManager.Instance?.UpdateNode();
     }
 
+    /// <summary>The facility whose unlocking opens a building, or -1: ticket check opens with the first train platform.</summary>
+    public static int OpensWith(int buildingId) =>
+        buildingId == Global.TicketCheckBuildingId ? Global.TicketCheckOpensWithFacility : -1;
+
+    /// <summary>Whether the building still waits for the facility that opens it; taps on it open nothing then.</summary>
+    public bool IsShut => OpensWith(ConfigID) is var f and >= 0 && GameDataManager.instance.IsLockFacilityById(f);
+
     public override string? OnTap(IReadOnlyList<RaycastHit> hits, bool startedOverInterface)
     {
         if (startedOverInterface || Global.isGuideRuning(true) || WorldRules.IsPopupVisible) return null;
         int step = WorldRules.GuideStep;
         var owner = FirstOwner(hits, step is 0 or 8 ? 1 : int.MaxValue);
         if (owner is not BuildingCom building || building.ConfigID != ConfigID) return null;
-        if (ConfigID == 2 && GameDataManager.instance.IsLockFacilityById(4)) return null;
+        if (IsShut) return null;
         return Open(MessageNames.GoToLvUpBuilding);
     }
 }

@@ -233,8 +233,9 @@ public class EffectsManager : Component
     public BoomAward? SpawnBoomAward(BoomAwardType type)
     {
         EnsureReady();
-        BoomAwardStarted?.Invoke(type);
+        // Only a burst that will land may hold the top bar's counter, or it would wait for ever.
         if (BoomAward == null) return null;
+        BoomAwardStarted?.Invoke(type);
         var burst = SceneObject.Instantiate(BoomAward, TopEffectCanvas?.transform);
         burst.transform.localPosition = Vector3.Zero;
         burst.transform.localScale = Vector3.One;

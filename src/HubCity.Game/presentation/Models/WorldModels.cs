@@ -317,19 +317,52 @@ public static class WorldModels
         .Box(new(3.3f, 14.8f, 2.5f), new(1.6f, 1f, 0.05f), new(0.9f, 0.25f, 0.25f))
         .Build());
 
-    /// <summary>Where a facility will be built: a fenced plot with a crane, in the plot's size.</summary>
-    public static Model Construction(float width, float depth) => Cached("construction" + width + "#" + depth, () =>
+    /// <summary>
+    /// A lot waiting for its facility: levelled ground inside a low painted kerb, with a small board on a
+    /// post at the front corner. Calm enough that a map of unbuilt lots still reads as a tidy plan.
+    /// </summary>
+    public static Model Plot(float width, float depth) => Cached("plot" + width + "#" + depth, () =>
     {
-        var stripe = new Color(0.95f, 0.7f, 0.15f);
-        return new ModelBuilder("construction")
-            .Box(new(0, 0.05f, 0), new(width, 0.1f, depth), new(0.7f, 0.6f, 0.45f))
-            .Box(new(0, 0.6f, depth / 2), new(width, 1.2f, 0.15f), stripe)
-            .Box(new(0, 0.6f, -depth / 2), new(width, 1.2f, 0.15f), stripe)
-            .Box(new(width / 2, 0.6f, 0), new(0.15f, 1.2f, depth), stripe)
-            .Box(new(-width / 2, 0.6f, 0), new(0.15f, 1.2f, depth), stripe)
-            .Box(new(width * 0.3f, 5f, 0), new(0.5f, 10f, 0.5f), stripe)
-            .Box(new(width * 0.1f, 10f, 0), new(width * 0.5f, 0.4f, 0.4f), stripe)
-            .Cone(new(-width * 0.2f, 0.5f, 0), new(0.6f, 1f, 0.6f), new(1f, 0.45f, 0.1f))
+        var kerb = new Color(0.96f, 0.78f, 0.36f);
+        float w = width, d = depth, k = 0.35f;
+        return new ModelBuilder("plot")
+            .Box(new(0, 0.04f, 0), new(w, 0.08f, d), new(0.93f, 0.9f, 0.8f))
+            .Box(new(0, 0.15f, d / 2 - k / 2), new(w, 0.3f, k), kerb)
+            .Box(new(0, 0.15f, -d / 2 + k / 2), new(w, 0.3f, k), kerb)
+            .Box(new(w / 2 - k / 2, 0.15f, 0), new(k, 0.3f, d - 2 * k), kerb)
+            .Box(new(-w / 2 + k / 2, 0.15f, 0), new(k, 0.3f, d - 2 * k), kerb)
+            .Box(new(-w / 2 + 1.2f, 0.9f, -d / 2 + 0.8f), new(0.15f, 1.8f, 0.15f), Dark)
+            .Box(new(-w / 2 + 1.2f, 1.9f, -d / 2 + 0.8f), new(1.8f, 1f, 0.1f), White)
+            .Build();
+    });
+
+    /// <summary>
+    /// A row of parking spaces still to open: the bays of an open row (<paramref name="bays"/> spaces
+    /// <paramref name="pitch"/> apart) marked out in dashed lines on bare paving.
+    /// </summary>
+    public static Model ParkingExtension(float width, float depth, int bays, float pitch) => Cached("parkext" + width + "#" + depth + "#" + bays + "#" + pitch, () =>
+    {
+        var line = new Color(0.97f, 0.97f, 0.95f);
+        var b = new ModelBuilder("parkext").Box(new(0, 0.03f, 0), new(width, 0.06f, depth), new(0.8f, 0.8f, 0.78f));
+        for (int i = 0; i < bays; i++)
+        {
+            float centre = (i - (bays - 1) / 2f) * pitch;
+            foreach (float x in new[] { centre - 1.6f, centre + 1.6f })
+                for (int dash = 0; dash < 3; dash++)
+                    b.Box(new(x, 0.08f, -2.5f + 5f * (dash + 0.5f) / 3), new(0.12f, 0.03f, 1f), line);
+        }
+        return b.Build();
+    });
+
+    /// <summary>Where a machine will stand: its place marked on the floor.</summary>
+    public static Model MachinePlace(float width, float depth) => Cached("machineplace" + width + "#" + depth, () =>
+    {
+        var mark = new Color(0.96f, 0.78f, 0.36f);
+        return new ModelBuilder("machineplace")
+            .Box(new(0, 0.06f, depth / 2 - 0.1f), new(width, 0.04f, 0.2f), mark)
+            .Box(new(0, 0.06f, -depth / 2 + 0.1f), new(width, 0.04f, 0.2f), mark)
+            .Box(new(width / 2 - 0.1f, 0.06f, 0), new(0.2f, 0.04f, depth), mark)
+            .Box(new(-width / 2 + 0.1f, 0.06f, 0), new(0.2f, 0.04f, depth), mark)
             .Build();
     });
 

@@ -8,6 +8,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Save;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
+using HubCity.Engine.Messaging;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Storage;
 using HubCity.Engine.Timing;
@@ -464,6 +465,8 @@ public class AdManager : Component
             Success(entry.Trim());
         }
         PurchaseConfig.SetRestore();
+        // What the restore gave back (no ads, the gate, the manager) must leave the shop's offers at once.
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     /// <summary>Grants a restored product.</summary>

@@ -69,7 +69,8 @@ public sealed class NewBuildItem : Component
         var data = GameDataManager.instance;
         // A second click before the view rebuilt must not buy the same machine at the old price.
         if (data.GetBuildingDomainById(_parentId).childrenlevels.Count >= Config.Building_Machine_Max) return;
-        if (_lvUpCost <= 0 || UpgradeUi.Money < _lvUpCost) return;
+        // A building's first machine costs nothing: a press is enough to build it.
+        if (UpgradeUi.Money < _lvUpCost) return;
         UpgradeUi.Pay(_lvUpCost);
         data.BuildNewBuildingById(_parentId);
         var bus = MessageBus.For(gameObject.runtime);

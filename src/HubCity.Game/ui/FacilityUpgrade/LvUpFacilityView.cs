@@ -42,6 +42,7 @@ public sealed class LvUpFacilityView : Component
     public Dictionary<int, LvUpFacilityChildView> _facilityChildrenDic = new();
 
     private Action<GameMessage>? onGoTo;
+    private Action<int>? onLegendary;
     private bool shownBefore;
 
     /// <summary>The page shown, or null.</summary>
@@ -51,12 +52,16 @@ public sealed class LvUpFacilityView : Component
     protected override void OnEnable()
     {
         onGoTo ??= OnGoTo;
+        onLegendary ??= _ => LvUpFacilityChildView.ForceUpdate = true;
         MessageBus.For(gameObject.runtime).Subscribe(MessageNames.GoToLvUpFacility, onGoTo);
+        // A legendary upgrade changes the prices and incomes an open page shows without touching its levels.
+        GameDataManager.instance.LegendaryLevelChanged += onLegendary;
     }
 
     protected override void OnDisable()
     {
         if (onGoTo != null) MessageBus.For(gameObject.runtime).Unsubscribe(MessageNames.GoToLvUpFacility, onGoTo);
+        if (onLegendary != null && SingletonSlot<GameDataManager>.CurrentOrNull?.Value is { } data) data.LegendaryLevelChanged -= onLegendary;
     }
 
     protected override void Start() => UpdateData();

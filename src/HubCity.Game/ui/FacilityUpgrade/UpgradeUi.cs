@@ -41,6 +41,8 @@ internal static class UpgradeUi
         data.UnlockFacilityById(id);
         var bus = MessageBus.For(source.runtime);
         bus.Send(MessageNames.LvUpFacility(id));
+        // The labels over plots and shut buildings name what opens them; an unlock may change that.
+        bus.Send(MessageNames.LvUpFacility3DText);
         NavigationGraph.Find(MapInterface.GraphName)?.GoToNode(MapInterface.MainMenuNode);
         bus.Send(new GuideManager.CustomMessage(GuideManager.CameraState.Run, id, 1f));
         data.UpdateNewTaskValue(6, id, 0, 1);

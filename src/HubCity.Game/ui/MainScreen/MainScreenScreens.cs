@@ -16,8 +16,6 @@ namespace HubCity.UI.MainScreen;
 public static class MainScreenScreens
 {
     public const string Category = MainMenuView.ViewCategory;
-    public const string GoToTask = "GoTo Task";
-    public const string GoToAdView = "GoTo AdView";
 
     private const float BarHeight = 104f;
     private const float SideButton = 132f;
@@ -154,7 +152,7 @@ public static class MainScreenScreens
     private static void WireBottom(SceneObject bar, MainMenuView menu)
     {
         var source = menu.gameObject;
-        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Money, () => MessageBus.Current.Send(GoToTask, source));
+        PageButton(bar, "Button - Task", "task", "text_5120", UiTheme.Money, () => MessageBus.Current.Send(MessageNames.GoToTask, source));
         PageButton(bar, "Button - Facility", "gear", "text_5122", UiTheme.TextLight, () => MessageBus.Current.Send(MessageNames.GoToFacility, source));
         PageButton(bar, "Button - Propaganda", "ad", "text_5125", UiTheme.Danger, () => MessageBus.Current.Send(MessageNames.GoToPropaganda, source));
         PageButton(bar, "Button - Legendary", "star", "text_5123", UiTheme.Money, () => MessageBus.Current.Send(MessageNames.GoToLegendary, source));
@@ -205,7 +203,7 @@ public static class MainScreenScreens
         var dbl = UiKit.IconButton(menuObject, "DoubleAdButton", "coin", "", UiTheme.Ad, UiTheme.Money);
         dbl.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), new Vector2(-20f, 670f));
         dbl.onClick.AddListener(menu.OnDoubleButton);
-        dbl.onClick.AddListener(() => MessageBus.Current.Send(GoToAdView, menu.gameObject));
+        dbl.onClick.AddListener(() => MessageBus.Current.Send(MessageNames.GoToAdView, menu.gameObject));
         var x2 = UIFactory.Text(dbl.gameObject, "Label", "x2", UiTheme.HeadingSize, UiTheme.TextLight);
         x2.bold = true;
         x2.raycastTarget = false;
@@ -322,11 +320,12 @@ public static class MainScreenScreens
         group.FirstBT = Shortcut(column, "FirstBT", "shop", UiTheme.Danger, UiTheme.Money);
         group.FirstBT.onClick.AddListener(group.onFirstClick);
         group.NOadBT = Shortcut(column, "NOadBT", "ad", UiTheme.Secondary, UiTheme.Danger);
-        group.NOadBT.onClick.AddListener(() => OpenShop("NOad"));
+        // The dedicated buttons open the single offer of their product.
+        group.NOadBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.NoAdsOffer));
         group.SupergateBT = Shortcut(column, "SupergateBT", "star", UiTheme.Secondary, UiTheme.Money);
-        group.SupergateBT.onClick.AddListener(() => OpenShop("supergate"));
+        group.SupergateBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.SuperGateOffer));
         group.dimandpackBT = Shortcut(column, "dimandpackBT", "diamond", UiTheme.Secondary, UiTheme.Diamond);
-        group.dimandpackBT.onClick.AddListener(() => OpenShop("dimandpack"));
+        group.dimandpackBT.onClick.AddListener(() => PopupManager.Current.Show(Shop.ShopScreens.DiamondPackOffer));
     }
 
     private static Button Shortcut(SceneObject column, string name, string icon, Color color, Color iconColor)
@@ -335,7 +334,4 @@ public static class MainScreenScreens
         button.rectTransform.sizeDelta = new Vector2(SideButton - 20f, SideButton - 20f);
         return button;
     }
-
-    private static void OpenShop(string section) =>
-        PopupManager.Current.Show(Services.Purchase.PurchaseConfig.ShopPopup)?.GetComponent<Services.Purchase.IShopTabs>()?.OpenTab(section);
 }

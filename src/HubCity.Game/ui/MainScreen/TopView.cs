@@ -8,6 +8,7 @@ using HubCity.Engine.Logging;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Timing;
 using HubCity.Engine.UI;
+using HubCity.Presentation.Effects;
 using HubCity.Services.Ads;
 using HubCity.Services.Purchase;
 
@@ -51,6 +52,8 @@ public sealed class TopView : Component, InterAdCallBack
 
     private readonly Action<GameMessage> onKingCoin;
     private readonly Action<GameMessage> onKingDiamond;
+    private readonly Action<BoomAwardType> onBurstStarted;
+    private EffectsManager? burstSource;
     private readonly Action onPopupHidden;
     private readonly List<Popup> hooked = new();
 
@@ -58,6 +61,12 @@ public sealed class TopView : Component, InterAdCallBack
     {
         onKingCoin = _ => isCanShowCoin = true;
         onKingDiamond = _ => isCanShowDiamond = true;
+        // A reward burst flying to a counter holds it until its last piece lands ("kingCoin" / "kingDiamond").
+        onBurstStarted = type =>
+        {
+            if (type == BoomAwardType.Money) isCanShowCoin = false;
+            else isCanShowDiamond = false;
+        };
         onPopupHidden = OnPopupHideFinished;
     }
 
@@ -68,12 +77,25 @@ public sealed class TopView : Component, InterAdCallBack
     {
         MessageBus.Current.Subscribe(MessageNames.KingCoin, onKingCoin);
         MessageBus.Current.Subscribe(MessageNames.KingDiamond, onKingDiamond);
+        FollowBursts();
     }
 
     protected override void OnDisable()
     {
         MessageBus.Current.Unsubscribe(MessageNames.KingCoin, onKingCoin);
         MessageBus.Current.Unsubscribe(MessageNames.KingDiamond, onKingDiamond);
+        if (burstSource != null) burstSource.BoomAwardStarted -= onBurstStarted;
+        burstSource = null;
+    }
+
+    /// <summary>Listens to the map's effects manager, which may be made after the top bar.</summary>
+    private void FollowBursts()
+    {
+        var effects = EffectsManager.instance;
+        if (effects == burstSource) return;
+        if (burstSource != null) burstSource.BoomAwardStarted -= onBurstStarted;
+        burstSource = effects;
+        if (effects != null) effects.BoomAwardStarted += onBurstStarted;
     }
 
     protected override void Start()
@@ -116,6 +138,7 @@ public sealed class TopView : Component, InterAdCallBack
 
     protected override void Update()
     {
+        FollowBursts();
         var data = GameDataManager.instance;
         bool doubleOn = AdManager.instance?.doubleSwitch ?? false;
         doubaleImg?.SetActive(doubleOn);

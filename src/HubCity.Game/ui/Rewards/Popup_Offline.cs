@@ -14,7 +14,8 @@ namespace HubCity.UI.Rewards;
 public class Popup_Offline : OfflineEarningsPopup
 {
     public const string PopupName = "Popup_Offline";
-    public const string AdLoadingText = "广告正在加载中，请稍后再试。";
+    /// <summary>"The ad is still loading, please try again later", in the player's language.</summary>
+    public const string AdLoadingKey = "text_5012";
 
     public Label? desText;
     public Label? maxOfflineTime;
@@ -52,7 +53,7 @@ public class Popup_Offline : OfflineEarningsPopup
         var ads = AdManager.instance;
         if (ads == null || !ads.isRewardLoaded)
         {
-            PopupManager.Current.ShowNow(Toast.PopupName)?.GetComponent<Toast>()?.OnShow(AdLoadingText);
+            PopupManager.Current.ShowNow(Toast.PopupName)?.GetComponent<Toast>()?.OnShow(TextManager.instance.getString(AdLoadingKey));
             return;
         }
         ads.ShowRewardAd(this);

@@ -13,7 +13,6 @@ namespace HubCity.UI.Rewards;
 public static class RewardsScreens
 {
     public const string AdViewNode = "AdView";
-    public const string OpenAdViewMessage = "GoTo AdView";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
@@ -244,6 +243,8 @@ public static class RewardsScreens
         // The close button only moves the graph home; leaving the node hides the page.
         frame.closeButton!.onClick.RemoveAllListeners();
         ui.AddPage(AdViewNode, view).On("Back", MapInterface.MainMenuNode);
-        ui.mainMenu.On(OpenAdViewMessage, AdViewNode);
+        ui.mainMenu.On(MessageNames.GoToAdView, AdViewNode);
+        // The guided goal "watch an ad" takes the player to the same page.
+        ui.mainMenu.On(MessageNames.GoToAd, AdViewNode);
     }
 }

@@ -196,8 +196,9 @@ public static class SettingsScreens
         var grid = UIFactory.Object(body, "Grid");
         grid.rectTransform.Stretch();
         var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(390f, 96f);
-        layout.spacing = new Vector2(24f, 24f);
+        layout.cellSize = new Vector2(300f, 80f);
+        layout.spacing = new Vector2(16f, 16f);
+        var menu = root.GetComponentInChildren<MainScreen.MainMenuView>(true);
 
         // Developer controls: plain captions, never shown to players.
         (string caption, Action handler, EColor color)[] buttons =
@@ -215,6 +216,13 @@ public static class SettingsScreens
             ("-1,000 gems", debug.onBtn11Click, UiTheme.Danger),
             ("-10,000 gems", debug.onBtn12Click, UiTheme.Danger),
             ("Clear purchases", debug.onBtn13Click, UiTheme.Ad),
+            // The offers no player-facing button leads to, for checking them by hand.
+            ("First-buy offer", () => menu?.OnFirstBuy(), UiTheme.Money),
+            ("Offline earnings", () => menu?.OnTestpButton(), UiTheme.Money),
+            ("Legend pack", () => PopupManager.Current.Show(Shop.ShopScreens.LegendPackOffer), UiTheme.Money),
+            ("Quick shop 2 in 1", () => Shop.Popup_quickshop.erheyishow(), UiTheme.Money),
+            ("Quick shop 4 in 1", () => Shop.Popup_quickshop.siheyishow(), UiTheme.Money),
+            ("Shop icon", () => PopupManager.Current.Show(Shop.ShopScreens.ShopIconPopup), UiTheme.Money),
         };
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -1,3 +1,4 @@
+using HubCity.Core;
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
 using HubCity.Engine.Messaging;
@@ -23,7 +24,7 @@ public class Firtpack : Component
 
     protected override void OnDisable()
     {
-        if (PurchaseConfig.GetReadyFirst() == 0) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        if (PurchaseConfig.GetReadyFirst() == 0) MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     public void Claim()
@@ -31,7 +32,7 @@ public class Firtpack : Component
         if (!ShopGrants.ClaimFirstPack()) return;
         if (caption != null) caption.text = LocalizationCom.Translate(Popup_shop.ClaimedKey);
         if (button != null) button.interactable = false;
-        MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     public void OnClose() => popup?.Close();

@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Numerics;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -40,7 +41,7 @@ public class OfferPopup : Component, PurchaseCallBack
     {
         var outcome = ShopGrants.Grant(index, pricedAt);
         if (!outcome.granted) return;
-        if (outcome.notice) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        if (outcome.notice) MessageBus.Current.Signal(MessageNames.ShopBought);
         RefreshOwned();
     }
 

@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Numerics;
 using HubCity.Data;
 using HubCity.Data.Manager;
@@ -48,7 +49,7 @@ public class Popup_FirstBuy : Component, PurchaseCallBack
     {
         if (index != "0") return;
         var outcome = ShopGrants.Grant(index, pricedAt);
-        if (outcome.granted) MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        if (outcome.granted) MessageBus.Current.Signal(MessageNames.ShopBought);
         popup?.Close();
     }
 

@@ -1,3 +1,4 @@
+using HubCity.Core;
 using HubCity.Data.Manager;
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
@@ -45,7 +46,7 @@ public class Popup_hire : Component, PurchaseCallBack
         GameDataManager.instance.SaveData(false);
         ShowHired();
         Boughtsuc?.SetActive(true);
-        HubCity.Engine.Messaging.MessageBus.Current.Send(Popup_shop.ShopBoughtMessage);
+        HubCity.Engine.Messaging.MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     public void hiresuccess()

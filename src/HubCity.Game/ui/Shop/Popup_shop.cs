@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Globalization;
 using System.Numerics;
 using HubCity.Data;
@@ -24,7 +25,6 @@ namespace HubCity.UI.Shop;
 public class Popup_shop : Component, PurchaseCallBack, IShopTabs
 {
     public const string PopupName = PurchaseConfig.ShopPopup;
-    public const string ShopBoughtMessage = "ShopBought";
     public const string OwnedKey = "text_200035";
     public const string BuyKey = "text_100055";
     public const string ClaimKey = "text_200032";
@@ -252,7 +252,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
         if (outcome.notice)
         {
             Boughtsuc?.SetActive(true);
-            MessageBus.Current.Send(ShopBoughtMessage);
+            MessageBus.Current.Signal(MessageNames.ShopBought);
         }
         INIT();
         if (outcome.endedCards.Count > 0) yuekaend?.SetActive(true);
@@ -392,7 +392,7 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
         if (caption != null) caption.text = LocalizationCom.Translate(ClaimedKey);
         if (Fistsuc != null && Fistsuc.transform.childCount > 1) Fistsuc.transform.GetChild(1).gameObject.SetActive(true);
         if (button != null) button.interactable = false;
-        MessageBus.Current.Send(ShopBoughtMessage);
+        MessageBus.Current.Signal(MessageNames.ShopBought);
     }
 
     public void Fisthide() => Fistsuc?.SetActive(false);

@@ -12,6 +12,12 @@ namespace HubCity.UI.Shop;
 /// <summary>Builds the shop popup and the single-offer popups of a map's interface.</summary>
 public static class ShopScreens
 {
+    public const string NoAdsOffer = "Popup_NOad";
+    public const string SuperGateOffer = "Popup_supergate";
+    public const string DiamondPackOffer = "Popup_dimandpack";
+    public const string LegendPackOffer = "Popup_legendpack";
+    public const string ShopIconPopup = "Popup_shopicon";
+
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 TileSmall = new(400f, 330f);
@@ -25,10 +31,10 @@ public static class ShopScreens
         BuildFirstBuy(ui.root);
         BuildFirstPack(ui.root);
         BuildQuickShop(ui.root);
-        BuildOffer(ui.root, "Popup_NOad", "text_200014", new[] { 15 });
-        BuildOffer(ui.root, "Popup_supergate", "text_200007", new[] { 17 });
-        BuildOffer(ui.root, "Popup_dimandpack", "text_200010", new[] { 18, 19, 20 });
-        BuildOffer(ui.root, "Popup_legendpack", "text_200021", new[] { 21, 22 });
+        BuildOffer(ui.root, NoAdsOffer, "text_200014", new[] { 15 });
+        BuildOffer(ui.root, SuperGateOffer, "text_200007", new[] { 17 });
+        BuildOffer(ui.root, DiamondPackOffer, "text_200010", new[] { 18, 19, 20 });
+        BuildOffer(ui.root, LegendPackOffer, "text_200021", new[] { 21, 22 });
         BuildShopIcon(ui.root);
     }
 
@@ -441,7 +447,7 @@ public static class ShopScreens
 
     private static void BuildShopIcon(SceneObject root)
     {
-        var (_, _, body) = PopupLayout.Frame(root, "Popup_shopicon", "text_5121", new Vector2(800f, 560f));
+        var (_, _, body) = PopupLayout.Frame(root, ShopIconPopup, "text_5121", new Vector2(800f, 560f));
         PopupLayout.Icon(body, "Icon", "shop", UiTheme.Header, new Vector2(0.5f, 0.5f), 240f, Vector2.Zero);
     }
 }

@@ -17,7 +17,6 @@ public static class TaskScreens
     public const string TaskNode = "Task";
     public const string LegendaryNode = "Legendary";
     /// <summary>Opens the task list from the main menu.</summary>
-    public const string GoToTask = "GoTo Task";
     public const string Category = "Transport";
 
     private const string TasksTitleKey = "text_5120";
@@ -57,7 +56,7 @@ public static class TaskScreens
         layout.spacing = 20f;
         view.itemContent = content;
         view.itemTemplate = TaskRow(body);
-        OpenedFromMainMenu(ui, frame, view, TaskNode, GoToTask);
+        OpenedFromMainMenu(ui, frame, view, TaskNode, MessageNames.GoToTask);
     }
 
     private static SceneObject TaskRow(SceneObject parent)

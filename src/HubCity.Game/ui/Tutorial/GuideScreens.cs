@@ -29,6 +29,9 @@ public static class GuideScreens
         tap.clickSound = null;
         var guide = overlay.gameObject.AddComponent<GuideView>();
         tap.onClick.AddListener(guide.OnClick);
+        // Holding the overlay fast-forwards the guided scene; letting go returns to normal speed.
+        tap.onPointerDown.AddListener(guide.StartUseSpeedUp);
+        tap.onPointerUp.AddListener(guide.EndUseSpeedUp);
         guide.view = view;
         guide._controller = ui.graph;
 

@@ -87,6 +87,46 @@ public class MergeTests
         Assert.Equal(new[] { (4, 2), (3, 1) }, merged.tasks.Select(t => (t.id, t.value)));
     }
 
+    /// <summary>The first map's chain order: double earnings (18) in ninth place, the ticket check (4) after goal 11, the snack bar (9) 18th.</summary>
+    private static GameConfig Chain()
+    {
+        var config = Tables(0, 1);
+        config.NewTaskConfig = new[] { 1, 2, 3, 5, 6, 7, 8, 18, 10, 11, 4, 12, 13, 14, 15, 16, 17, 9, 19 }
+            .Select(id => new TaskData { id = id, targetType = id == 18 ? 5 : 0 }).ToArray();
+        return config;
+    }
+
+    private static List<int> Ids(string list) => list.Length == 0 ? new List<int>() : list.Split(',').Select(int.Parse).ToList();
+
+    [Theory]
+    // Written before the trade, at the double-earnings goal (then id 9): it is goal 18 now.
+    [InlineData("1,2,3,4,5,6,7,8", 9, 1, "1,2,3,4,5,6,7,8", 18, 1)]
+    // Written before the trade, at the snack bar (then id 18), double earnings long collected.
+    [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17", 18, 0, "1,2,3,4,5,6,7,8,18,10,11,12,13,14,15,16,17", 9, 0)]
+    // Written before the trade, between the two.
+    [InlineData("1,2,3,4,5,6,7,8,9,10,11", 12, 3, "1,2,3,4,5,6,7,8,18,10,11", 12, 3)]
+    // Written after the trade: the same states under the new ids stay as they are.
+    [InlineData("1,2,3,4,5,6,7,8,18,10,11,12,13,14,15,16,17", 9, 0, "1,2,3,4,5,6,7,8,18,10,11,12,13,14,15,16,17", 9, 0)]
+    [InlineData("1,2,3,5,6,7,8", 18, 0, "1,2,3,5,6,7,8", 18, 0)]
+    // At the ticket check, which now waits for train platform 1: the chain goes on with goal 5 and comes back to it.
+    [InlineData("1,2,3", 4, 2, "1,2,3", 5, 0)]
+    // Collected both long ago: nothing to trade.
+    [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18", 19, 4, "1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18", 19, 4)]
+    public void A_saved_chain_keeps_what_the_player_did_after_the_goals_were_renumbered(
+        string completed, int current, int value, string expectedCompleted, int expectedCurrent, int expectedValue)
+    {
+        using var runner = new HeadlessRunner();
+        var old = new GameDataDomain(Chain(), 1, 1);
+        old.completedNewTaskIds = Ids(completed);
+        old.newTask = new TaskDomain(current, value);
+
+        var merged = new GameDataDomain(Chain(), 1, 1);
+        merged.copyData(GameDataCodec.Read(GameDataCodec.Write(old)), Chain());
+
+        Assert.Equal(Ids(expectedCompleted), merged.completedNewTaskIds);
+        Assert.Equal((expectedCurrent, expectedValue), (merged.newTask.id, merged.newTask.value));
+    }
+
     [Fact]
     public void Saved_progress_survives_the_merge()
     {

@@ -97,6 +97,24 @@ public sealed class BuildingAndManagementViewTests
         Assert.Equal(2, ui.Count(MessageNames.LvUpBuilding(TicketSales)));
     }
 
+    [Fact]
+    public void A_building_without_machines_builds_its_first_one_for_nothing_with_a_press()
+    {
+        const int washroom = 3;
+        using var ui = new UpgradeViewsFixture(d => d.GetBuildingDomainById(washroom).childrenlevels.Clear());
+        ui.TapWorld(ui.World<BuildingCom>(b => b.ConfigID == washroom));
+        var view = ui.Holder<LvUpBuildingView>();
+        Assert.Equal(BigInteger.Zero, view.newBuildItem!._lvUpCost);
+        var before = ui.Data.GetMoney();
+
+        ui.Tap(view.newBuildItem.price!);
+
+        Assert.Single(ui.Data.GetBuildingDomainById(washroom).childrenlevels);
+        Assert.Equal(before, ui.Data.GetMoney());
+        Assert.Equal(new BigInteger(10_000), view.newBuildItem!._lvUpCost);
+        Assert.Equal(1, ui.Count(MessageNames.LvUpBuilding(washroom)));
+    }
+
     [Theory]
     [InlineData(0, 1, 600)]
     [InlineData(2, 1, 600)]

@@ -56,6 +56,22 @@ public sealed class FacilityUpgradeViewTests
     }
 
     [Fact]
+    public void A_legendary_upgrade_refreshes_the_open_page_of_the_facility_it_pays()
+    {
+        const int burgerLegendary = 12;
+        using var ui = new UpgradeViewsFixture(d => WithBurgerShop(d, BigInteger.Pow(10, 12)));
+        var (_, page) = OpenBurgerShop(ui);
+        var price = page.valueGo1!.Find("num")!.GetComponent<Label>()!;
+        var before = price.text;
+
+        for (int i = 0; i < 10; i++) ui.Data.LvUpLegendaryById(burgerLegendary);
+        ui.Map.Runner.Step(2);
+
+        Assert.NotEqual(before, price.text);
+        Assert.Equal(Global.serializeNumber(Global.FacilityPrice(Burger)), price.text);
+    }
+
+    [Fact]
     public void Holding_buys_after_half_a_second_then_faster_and_stops_when_the_money_runs_out()
     {
         // Money for exactly three levels: after the third one coin is left, less than the fourth costs.

@@ -31,6 +31,31 @@ public sealed class TopViewTests
         Assert.Equal(Global.serializeNumber(f.Data.curMoney), top.moneyText.text);
     }
 
+    [Theory]
+    [InlineData(HubCity.Presentation.Effects.BoomAwardType.Money)]
+    [InlineData(HubCity.Presentation.Effects.BoomAwardType.Diamond)]
+    public void On_the_map_a_reward_burst_holds_its_counter_until_it_lands(HubCity.Presentation.Effects.BoomAwardType type)
+    {
+        using var map = new HubCity.Game.Tests.World.MapFixture();
+        map.Manager.enabled = false;
+        map.Runner.RunFor(1f);
+        var top = HubCity.UI.MainScreen.TopView.instance!;
+        bool money = type == HubCity.Presentation.Effects.BoomAwardType.Money;
+        Label counter = money ? top.moneyText! : top.diamondText!;
+        string Target() => money ? Global.serializeNumber(map.Data.curMoney) : map.Data.GetDiamond().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string before = counter.text;
+
+        HubCity.Presentation.Effects.EffectsManager.instance!.SpawnBoomAward(type);
+        if (money) map.Data.AddMoney(new BigInteger(900000), false, false);
+        else map.Data.AddDiamond(50);
+        map.Runner.RunFor(1f);
+        Assert.Equal(before, counter.text);
+
+        map.Runner.RunFor(1.5f);
+        Assert.Equal(Target(), counter.text);
+        Assert.True(money ? top.isCanShowCoin : top.isCanShowDiamond);
+    }
+
     [Fact]
     public void Diamonds_count_up_on_the_slow_frames_and_settle()
     {

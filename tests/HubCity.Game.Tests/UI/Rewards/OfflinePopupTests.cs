@@ -81,4 +81,25 @@ public sealed class OfflinePopupTests
 
         public void WatchFailed(int opt, int errorCode, int plf) { }
     }
+
+    [Theory]
+    [InlineData("en", "The ad is still loading. Please try again later.")]
+    [InlineData("ru", "Реклама ещё загружается. Попробуйте позже.")]
+    public void Without_a_loaded_ad_the_older_offline_popup_says_so_in_the_players_language(string language, string expected)
+    {
+        using var map = new HubCity.Game.Tests.World.MapFixture(before: _ =>
+        {
+            StoredSettings.SetInt(HubCity.Services.Desktop.DesktopSettingsKeys.AdLoadFails, 1);
+            HubCity.Data.Text.TextManager.instance.ChangeLanguage(language);
+        });
+        map.Runner.RunFor(1f);
+        var popup = PopupManager.Current.Show(Popup_Offline.PopupName)!;
+        map.Runner.RunFor(0.5f);
+
+        popup.GetComponent<Popup_Offline>()!.WatchAd();
+        map.Runner.Step(2);
+
+        var toast = PopupManager.Current.FindShown(HubCity.UI.Settings.Toast.PopupName)!.GetComponent<HubCity.UI.Settings.Toast>()!;
+        Assert.Equal(expected, toast.mText!.text);
+    }
 }

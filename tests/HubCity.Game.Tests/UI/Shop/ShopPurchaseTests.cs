@@ -1,3 +1,4 @@
+using HubCity.Core;
 using System.Numerics;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
@@ -89,7 +90,7 @@ public sealed class ShopPurchaseTests
         Assert.Equal(heartOnSale, shop.btn_XinDong!.interactable);
         int diamonds = f.Data.GetDiamond();
         int bought = 0;
-        MessageBus.Current.Subscribe(Popup_shop.ShopBoughtMessage, _ => bought++);
+        MessageBus.Current.SubscribeSignal(MessageNames.ShopBought, () => bought++);
 
         Assert.Equal(sent, BuyAndConfirm(f, shop, "supergate/TuHao"));
 

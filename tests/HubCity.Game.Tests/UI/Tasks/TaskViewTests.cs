@@ -8,7 +8,7 @@ public sealed class TaskViewTests
 {
     private static TaskView OpenTasks(ScreensFixture f)
     {
-        f.Send(TaskScreens.GoToTask);
+        f.Send(MessageNames.GoToTask);
         var view = ScreensFixture.Find<TaskView>("MasterCanvas/" + TaskScreens.TaskViewName);
         Assert.True(view.isVisible);
         return view;
@@ -62,7 +62,7 @@ public sealed class TaskViewTests
 
         view.Hide();
         f.Run(0.4f);
-        f.Send(TaskScreens.GoToTask);
+        f.Send(MessageNames.GoToTask);
 
         Assert.Equal(new[] { 3, 4 }, view._itemDic.Keys.Order());
         Assert.Equal(2, view.itemContent!.transform.childCount);

@@ -1,0 +1,222 @@
+using System.Collections;
+using HubCity.Core;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Timing;
+
+namespace Kelvo;
+
+/// <summary>
+/// A spawner: it takes movers of one kind from their pools, places them here, gives them its route
+/// and sends them on their first step. On request (<see cref="Create()"/>) it lets <see cref="SpawnCount"/>
+/// movers out one every <see cref="SpawnTime"/> seconds after <see cref="DelayTime"/>: a car's or a
+/// bus's passengers getting off.
+/// </summary>
+public class AIPoolBase : Component
+{
+    public const string TemplateFolder = "PathFinder/";
+
+    /// <summary>The facility whose stage picks the look of buses and ships.</summary>
+    public int ConfigID;
+
+    public AIEnum SpawnType;
+
+    /// <summary>Movers still to spawn: −1 without end, 0 idle.</summary>
+    public int SpawnCount;
+
+    public float SpawnTime = 1f;
+
+    public float DelayTime;
+
+    /// <summary>The route given to each mover.</summary>
+    public List<string> TargetGroupNameList = new();
+
+    public float delayTimeCache;
+
+    public int spawnCountCache;
+
+    public string aiName = "";
+
+    public SceneObject? pooledAI;
+
+    /// <summary>Number of looks of the family.</summary>
+    public int AICount;
+
+    public int legendaryValeBase_AISpeed = 5;
+
+    public int legendaryValeBase_AICount = 5;
+
+    /// <summary>The spawner lets a car park's drivers out.</summary>
+    public bool isCarPark;
+
+    public KelAILerp? curAI;
+
+    private WaitForSeconds spawnWait = null!;
+    private WaitForSeconds delayWait = null!;
+    private Coroutine? spawnTask;
+    private readonly List<TargetEnum> route = new();
+    private readonly WaitForSeconds retryWait = new(1f);
+
+    /// <summary>Looks of a family by the kind it spawns.</summary>
+    public static int LooksOf(AIEnum kind) => kind switch
+    {
+        AIEnum.Passenger => 12,
+        AIEnum.Car => 10,
+        AIEnum.Bus => 10,
+        (AIEnum)4 => 1,
+        AIEnum.Ship => 10,
+        _ => 1,
+    };
+
+    /// <summary>The resource path of one look: "PathFinder/Passenger3".</summary>
+    public static string TemplatePath(AIEnum kind, int look) => TemplateFolder + kind + look;
+
+    protected override void Awake()
+    {
+        aiName = TemplateFolder + SpawnType;
+        AICount = LooksOf(SpawnType);
+        for (int i = 1; i <= AICount; i++)
+        {
+            string poolName = aiName + i;
+            if (KelResource.Instance.LoadRes(poolName) is SceneObject template) KelPool.Instance.Regist(poolName, template, 2, true);
+            else Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+        }
+        delayTimeCache = DelayTime;
+        spawnCountCache = SpawnCount;
+        spawnWait = new WaitForSeconds(SpawnTime);
+        delayWait = new WaitForSeconds(DelayTime);
+        legendaryValeBase_AISpeed = 5;
+        legendaryValeBase_AICount = 5;
+        ParseRoute();
+    }
+
+    protected override void Start()
+    {
+        isCarPark = gameObject.parent?.name.StartsWith("停车", StringComparison.Ordinal) ?? false;
+    }
+
+    // Every name that parses goes in front, so the route holds the names in reverse order.
+    private void ParseRoute()
+    {
+        route.Clear();
+        foreach (var name in TargetGroupNameList)
+        {
+            var type = KelPath.StringToTargetEnum(name);
+            if (type != TargetEnum.None) route.Insert(0, type);
+        }
+    }
+
+    public void Create() => Create(null);
+
+    /// <summary>Starts a request: the spawns, then <paramref name="finish"/>.</summary>
+    public void Create(Action? finish)
+    {
+        if (isCarPark && SpawnType == AIEnum.Passenger && SpawnCount > 0) SpawnCount = DrawCarPassengers();
+        spawnTask = StartCoroutine(Request(finish));
+    }
+
+    /// <summary>
+    /// How many get out of a parked car: one in 54 of 99 cases at legendary level 0, fewer singles
+    /// with every level of legendary upgrade 3.
+    /// </summary>
+    private int DrawCarPassengers()
+    {
+        int a = GameRandom.Range(1, 100);
+        int level = LegendaryLevel(3);
+        if (a < 55 - legendaryValeBase_AICount * level) return 1;
+        if (a < 90) return 2;
+        if (a < 95) return 3;
+        return 4;
+    }
+
+    private IEnumerator Request(Action? finish)
+    {
+        yield return delayWait;
+        while (SpawnCount != 0)
+        {
+            CreateOne();
+            if (SpawnCount != -1) SpawnCount--;
+            yield return spawnWait;
+        }
+        spawnTask = null;
+        finish?.Invoke();
+    }
+
+    /// <summary>Spawns one mover with the spawner's route; null when its look has no template.</summary>
+    public KelAILerp? CreateOne()
+    {
+        int look = SpawnType is AIEnum.Bus or AIEnum.Ship
+            ? GameDataManager.instance.GetFacilityCurrentChildIdById(ConfigID).id + 1
+            : GameRandom.Range(1, AICount + 1);
+        var ai = Take(look);
+        if (ai == null) return null;
+        ai.TargetGroupList.AddRange(route);
+        return Send(ai);
+    }
+
+    /// <summary>Spawns one mover at once with the route of one group; <paramref name="skinIndex"/> −1 draws a look.</summary>
+    public KelAILerp? CreateOneWithTargetGroup(TargetEnum targetEnum, int skinIndex)
+    {
+        int look = skinIndex == -1 ? GameRandom.Range(1, AICount + 1) : skinIndex;
+        var ai = Take(look);
+        if (ai == null) return null;
+        ai.TargetGroupList.Add(targetEnum);
+        return Send(ai);
+    }
+
+    private KelAILerp? Take(int look)
+    {
+        var obj = KelPool.Instance.Create(aiName + look);
+        if (obj == null) return null;
+        var ai = obj.GetComponent<KelAILerp>();
+        if (ai == null)
+        {
+            Log.Error($"AIPoolBase '{transform.GetPath()}': template '{aiName + look}' has no KelAILerp");
+            return null;
+        }
+        obj.transform.position = transform.position;
+        obj.transform.rotation = transform.rotation;
+        ai.TargetGroupList.Clear();
+        obj.SetActive(true);
+        pooledAI = obj;
+        curAI = ai;
+        return ai;
+    }
+
+    private KelAILerp Send(KelAILerp ai)
+    {
+        if (SpawnType == AIEnum.Passenger) ai.speed = 10 + legendaryValeBase_AISpeed * LegendaryLevel(2) * 10 / 100f;
+        ai.MoveToNextTarget(true);
+        // No target holds a newcomer that found nowhere to go, so the spawner has it ask again every second.
+        if (ai.AIState == AIStateEnum.Waiting) StartCoroutine(RetryFirstStep(ai));
+        return ai;
+    }
+
+    private IEnumerator RetryFirstStep(KelAILerp ai)
+    {
+        while (ai.AIState == AIStateEnum.Waiting && ai.isActiveAndEnabled)
+        {
+            yield return retryWait;
+            ai.MoveToNextTarget(false);
+        }
+    }
+
+    private static int LegendaryLevel(int id) => GameDataManager.instance.GetLegendaryDomainById(id).lv;
+
+    /// <summary>The authored count and delay again, before an unloading request.</summary>
+    public void RestorePool()
+    {
+        SpawnCount = spawnCountCache;
+        DelayTime = delayTimeCache;
+    }
+
+    public void SetSpawnCount(int count)
+    {
+        SpawnCount = count;
+        spawnCountCache = count;
+    }
+
+    /// <summary>Whether a request is letting movers out now.</summary>
+    public bool IsSpawning => spawnTask != null;
+}

@@ -1,0 +1,88 @@
+namespace Kelvo;
+
+/// <summary>
+/// The two ways a map chooses among groups: the weighted least load (fewest movers per unit of weight)
+/// and the weighted least average (fewest movers per place per unit of weight). Areas, selectors and
+/// transfers share them; they differ only in which candidates they skip.
+/// </summary>
+public static class GroupChoice
+{
+    /// <summary>Which candidates a walk passes over.</summary>
+    public enum Skip
+    {
+        /// <summary>Groups switched off or without targets (areas).</summary>
+        OffOrEmpty,
+        /// <summary>Groups switched off, and groups (not areas) without targets (selectors).</summary>
+        OffOrEmptyGroup,
+        /// <summary>Only groups switched off (transfers).</summary>
+        Off,
+    }
+
+    public static TargetGroupBase? LeastLoad(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    {
+        TargetGroupBase? min = null;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var candidate = groups[i];
+            if (Skipped(candidate, skip)) continue;
+            if (min == null || min.IsFull || (min.IsDepenOnConnectFull && min.IsMustPassStart))
+            {
+                min = candidate;
+                continue;
+            }
+            int count = candidate.TotalAICount, minCount = min.TotalAICount;
+            if (count == minCount)
+            {
+                if (candidate.Weight > min.Weight) min = candidate;
+            }
+            else if (count / candidate.Weight < minCount / min.Weight)
+            {
+                min = candidate;
+            }
+        }
+        return min;
+    }
+
+    public static TargetGroupBase? LeastAverage(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    {
+        TargetGroupBase? min = null;
+        float minAverage = 0f;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var candidate = groups[i];
+            if (Skipped(candidate, skip)) continue;
+            float average = (float)candidate.TotalAICount / candidate.TargetListCount;
+            if (min == null)
+            {
+                min = candidate;
+                minAverage = average;
+                continue;
+            }
+            if (average == minAverage)
+            {
+                if (candidate.Weight > min.Weight)
+                {
+                    min = candidate;
+                    minAverage = average;
+                }
+            }
+            else if (average / candidate.Weight < minAverage / min.Weight)
+            {
+                min = candidate;
+                minAverage = average;
+            }
+        }
+        return min;
+    }
+
+    private static bool Skipped(TargetGroupBase group, Skip skip)
+    {
+        if (!group.gameObject.activeSelf) return true;
+        return skip switch
+        {
+            Skip.OffOrEmpty => group.TargetList.Count == 0,
+            Skip.OffOrEmptyGroup => !group.IsArea && group.TargetList.Count == 0,
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,131 @@
+using HubCity.Engine.Logging;
+using HubCity.Engine.Timing;
+
+namespace Kelvo;
+
+/// <summary>
+/// The branching point of the map: a counter, shop or stop that serves its customer for
+/// <see cref="LinkBase.DelayTime"/> and chooses where it goes next among the groups after its own
+/// (the must-pass link on its group). A customer whose chosen group is full goes to the angry place
+/// first, or with <see cref="WaitWhileNoToGo"/> keeps its place and asks again every second.
+/// </summary>
+public class LinkGroupSelector : LinkBase
+{
+    /// <summary>Turn the served vehicle to this object's facing.</summary>
+    public bool FormatRotation;
+
+    public bool WaitWhileNoToGo;
+
+    public float addTime;
+
+    public bool isReached;
+
+    public KelAILerp? curAI;
+
+    public LinkGroupMustPass? linkGroupMustPass;
+
+    public TargetGroupBase? selfGroup;
+
+    public TargetGroupBase? minGroup;
+
+    public bool isAverage;
+
+    public bool hasLinkGetOnNotify;
+
+    public bool hasLinkSpawnAI;
+
+    public bool hasAngryTarget;
+
+    private Action waitingAngryAction = null!;
+    private int formatRotationFrame = -1;
+    private bool reportedNoGroup;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        waitingAngryAction = WaitingAngryAction;
+        var parent = gameObject.parent;
+        selfGroup = parent?.GetComponent<TargetGroupBase>();
+        linkGroupMustPass = parent?.GetComponent<LinkGroupMustPass>();
+        isAverage = linkGroupMustPass?.gameObject.parent?.GetComponent<TargetAreaMinAverage>() != null;
+        hasLinkGetOnNotify = GetComponent<LinkGetOnNotify>() != null;
+        hasLinkSpawnAI = GetComponent<LinkSpawnAI>() != null;
+        hasAngryTarget = selfGroup?.AngryTarget != null;
+    }
+
+    protected override void Register(TargetBase target) => target.LinkSelector = this;
+
+    public override void Run(KelAILerp? ai)
+    {
+        if (ai == null) return;
+        curAI = ai;
+        RunAll(RunAction);
+        isReached = true;
+        ChooseNextGroup(ai);
+        ai.canMove = false;
+        if (FormatRotation)
+        {
+            ai.StopCarAnimation();
+            formatRotationFrame = Time.frameCount + 1;
+        }
+    }
+
+    /// <summary>Chooses and inserts the next group without serving the customer.</summary>
+    public void RunWithoutBase(KelAILerp ai) => ChooseNextGroup(ai);
+
+    private void ChooseNextGroup(KelAILerp ai)
+    {
+        minGroup = null;
+        if (linkGroupMustPass != null)
+        {
+            var groups = linkGroupMustPass.NextTargetGroupList;
+            minGroup = isAverage
+                ? GroupChoice.LeastAverage(groups, GroupChoice.Skip.OffOrEmptyGroup)
+                : GroupChoice.LeastLoad(groups, GroupChoice.Skip.OffOrEmptyGroup);
+        }
+        if (minGroup == null)
+        {
+            // An authoring fault: the customer goes on along its route after the service.
+            if (!reportedNoGroup) Log.Error($"LinkGroupSelector '{transform.GetPath()}' has no group to send its customers to; they follow their route");
+            reportedNoGroup = true;
+            return;
+        }
+        ai.TargetGroupList.Insert(Math.Min(ai.curTargetGroupIndex, ai.TargetGroupList.Count), minGroup.TargetType);
+    }
+
+    protected override void Update()
+    {
+        if (formatRotationFrame >= 0 && Time.frameCount >= formatRotationFrame)
+        {
+            formatRotationFrame = -1;
+            if (curAI != null) curAI.transform.rotation = transform.rotation;
+        }
+        // Boarding and unloading links release the vehicle themselves.
+        if (hasLinkGetOnNotify || hasLinkSpawnAI || !isReached) return;
+        addTime += Time.deltaTime * TimeScale;
+        if (addTime > DelayTime)
+        {
+            addTime = 0f;
+            Next(curAI);
+        }
+    }
+
+    /// <summary>Releases the customer being served, whatever mover is passed.</summary>
+    public override void Next(KelAILerp? ai)
+    {
+        if (curAI == null) return;
+        curAI.canMove = true;
+        RunAll(NextAction);
+        isReached = false;
+        Target?.CallBack(curAI, hasAngryTarget && !WaitWhileNoToGo ? waitingAngryAction : null);
+    }
+
+    /// <summary>The chosen group had no place: the customer goes to the angry place first, then on to that group.</summary>
+    public void WaitingAngryAction()
+    {
+        if (curAI == null || selfGroup?.AngryTarget == null || Target == null) return;
+        curAI.TargetGroupList.Insert(Math.Min(curAI.curTargetGroupIndex, curAI.TargetGroupList.Count), selfGroup.AngryTarget.TargetType);
+        if (Target.Group != null && Target.Group.IsQueue) curAI.QueueIndex = 0;
+        Target.CallBack(curAI, null);
+    }
+}

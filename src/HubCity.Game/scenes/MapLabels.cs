@@ -1,0 +1,49 @@
+using System.Numerics;
+using HubCity.Engine.Core;
+using HubCity.Engine.Rendering;
+using HubCity.UI.WorldLabels;
+using static HubCity.Scenes.MapBuilder;
+
+namespace HubCity.Scenes;
+
+/// <summary>Builds the names and unlock labels that stand over a map's buildings and plots.</summary>
+internal static class MapLabels
+{
+    /// <summary>How far a note stands under the line above it, in world height (the camera looks down at about 45°).</summary>
+    private const float LineStep = 4f;
+
+    /// <summary>A name sign at <paramref name="at"/> (its height included) for a facility, a building or the office.</summary>
+    public static NameSign Sign(SceneObject parent, Vector3 at, string nameKey = "", int facilityId = -1, int buildingId = -1)
+    {
+        var obj = Obj("NameSign", parent, at);
+        var sign = obj.AddComponent<NameSign>();
+        sign.nameKey = nameKey;
+        sign.facilityId = facilityId;
+        sign.buildingId = buildingId;
+        sign.label = Text(obj, note: false);
+        if (buildingId >= 0 && HasOpener(buildingId)) sign.reason = Text(Obj("Reason", obj, at - new Vector3(0, LineStep, 0)), note: true);
+        return sign;
+    }
+
+    /// <summary>The labels over a locked facility's plot: its name, and under it what opens it.</summary>
+    public static UnlockText3D UnlockLabels(SceneObject parent, Vector3 at, int facilityId)
+    {
+        var obj = Obj("UnlockText3D", parent, at);
+        var labels = obj.AddComponent<UnlockText3D>();
+        labels.ConfigID = facilityId;
+        labels.Name = Text(obj, note: false);
+        var condition = at - new Vector3(0, LineStep, 0);
+        labels.EnableText = Text(Obj("EnableText", obj, condition), note: true);
+        labels.UnEnableText = Text(Obj("UnEnableText", obj, condition), note: true);
+        return labels;
+    }
+
+    private static bool HasOpener(int buildingId) => Nodesim.Facilities.BuildingCom.OpensWith(buildingId) >= 0;
+
+    private static WorldText Text(SceneObject obj, bool note)
+    {
+        var text = obj.AddComponent<WorldText>();
+        SignStyle.Apply(text, note);
+        return text;
+    }
+}

@@ -1,0 +1,35 @@
+using HubCity.Engine.Mathematics;
+using HubCity.Engine.Rendering;
+
+namespace HubCity.UI.WorldLabels;
+
+/// <summary>How the names and notes standing in the world look: dark print with a light edge, readable on any ground.</summary>
+public static class SignStyle
+{
+    /// <summary>Line height of a name in world units: about 14 pixels at 1280×720 with the whole map in view.</summary>
+    public const float NameSize = 3f;
+
+    public const float NoteSize = 2.5f;
+
+    /// <summary>Zoomed far out the print would be a smear, so it goes below this height in pixels.</summary>
+    public const float MinPixels = 9f;
+
+    /// <summary>Zoomed right in a sign stays a sign rather than a banner.</summary>
+    public const float MaxPixels = 24f;
+
+    public static readonly Color Ink = new(0.13f, 0.2f, 0.25f);
+
+    public static readonly Color NoteInk = new(0.55f, 0.25f, 0.05f);
+
+    public static readonly Color Edge = new(1f, 1f, 1f, 0.92f);
+
+    public static void Apply(WorldText text, bool note)
+    {
+        text.size = note ? NoteSize : NameSize;
+        text.color = note ? NoteInk : Ink;
+        text.outlineColor = Edge;
+        text.outlineWidth = 0.14f;
+        text.minScreenSize = note ? MinPixels * NoteSize / NameSize : MinPixels;
+        text.maxScreenSize = note ? MaxPixels * NoteSize / NameSize : MaxPixels;
+    }
+}

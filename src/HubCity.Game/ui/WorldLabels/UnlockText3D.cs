@@ -1,0 +1,74 @@
+using HubCity.Core;
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Data.Tables;
+using HubCity.Data.Text;
+using HubCity.Engine.Rendering;
+
+namespace HubCity.UI.WorldLabels;
+
+/// <summary>
+/// The labels over a locked facility's plot: its name and what opens it, either "ready to build" or the
+/// facility that has to be built first. Once the facility is unlocked the labels go and the facility's
+/// own name sign takes over.
+/// </summary>
+public class UnlockText3D : ListeningComponent
+{
+    public int ConfigID;
+    public WorldText? Name;
+    public WorldText? EnableText;
+    public WorldText? UnEnableText;
+    public FacilityData data = new();
+    public FacilityData prevData = new();
+
+    protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.LvUpFacility3DText, _ => Refresh());
+
+    protected override void Start()
+    {
+        var table = GameConfigManager.instance.Config.FacilityConfig;
+        // The first record (the car park) is open from the start and never labelled.
+        for (int position = 1; position < table.Length; position++)
+        {
+            if (table[position].id != ConfigID) continue;
+            data = table[position].Copy();
+            prevData = Global.GetPrevConfig(position);
+            break;
+        }
+        if (EnableText != null) EnableText.text = TextManager.instance.getString("text_635");
+        if (Name != null) Name.text = TextManager.instance.getString(data.name);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var game = GameDataManager.instance;
+        if (!game.IsLockFacilityById(ConfigID))
+        {
+            Show(Name, false);
+            Show(EnableText, false);
+            Show(UnEnableText, false);
+            return;
+        }
+        Show(Name, true);
+        // A record of zeros before the first facility means nothing has to be built first.
+        bool waitsForPrevious = prevData.name.Length > 0 && game.IsLockFacilityById(prevData.id);
+        if (waitsForPrevious)
+        {
+            var next = game.GetReadyUnlockFacilityConfig();
+            if (UnEnableText != null)
+                UnEnableText.text = TextManager.instance.getString("text_200001") + (next != null ? TextManager.instance.getString(next.name) : "");
+            Show(UnEnableText, true);
+            Show(EnableText, false);
+        }
+        else
+        {
+            Show(EnableText, true);
+            Show(UnEnableText, false);
+        }
+    }
+
+    private static void Show(WorldText? label, bool visible)
+    {
+        if (label != null) label.visible = visible;
+    }
+}
