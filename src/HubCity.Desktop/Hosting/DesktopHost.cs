@@ -35,6 +35,7 @@ public sealed class DesktopHost
 
     private readonly HostOptions options;
     private readonly string dataPath;
+    private bool screenshotFailed;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
@@ -157,7 +158,8 @@ public sealed class DesktopHost
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return ProgressSaved(runtime) ? 0 : UnsavedExitCode;
+            if (!ProgressSaved(runtime)) return UnsavedExitCode;
+            return screenshotFailed ? ScreenshotFailedExitCode : 0;
         }
         finally
         {
@@ -185,6 +187,9 @@ public sealed class DesktopHost
         }
         return true;
     }
+
+    /// <summary>The picture asked for with --out could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 8;
 
     /// <summary>The game ended but its last save did not reach the disk.</summary>
     public const int UnsavedExitCode = 5;
@@ -273,7 +278,7 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -358,21 +363,32 @@ public sealed class DesktopHost
         Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
     }
 
-    private static void Screenshot(string path)
+    /// <summary>Writes the finished frame as a PNG; false, with the reason on stderr, when the file could not be written.</summary>
+    private static bool Screenshot(string path)
     {
         // Read the finished picture before the buffers swap.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        string? problem = null;
         try
         {
-            var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
+            else problem = "the file could not be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+        if (problem == null) return true;
+        string message = $"Screenshot could not be written to {full}: {problem}";
+        Log.Error(message);
+        Console.Error.WriteLine(message);
+        return false;
     }
 }
