@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Movement.NodeVisitors;
@@ -55,10 +56,9 @@ internal static class MapVisitors
         var turn = Pass("VipTurn", g, new Vector3(74, 0, LaneZ), stop);
         var start = Pass("VipRoadIn", g, new Vector3(RoadInX, 0, LaneZ), turn);
 
-        var marking = Obj("VipBayMarking", g, bay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
-        Lot(marking, bay, 5f, 10f);
-        var sign = Obj("VipSign", g, bay + new Vector3(4.2f, 0, 3.5f), VisitorModels.VipSign(), -90);
-        Lot(sign, sign.transform.position, 2.4f, 1f);
+        Lot(Group("VipBayLot", g), bay + new Vector3(2f, 0, 0), 9f, 10f);
+        Obj("VipBayMarking", g, bay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
+        Obj("VipSign", g, bay + new Vector3(4.2f, 0, 3.5f), VisitorModels.VipSign(), -90);
 
         var path = Obj("VipCarPath", g, new Vector3(SpawnX, 0, LaneZ)).AddComponent<VipCarPath>();
         path.VipCarTemplate = VipCarTemplate(templates);
@@ -96,7 +96,9 @@ internal static class MapVisitors
             stops[i] = LineEnd("CourierStop" + i, g, at, 1, laneOut);
             Link(dispatch, stops[i]);
             var locker = Obj("ParcelLocker" + i, g, at + new Vector3(0, 0, 4), VisitorModels.ParcelLocker(), 180);
-            Lot(locker, locker.transform.position, 3.2f, 1.1f);
+            Lot(locker, locker.transform.position, 3.2f, 1.2f);
+            // A goal about the couriers pans to their first locker.
+            if (i == 0) Guide(GuideTargets.GoalLookId(2, 1), locker);
         }
         var laneIn = Pass("CourierLaneIn", g, new Vector3(17, 0, -58), dispatch);
         var start = Pass("CourierRoadIn", g, new Vector3(RoadInX, 0, LaneZ), laneIn);
@@ -145,6 +147,8 @@ internal static class MapVisitors
             machine.Vending_Id = i;
             machine.GetEffect = CoinBubble(obj, "Coin");
             machine.GetEffect.SetActive(false);
+            // A goal about the vending machines pans to the first.
+            if (i == 0) Guide(GuideTargets.GoalLookId(2, 0), obj);
         }
     }
 
@@ -166,14 +170,15 @@ internal static class MapVisitors
     private static void RichVisitor(SceneObject root, SceneObject templates)
     {
         var g = Group("RichVisitor", root);
-        // The jet stands on the runway's east end; its passenger waits on the apron south of the runway.
-        var standAt = new Vector3(78, 0, 84);
+        // The stand is an apron at the runway's east end, past the gates, so it may lie on the runway.
+        var standAt = new Vector3(80, 0, 84);
         var door = standAt + new Vector3(0, 0, -3.5f);
-        var waitAt = new Vector3(78, 0, 72f);
+        var waitAt = standAt + new Vector3(0, 0, -12f);
         var end = End("TuHaoBoard", g, door);
         var stop = Pass("TuHaoWait", g, waitAt, end);
         var start = Pass("TuHaoDoor", g, door, stop);
-        Obj("JetStand", g, standAt, VisitorModels.JetStand(16f));
+        var stand = Obj("JetStand", g, standAt, VisitorModels.JetStand(16f));
+        Lot(stand, standAt, 16f, 16f, FootprintKind.Crossing);
         Obj("RedCarpet", g, (door + waitAt) / 2, VisitorModels.RedCarpet(door.Z - waitAt.Z + 2f));
 
         // The jet faces east on its stand; its parts are placed in its own frame (x to its right).
@@ -191,7 +196,7 @@ internal static class MapVisitors
         var spot = Obj("TuHaoSpot", g, waitAt);
         Lot(spot, waitAt, 4.4f, 4.4f);
         var glow = Obj("MagicEffect", spot, waitAt, VisitorModels.GoldenRing());
-        var visitor = Obj("VipTuHao", g, waitAt).AddComponent<VipTuHao>();
+        var visitor = Obj("VipTuHao", g, standAt + new Vector3(0, 0, 14)).AddComponent<VipTuHao>();
         visitor.VipTuHaoTemplate = RichVisitorTemplate(templates);
         visitor.startNode = start;
         visitor.stopNode = stop;
@@ -226,5 +231,5 @@ internal static class MapVisitors
     }
 
     /// <summary>A camera target of the main menu's visitor buttons.</summary>
-    private static void Guide(int id, SceneObject target) => target.AddComponent<GuideLookPoint>().id = id;
+    private static void Guide(int id, SceneObject target) => target.AddComponent<GuideLookTarget>().id = id;
 }

@@ -72,7 +72,8 @@ public sealed class LvUpBuildingView : Component
 
     private void GoTo(SceneObject? source)
     {
-        var com = source?.GetComponent<BuildingCom>() ?? source?.GetComponentInParent<BuildingCom>();
+        // A tapped hall, or the main menu passing on a goal's building in its own id.
+        var com = source?.GetComponent<BaseCom>() ?? source?.GetComponentInParent<BaseCom>();
         int id = com?.ConfigID ?? _id;
         if (GameConfigManagerCache.Find(id) == null)
         {
