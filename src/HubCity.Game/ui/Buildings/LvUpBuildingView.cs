@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HubCity.Core;
+using HubCity.Data.Tables;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -74,7 +75,9 @@ public sealed class LvUpBuildingView : Component
     {
         // A tapped hall, or the main menu passing on a goal's building in its own id.
         var com = source?.GetComponent<BaseCom>() ?? source?.GetComponentInParent<BaseCom>();
-        int id = com?.ConfigID ?? _id;
+        // The second map's buildings carry their own controller.
+        var controller = com == null && GameConfigNew.CurSceneIndex == 2 ? source?.GetComponentInParent<Kelvo.BuildingComNew>() : null;
+        int id = com?.ConfigID ?? controller?.ConfigID ?? _id;
         if (GameConfigManagerCache.Find(id) == null)
         {
             Log.Warning("LvUpBuildingView: building " + id + " is not in the tables");

@@ -174,6 +174,10 @@ public partial class GuideManager : Component
                 _timer = 0f;
                 NextFacilityHint(data);
             }
+            else if (GameConfigNew.CurSceneIndex > 1)
+            {
+                IconHint(data);
+            }
             SetInput(true);
             return;
         }
@@ -307,6 +311,30 @@ public partial class GuideManager : Component
                 marker.transform.position = MapPlace.Of(over) + GuideMarker.Lift;
             if (marker.activeSelf != hint) marker.SetActive(hint);
         }
+    }
+
+    /// <summary>
+    /// On the maps after the first, the build-here icon stands in for the hint marker: it shows over
+    /// the next facility that can be bought while the player has the money for it.
+    /// </summary>
+    private void IconHint(GameDataManager data)
+    {
+        var config = GameConfigManager.instance.Config.FacilityConfig;
+        if (nextUnlockIdx <= 0 || nextUnlockIdx >= config.Length || !data.IsLockFacilityById(config[nextUnlockIdx].id))
+            nextUnlockIdx = FirstUnlockable(nextUnlockIdx + 1 < config.Length ? Math.Max(nextUnlockIdx + 1, 0) : 0);
+        if (nextUnlockIdx != prevUnlockIdx && nextUnlockIdx > 0)
+        {
+            prevUnlockIdx = nextUnlockIdx;
+            nextFacilityID = config[nextUnlockIdx].id;
+            nextFacilityData = GameConfigManager.instance.GetFacilityById(nextFacilityID);
+            nextMoney = UnlockPrice(nextFacilityData);
+        }
+        CanBuyNextBuilding = nextUnlockIdx != 0 && data.IsLockFacilityById(nextFacilityID) && data.GetMoney() >= nextMoney;
+        var registry = Kelvo.GameManagerNew.Instance;
+        if (registry == null) return;
+        if (CanBuyNextBuilding && registry.IconBuild is { isDestroyed: false } icon && NormalLookAtDic.TryGetValue(nextFacilityID, out var over))
+            icon.transform.position = over.transform.position + GuideMarker.Lift;
+        registry.SetIconBuildActive(CanBuyNextBuilding);
     }
 
     /// <summary>The first position from <paramref name="from"/> whose facility may be unlocked and is still locked; 0 when none.</summary>
