@@ -458,7 +458,10 @@ public static class GameScene
                 var far = kind == PlatformKind.Plane ? stopAt with { X = MapEast + 40, Y = 40 } : stopAt with { X = MapEast + 10 };
                 var end = End(name + "End", show, far);
                 stop = Pass(name + "Stop", show, stopAt, end);
-                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, stop);
+                // The bay: a following vehicle heads for the stop (and so hurries the one standing there) only
+                // from here, right behind it, not from the far end of its lane.
+                var bay = Pass(name + "Bay", show, stopAt with { X = stopX - BayDistance(kind) }, stop);
+                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, bay);
                 spawnObj = Obj(name + "Spawn", show, stopAt with { X = MapWest - 10 }, yawDegrees: 90);
                 spawnObj.AddComponent<InitialSpawnPoint>().StartNode = start;
             }
@@ -531,12 +534,24 @@ public static class GameScene
             _ => WorldModels.LaunchPad(kind == PlatformKind.Rocket ? Hex("#EF5350") : Hex("#7E57C2"), stage),
         };
 
+        /// <summary>How far before its stop a vehicle waits its turn: one vehicle length and a gap.</summary>
+        private static float BayDistance(PlatformKind kind) => VehicleLength(kind) + 6f;
+
+        private static float VehicleLength(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => 10,
+            PlatformKind.Train => 30,
+            PlatformKind.Plane => 16,
+            PlatformKind.Ship => 22,
+            _ => 12,
+        };
+
         private SceneObject Vehicle(PlatformKind kind, int id, string name) => kind switch
         {
-            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, 10, WorldModels.Bus),
-            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, 30, WorldModels.Train),
-            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, 16, WorldModels.Plane),
-            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, 22, WorldModels.Ship),
+            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, VehicleLength(kind), WorldModels.Bus),
+            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, VehicleLength(kind), WorldModels.Train),
+            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, VehicleLength(kind), WorldModels.Plane),
+            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, VehicleLength(kind), WorldModels.Ship),
             PlatformKind.Rocket => templates.MakeVehicle("Rocket", id, 15, 6, 4, 4, WorldModels.Rocket, launches: true),
             _ => templates.MakeVehicle("Spaceship", id, 15, 6, 12, 12, WorldModels.Spaceship, launches: true),
         };
