@@ -17,7 +17,13 @@ public sealed class FullMapFlowTests
         using var map = new MapFixture(before: _ => FullMapScenario.RaiseLevels());
         Assert.True(FullMapScenario.FillTheMap(map.Runtime));
 
-        map.Runner.RunFor(20 * 60);
+        int places = HubCity.Data.Global.ParkCout(), mostParked = 0;
+        for (int second = 0; second < 20 * 60; second++)
+        {
+            map.Runner.RunFor(1);
+            mostParked = Math.Max(mostParked, map.Game.CarParkCount);
+        }
+        output.WriteLine($"car park: at most {mostParked} of {places} places taken");
 
         // Vehicles standing at their stops still hold riders getting off and passengers who boarded.
         var pendingRiders = new Dictionary<int, int>();
@@ -38,6 +44,7 @@ public sealed class FullMapFlowTests
             Assert.True(flow.Brought == flow.Alighted + pendingRiders.GetValueOrDefault(id), $"stop {id}: riders lost ({flow})");
             Assert.True(flow.Boarded == flow.CarriedAway + pendingBoarders.GetValueOrDefault(id), $"stop {id}: boarders lost ({flow})");
         }
+        Assert.InRange(mostParked, places / 2, places);
         // Every platform of the map and the shuttle were busy.
         foreach (int id in new[] { 1, 4, 6, 8, 11, 13, 17, 18, 19, 20, Hubworks.Objects.InitialSpawnPoint.ShuttleId })
             Assert.True(flows.ContainsKey(id) && flows[id].Boarded + flows[id].Brought > 0, $"stop {id} saw nobody");
