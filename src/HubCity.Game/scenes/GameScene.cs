@@ -42,6 +42,7 @@ public static class GameScene
     private const float TrackZ8 = 63f;
     private const float RunwayZ = 84f;
     private const float QuayZ = 107f;
+    public const float OpeningCameraSize = 70f;
     private const float MapSouth = -75f;
     private const string OfficeNameKey = "text_6101";
     // Names float a little over the roofs; a plot's labels over its fence.
@@ -154,7 +155,9 @@ public static class GameScene
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 82f;
+            // The opening view shows the middle of the hub and lies inside the zoom range, so the player can
+            // always zoom back to it; zoomed all the way out the whole map is in view.
+            camera.orthographicSize = OpeningCameraSize;
             camera.farClipPlane = 2000f;
             camera.backgroundColor = new Color(0.8f, 0.86f, 0.9f);
             var target = new Vector3(0, 0, 15);
