@@ -343,8 +343,11 @@ public static class GameScene
             // Washroom first: the concourse links to it; ticket check links to the concourse, and so on back.
             buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 2), concourse, Hex("#80CBC4"), 3.2f);
             LinkWeighted(concourse, buildingDoors[3], 1);
-            buildingDoors[2] = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
-            buildingDoors[1] = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            // Past ticket sales a passenger who finds the next hall's queues full gives up there, angry, and leaves.
+            var ticketCheck = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
+            buildingDoors[2] = JoinOrOverflow("TicketCheck", env, new Vector3(6, 0, -19), ticketCheck, "检票生气", arrivals);
+            var security = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            buildingDoors[1] = JoinOrOverflow("Security", env, new Vector3(6, 0, -34), security, "安检生气", arrivals);
             var ticketSales = Building(0, "TicketSales", new Vector3(0, 0, -40), buildingDoors[1], Hex("#FFB74D"), 5f);
 
             // Newcomers join ticket sales while its queues have room; when they are full they give up,
@@ -494,7 +497,8 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            LinkWeighted(concourse, door, 2);
+            // A passenger who finds every boarding line full stands there, angry, and walks back out.
+            LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
             var indicatorObj = Obj(name + "Next", show, Back(-8, side, 5));
             var text = indicatorObj.AddComponent<WorldText>();
@@ -624,7 +628,8 @@ public static class GameScene
                 deco.SetActive(false);
                 com.LvUpList.Add(deco);
             }
-            LinkWeighted(concourse, door, 1);
+            // A full shop turns its visitor away, angry, to look for something else on the concourse.
+            LinkWeighted(concourse, JoinOrOverflow("Shop" + id, show, at + new Vector3(5, 0, -11), door, ShopFaces[id], concourse), 1);
             com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Plot(ShopLotWidth - 1, 11.7f)));
         }
 
@@ -646,7 +651,6 @@ public static class GameScene
             var monitor = Obj("FuelMonitor", show, leaving.transform.position).AddComponent<NodeMonitor>();
             monitor.TargetNode = leaving;
             var entrance = Spread("FuelEntrance", show, at + new Vector3(-14, 0, -8));
-            entrance.mayReach = true;
             for (int p = 0; p < 2; p++)
             {
                 var slot = Group("Pump" + p, show);
@@ -658,13 +662,47 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), entrance);
+            // With every pump's line full a driver gives up, angry, and drives on.
+            var join = JoinOrOverflow("FuelStation", show, at + new Vector3(-20, 0, -8), entrance, "加油生气", roadEnd);
+            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), join);
             var spawn = Obj("FuelCarSpawn", show, new Vector3(MapWest, 0, RoadZ), yawDegrees: 90).AddComponent<InitialSpawnPoint>();
             spawn.id = InitialSpawnPoint.FuelCarId;
             spawn.StartNode = start;
             spawn.spawnTemplates = new[] { templates.Car };
             com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Plot(15.5f, 12.5f)));
         }
+
+        /// <summary>
+        /// Where a line can overflow: agents join <paramref name="door"/> while one of its lines has room;
+        /// when all are full they stop, angry, at an overflow node whose name carries the picture of the face
+        /// shown there, and go on to <paramref name="then"/>.
+        /// </summary>
+        private Node JoinOrOverflow(string place, SceneObject parent, Vector3 at, Node door, string face, Node then)
+        {
+            var overflow = Pass(face + "_Overflow" + place, parent, at + new Vector3(3, 0, 0), then);
+            angryNodes.Add(overflow);
+            var join = Choose("Join" + place, parent, at);
+            LinkWeighted(join, door, 1000);
+            LinkWeighted(join, overflow, 0.001f);
+            return join;
+        }
+
+        private static string FaceOf(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => "大巴生气",
+            PlatformKind.Train => "火车生气",
+            PlatformKind.Plane => "飞机生气",
+            PlatformKind.Ship => "游轮生气",
+            PlatformKind.Rocket => "火箭生气",
+            _ => "飞船生气",
+        };
+
+        // The face over a full shop, by facility id.
+        private static readonly Dictionary<int, string> ShopFaces = new()
+        {
+            [2] = "汉堡店生气", [3] = "超市生气", [5] = "蛋糕店生气", [7] = "简餐店生气", [9] = "电玩大厅生气",
+            [10] = "衣服店生气", [12] = "珠宝店生气", [14] = "披萨店生气", [16] = "免税生气",
+        };
 
         private void Office()
         {
