@@ -19,6 +19,11 @@ public static class Program
             Console.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (options.Language != null && !HubCity.Data.Text.LanguageChoice.Knows(options.Language))
+        {
+            // Still playable, so a warning rather than a stop: the player sees why the game is in English.
+            Console.Error.WriteLine($"--lang {options.Language} is not one of the game's languages ({HubCity.Data.Text.LanguageChoice.OfferedCodes}); playing in English");
+        }
         string dataPath = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         FileLogSink? file = null;
         ConsoleLogSink? console = null;

@@ -4,6 +4,7 @@ using HubCity.Desktop.Audio;
 using HubCity.Desktop.Drawing;
 using HubCity.Desktop.Input;
 using HubCity.Desktop.Interface;
+using HubCity.Desktop.Native;
 using HubCity.Desktop.Text;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
@@ -22,7 +23,7 @@ namespace HubCity.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string WindowTitle = "Hub City";
+    public const string WindowTitle = DesktopWindow.Title;
     public const string FirstFrameLine = "First frame drawn";
     public const string QuitLine = "Quitting: quit notification sent";
     public const string NoDisplayMessage = "Hub City needs a display to open its window: none is set (DISPLAY); on a machine without a screen run it under xvfb-run";
@@ -35,11 +36,15 @@ public sealed class DesktopHost
 
     private readonly HostOptions options;
     private readonly string dataPath;
+    private readonly ScreenshotKey screenshotKey;
+    private DesktopWindow window = null!;
+    private bool screenshotFailed;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
         this.options = options;
         this.dataPath = dataPath;
+        screenshotKey = new ScreenshotKey(dataPath);
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
@@ -61,10 +66,11 @@ public sealed class DesktopHost
         }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        RaylibLog.Install(options.Verbose);
+        AlsaErrors.Quiet(options.Verbose);
+        RaylibFiles.RefuseOwnSaves();
+        window = new DesktopWindow(dataPath, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, remember: !options.Bench);
+        if (!window.Open(flags))
         {
             Log.Error("The window could not be opened (is there a display?)");
             Console.Error.WriteLine("Hub City could not open a window: no display or no OpenGL 3.3 driver.");
@@ -81,6 +87,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.Remember();
             Raylib.CloseWindow();
             if (options.BenchMap) DeleteScratch(runtimeData);
         }
@@ -125,7 +132,7 @@ public sealed class DesktopHost
             AudioService.Of(runtime).Backend = audio;
             var ui = UISystem.For(runtime);
             ui.textMeasurer = new FontTextMeasurer(textDrawer);
-            input = new RaylibInput(GestureSource.For(runtime));
+            input = new RaylibInput(GestureSource.For(runtime)) { HostKey = HostKey };
             Application.QuitRequested = signals.Request;
 
             HostScenes.Register(runtime.Scenes);
@@ -157,7 +164,8 @@ public sealed class DesktopHost
             }
             Log.Info(QuitLine);
             runtime.SendApplicationQuit();
-            return ProgressSaved(runtime) ? 0 : UnsavedExitCode;
+            if (!ProgressSaved(runtime)) return UnsavedExitCode;
+            return screenshotFailed ? ScreenshotFailedExitCode : 0;
         }
         finally
         {
@@ -185,6 +193,9 @@ public sealed class DesktopHost
         }
         return true;
     }
+
+    /// <summary>The picture asked for with --out could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 8;
 
     /// <summary>The game ended but its last save did not reach the disk.</summary>
     public const int UnsavedExitCode = 5;
@@ -240,6 +251,7 @@ public sealed class DesktopHost
                 runtime.SendApplicationPause(nowMinimized);
                 minimized = nowMinimized;
             }
+            window.Watch();
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             interfaceSounds.Apply();
             input.Poll();
@@ -273,7 +285,8 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) Screenshot(options.ScreenshotPath!);
+            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
+            screenshotKey.TakeIfRequested();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -358,21 +371,33 @@ public sealed class DesktopHost
         Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
     }
 
-    private static void Screenshot(string path)
+    /// <summary>The desktop's own keys: F11 fullscreen and back, F12 a screenshot; the game never sees them.</summary>
+    private bool HostKey(KeyboardKey key)
     {
-        // Read the finished picture before the buffers swap.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        switch (key)
+        {
+            case KeyboardKey.F11: window.ToggleFullscreen(); return true;
+            case KeyboardKey.F12: screenshotKey.Request(); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Writes the finished frame as a PNG; false, with the reason on stderr, when the file could not be written.</summary>
+    private static bool Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
+            ScreenPicture.Write(full);
+            Log.Info($"Screenshot written to {full}");
+            return true;
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadImage(image);
+            string message = $"Screenshot could not be written to {full}: {e.Message}";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return false;
         }
     }
 }

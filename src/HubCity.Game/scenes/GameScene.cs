@@ -54,6 +54,7 @@ public static class GameScene
     private const float CarParkWidth = 38f;
     private const float CarParkFirstRowZ = -48f;
     private const float CarParkRowPitch = 6f;
+    private const float GarageBackZ = 0.7f;
     private const float MapNorth = 116f;
     // Tap pads lie flat on the ground under a facility's lot; the boxes over its models come from the
     // models themselves, so a tall box never hides what is drawn behind it.
@@ -240,6 +241,9 @@ public static class GameScene
         private void CarPark()
         {
             var (root, com, show) = Facility(0, "CarPark", hiddenUntilBuilt: false);
+            // The whole car park, from the barrier on the sidewalk to the back of the garage; its rows,
+            // the garage and the barrier each have a lot of their own inside it.
+            Lot(root, new Vector3(CarParkX, 0, (SidewalkZ - 1 + GarageBackZ) / 2), CarParkWidth, GarageBackZ - (SidewalkZ - 1));
 
             var roadEnd = End("RoadEnd", show, new Vector3(MapEast, 0, RoadZ - 2));
             var exit = Pass("CarParkExit", show, new Vector3(-30, 0, RoadZ - 2), roadEnd);
@@ -289,7 +293,7 @@ public static class GameScene
             // From level seven the garage takes the cars the open-air spaces cannot.
             var garageAt = new Vector3(CarParkX, 0, -6);
             var garageObj = Obj("GarageModel", show, garageAt, WorldModels.Garage());
-            Lot(garageObj, garageAt, 20, 14);
+            Lot(garageObj, garageAt, 20, 2 * (GarageBackZ - garageAt.Z));
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
             TapBox(Obj("TapArea", root, new Vector3(CarParkX, 0, -30)), new Vector3(CarParkWidth, PadHeight, 48));
@@ -341,7 +345,7 @@ public static class GameScene
         private void Buildings()
         {
             // Washroom first: the concourse links to it; ticket check links to the concourse, and so on back.
-            buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 2), concourse, Hex("#80CBC4"), 3.2f);
+            buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 3), concourse, Hex("#80CBC4"), 3.2f);
             LinkWeighted(concourse, buildingDoors[3], 1);
             // Past ticket sales a passenger who finds the next hall's queues full gives up there, angry, and leaves.
             var ticketCheck = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);

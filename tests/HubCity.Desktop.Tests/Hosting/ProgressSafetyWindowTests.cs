@@ -60,5 +60,30 @@ public sealed class ProgressSafetyWindowTests : IDisposable
         Assert.Equal(0, first.WaitForExit(Patience));
     }
 
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_is_an_error_with_a_non_zero_exit()
+    {
+        Directory.CreateDirectory(dataDir);
+        string blocker = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "in the way");
+        string shot = Path.Combine(blocker, "shot.png");
+
+        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "640x360",
+            "--screenshot-after", "5", "--out", shot);
+
+        Assert.Equal(DesktopHost.ScreenshotFailedExitCode, host.WaitForExit(Patience));
+        Assert.Contains("Screenshot could not be written to " + shot, host.Output);
+    }
+
+    [DisplayFact]
+    public void An_unknown_language_is_named_in_a_warning_with_the_languages_there_are()
+    {
+        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "640x360",
+            "--frames", "5", "--lang", "xx");
+
+        Assert.Equal(0, host.WaitForExit(Patience));
+        Assert.Contains("--lang xx is not one of the game's languages (en, es, ru, ko, pt-BR, zh-CN, zh-TW); playing in English", host.Output);
+    }
+
     private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, Patience);
 }

@@ -15,9 +15,9 @@ public class InterstitialAdTests
 {
     private static InterRewardProbe? ShownGift() => PopupManager.Current.visible?.GetComponent<InterRewardProbe>();
 
-    private static AdsFixture WithGiftPopup()
+    private static AdsFixture WithGiftPopup(LoopbackReportServer? reports = null)
     {
-        var f = new AdsFixture();
+        var f = new AdsFixture(beforeAds: reports == null ? null : () => Settings.SetString(DesktopSettingsKeys.ReportingHost, reports.Host));
         GameFixture.AddPopupTemplate(AdManager.InterRewardPopupName).gameObject.AddComponent<InterRewardProbe>();
         return f;
     }
@@ -25,7 +25,8 @@ public class InterstitialAdTests
     [Fact]
     public void The_first_interstitial_resets_both_cooldowns_and_gives_twenty_diamonds_a_moment_after_it_closed()
     {
-        using var f = WithGiftPopup();
+        using var reports = new LoopbackReportServer();
+        using var f = WithGiftPopup(reports);
         NetworkUtil.Pay_Inter_CD = 300;
         NetworkUtil.NotPay_Inter_CD = 90;
         Config.Pay_inter_CD = -1;
@@ -50,7 +51,8 @@ public class InterstitialAdTests
 
         f.Run(1.5f);
         Assert.Equal(new RewardObj(InterType.Diamond, 20, BigInteger.Zero), ShownGift()!.reward);
-        Assert.True(f.Logged("\"loc\":4,\"type\":4,\"opt\":1,\"errorCode\":0"));
+        Assert.True(RealTimeSteps.Until(f.Game.Runner, () => reports.Requests.Any(r => r.path == "/report/count/adv"
+            && r.body.Contains("\"loc\":4,\"type\":4,\"opt\":1,\"errorCode\":0", StringComparison.Ordinal))), "the ad report");
         int before = f.Data.GetDiamond();
         AdManager.ClaimInterReward(ShownGift()!.reward!.Value);
         Assert.Equal(before + 20, f.Data.GetDiamond());

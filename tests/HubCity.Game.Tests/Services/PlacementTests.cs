@@ -39,15 +39,19 @@ public class PlacementTests
     [MemberData(nameof(Placements))]
     public void Every_rewarded_placement_reports_how_its_ad_ended(int loc, string outcome)
     {
-        using var f = new AdsFixture(loadsFail: outcome == "not loaded");
+        using var server = new LoopbackReportServer();
+        using var f = new AdsFixture(loadsFail: outcome == "not loaded",
+            beforeAds: () => HubCity.Engine.Storage.Settings.SetString(HubCity.Services.Desktop.DesktopSettingsKeys.ReportingHost, server.Host));
         f.Ads.ShowRewardAd(new ReportingCaller(loc));
         f.Run(1f);
         if (outcome == "closed early") f.PressRewardedClose();
         f.Run(5f);
+        // Reports leave on their own threads; the one of this ad (if any) has had time to arrive once the net is idle.
+        RealTimeSteps.Until(f.Game.Runner, () => NetworkUtil.Instance.pendingCount == 0);
 
-        var reports = f.Game.Runner.LogLines.Lines
-            .Where(l => l.Message.StartsWith("广告数据:"))
-            .Select(l => JsonDocument.Parse(l.Message["广告数据:".Length..]).RootElement)
+        var reports = server.Snapshot()
+            .Where(r => r.path == "/report/count/adv")
+            .Select(r => JsonDocument.Parse(r.body).RootElement)
             .ToList();
         if (outcome == "not loaded")
         {

@@ -149,7 +149,7 @@ public class ReportingTests
         using var f = WithHost("");
         NetworkUtil.Instance.PostGame(true);
         NetworkUtil.Instance.PostOnlineKV();
-        Assert.True(f.Logged("游戏数据:{\"appInfo\""));
+        Assert.True(f.Logged("游戏数据: "));
         Assert.True(NetworkUtil.isNetWorkError);
         f.Run(5f);
         Assert.InRange(Config.NotPay_inter_CD, 174, 176);
@@ -193,9 +193,11 @@ public class ReportingTests
     [Fact]
     public void A_short_payment_notice_is_reported_with_the_missing_fields_empty()
     {
-        using var f = new AdsFixture();
+        using var server = new LoopbackReportServer();
+        using var f = WithHost(server.Host);
         NetworkUtil.Instance.PostPaymentInfo("order-9");
-        Assert.True(f.Logged("\"data\":{\"orderId\":\"order-9\",\"goodsId\":\"\",\"payType\":\"\",\"payEnv\":\"\",\"receiptData\":\"\"}"));
+        Assert.True(StepUntil(f, () => server.Requests.Count == 1));
+        Assert.Contains("\"data\":{\"orderId\":\"order-9\",\"goodsId\":\"\",\"payType\":\"\",\"payEnv\":\"\",\"receiptData\":\"\"}", server.Snapshot()[0].body);
     }
 
     [Fact]

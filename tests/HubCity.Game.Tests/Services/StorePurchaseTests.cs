@@ -96,7 +96,7 @@ public class StorePurchaseTests
         Assert.Equal(moneyUnits * income * 480, f.Data.GetMoney() - moneyBefore);
         Assert.True(f.Data.Domain.isPayUser);
         Assert.Equal(index >= 13 ? 1 : 0, signals);
-        Assert.True(f.Logged("\"goodsId\":\"" + index + "\",\"payType\":\"test_store\""));
+        Assert.True(f.Logged("&" + index + "&test_store"), "the payment notice goes to the payment report");
 
         // The store saying so again must not pay again.
         f.Ads.PurchaseNativeToGame(index.ToString());

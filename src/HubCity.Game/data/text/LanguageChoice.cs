@@ -21,6 +21,16 @@ public static class LanguageChoice
         return ("strings_en", "en");
     }
 
+    /// <summary>The language codes a player can ask for, as the options name them.</summary>
+    public const string OfferedCodes = "en, es, ru, ko, pt-BR, zh-CN, zh-TW";
+
+    /// <summary>Whether <paramref name="language"/> names one of the game's languages rather than falling back to English.</summary>
+    public static bool Knows(string? language)
+    {
+        string lang = Normalize(language);
+        return For(language).Code != "en" || lang.StartsWith("en", StringComparison.Ordinal) || lang == "english";
+    }
+
     private static bool IsTraditionalChinese(string lang)
     {
         if (lang == "cnt" || lang == "chinesetraditional") return true;

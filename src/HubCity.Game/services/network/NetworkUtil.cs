@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -140,18 +141,18 @@ public class NetworkUtil : Component
     {
         isStarting = true;
         string body = Serialize(BuildAppInfo());
-        Log.Info("Start数据:" + body);
+        Log.Info("Start数据:" + BodyNote(body));
         Send(StartPath, body, (outcome, text) =>
         {
             isStarting = false;
             if (outcome == ReportOutcome.Ok)
             {
-                Log.Info("Start 发送成功:" + text);
+                Log.Info("Start 发送成功:" + LogText.Excerpt(text));
                 isStartSuccess = true;
             }
             else if (outcome != ReportOutcome.NotSent)
             {
-                Log.Warning("Start error: " + text);
+                Log.Warning("Start error: " + LogText.Excerpt(text));
             }
         });
     }
@@ -165,16 +166,16 @@ public class NetworkUtil : Component
             switch (outcome)
             {
                 case ReportOutcome.Ok:
-                    Log.Info("在线参数获取:" + text);
+                    Log.Info("在线参数获取:" + LogText.Excerpt(text));
                     ApplyOnlineParameters(text);
                     isGetOnlineKey = true;
                     break;
                 case ReportOutcome.Refused:
-                    Log.Warning("online parameters refused: " + text);
+                    Log.Warning("online parameters refused: " + LogText.Excerpt(text));
                     break;
                 default:
                     // Without a server (none set, or none reachable) the built-in cooldowns count down.
-                    if (outcome == ReportOutcome.TransportError) Log.Warning("online parameters failed: " + text);
+                    if (outcome == ReportOutcome.TransportError) Log.Warning("online parameters failed: " + LogText.Excerpt(text));
                     isNetWorkError = true;
                     break;
             }
@@ -186,7 +187,7 @@ public class NetworkUtil : Component
     {
         Log.Info("isFirstSend = " + isFirstSend);
         string body = Serialize(BuildGameInfo(isFirstSend));
-        Log.Info("游戏数据:" + body);
+        Log.Info("游戏数据:" + BodyNote(body));
         Send(GamePath, body, LogAnswer("游戏数据 发送成功:", "游戏数据 error: "));
     }
 
@@ -216,7 +217,7 @@ public class NetworkUtil : Component
             adInfo = used ?? new AdInfoParam(),
         };
         string body = Serialize(info);
-        Log.Info("广告数据:" + body);
+        Log.Info("广告数据:" + BodyNote(body));
         Send(AdPath, body, LogAnswer("广告数据 发送成功:", "广告数据 error: "));
     }
 
@@ -231,7 +232,7 @@ public class NetworkUtil : Component
             payType = fields.Length > 2 ? fields[2] : "",
         };
         string body = Serialize(new GamePaymentInfo { appInfo = BuildAppInfo(), data = payment });
-        Log.Info("支付上报数据:" + body);
+        Log.Info("支付上报数据:" + BodyNote(body));
         Send(PaymentPath, body, LogAnswer("支付上报成功:", "支付上报 error: "));
     }
 
@@ -277,7 +278,7 @@ public class NetworkUtil : Component
         }
         catch (JsonException e)
         {
-            Log.Warning("online parameters unreadable, defaults kept: " + e.Message);
+            Log.Warning("online parameters unreadable, defaults kept: " + LogText.Excerpt(e.Message));
             return false;
         }
         var kv = result?.keyValue;
@@ -334,7 +335,7 @@ public class NetworkUtil : Component
         var address = ReportClient.Address(host, path);
         if (address == null)
         {
-            Log.Warning("reporting host refused (https only, http only to this machine): " + host);
+            Log.Warning("reporting host refused (https only, http only to this machine): " + LogText.Excerpt(host));
             done(ReportOutcome.TransportError, "bad host");
             return;
         }
@@ -361,9 +362,13 @@ public class NetworkUtil : Component
     /// <summary>The answer of a report that is only logged: the text on success, the error otherwise (nothing when it was not sent).</summary>
     private static Action<ReportOutcome, string> LogAnswer(string sent, string failed) => (outcome, text) =>
     {
-        if (outcome == ReportOutcome.Ok) Log.Info(sent + text);
-        else if (outcome != ReportOutcome.NotSent) Log.Warning(failed + text);
+        if (outcome == ReportOutcome.Ok) Log.Info(sent + LogText.Excerpt(text));
+        else if (outcome != ReportOutcome.NotSent) Log.Warning(failed + LogText.Excerpt(text));
     };
+
+    // A body carries the player's and the device's identifiers (and, once, the whole save): the log
+    // keeps only that a report of this kind went out, and its size.
+    private static string BodyNote(string body) => " " + Encoding.UTF8.GetByteCount(body) + " bytes";
 
     private static string Serialize<T>(T value) => JsonSerializer.Serialize(value, BodyOptions);
 

@@ -169,16 +169,20 @@ public class GameManagerTests
     [Fact]
     public void The_play_report_carries_the_saved_state_only_the_first_time()
     {
+        using var server = new HubCity.Game.Tests.Services.LoopbackReportServer();
         using var game = new GameFixture();
+        Settings.SetString(HubCity.Services.Desktop.DesktopSettingsKeys.ReportingHost, server.Host);
         StartMap(game);
         game.Runner.RunFor(41f);
+        HubCity.Game.Tests.Services.RealTimeSteps.Until(game.Runner, () => server.Requests.Count(r => r.path == "/report/count/data") >= 3);
 
-        var reports = game.Runner.LogLines.Lines.Where(l => l.Message.StartsWith("游戏数据:")).Select(l => l.Message).ToList();
+        // The reports travel side by side, so they may arrive in any order.
+        var reports = server.Snapshot().Where(r => r.path == "/report/count/data").Select(r => r.body).ToList();
         Assert.Equal(3, reports.Count);
-        Assert.Contains("\"dataInfo\":{\"buildDomains\"", reports[0]);
-        Assert.EndsWith("\"isFirstSend\":true}", reports[0]);
-        Assert.All(reports.Skip(1), r => Assert.Contains("\"dataInfo\":null", r));
-        Assert.All(reports.Skip(1), r => Assert.EndsWith("\"isFirstSend\":false}", r));
+        var first = Assert.Single(reports, r => r.EndsWith("\"isFirstSend\":true}", StringComparison.Ordinal));
+        Assert.Contains("\"dataInfo\":{\"buildDomains\"", first);
+        Assert.All(reports.Where(r => r != first), r => Assert.Contains("\"dataInfo\":null", r));
+        Assert.All(reports.Where(r => r != first), r => Assert.EndsWith("\"isFirstSend\":false}", r));
     }
 
     [Fact]
