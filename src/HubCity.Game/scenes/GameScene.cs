@@ -11,6 +11,7 @@ using HubCity.Nodesim.Facilities;
 using HubCity.Presentation.Audio;
 using HubCity.Presentation.Cameras;
 using HubCity.UI;
+using HubCity.UI.WorldLabels;
 using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using Hubworks.Nodes;
@@ -257,10 +258,12 @@ public static class GameScene
 
             var barrier = Obj("Barrier", show, new Vector3(-55, 0, SidewalkZ), WorldModels.Desk(Hex("#546E7A")));
             Lot(barrier, barrier.transform.position, 3, 1.5f);
-            FacilityLabels(root, 0, new Vector3(CarParkX, 0, CarParkFirstRowZ + 2.5f * CarParkRowPitch), 5);
-            var sign = Obj("ParkSign", show, new Vector3(-40, 3, RoadZ + 6));
+            // The free places stand under the car park's name, so the number says what it counts.
+            var nameAt = new Vector3(CarParkX, 5, CarParkFirstRowZ + 2.5f * CarParkRowPitch);
+            FacilityLabels(root, 0, nameAt with { Y = 0 }, nameAt.Y);
+            var sign = Obj("ParkSign", show, nameAt - new Vector3(0, MapLabels.LineStep, 0));
             var label = sign.AddComponent<WorldText>();
-            label.size = 2.4f;
+            SignStyle.ApplyCount(label);
             var indicator = sign.AddComponent<Indicator>();
             indicator.text = label;
             indicator.ConfigID = 0;
@@ -504,9 +507,10 @@ public static class GameScene
             // A passenger who finds every boarding line full stands there, angry, and walks back out.
             LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
-            var indicatorObj = Obj(name + "Next", show, Back(-8, side, 5));
+            // The countdown to the next vehicle stands over the place it stops.
+            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
             var text = indicatorObj.AddComponent<WorldText>();
-            text.size = 2f;
+            SignStyle.ApplyCount(text);
             var indicator = indicatorObj.AddComponent<Indicator>();
             indicator.text = text;
             indicator.spawnPoint = spawn;
