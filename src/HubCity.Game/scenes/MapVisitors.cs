@@ -15,8 +15,8 @@ namespace HubCity.Scenes;
 
 /// <summary>
 /// The bonus visitors of the first map: the VIP car's bay east of the fuel station, the courier stops
-/// beside ticket sales, two vending machines beside ticket check, and the rich visitor's jet stand at the
-/// east end of the runway. Their routes are nodes of the map's node world, so this runs before the
+/// between ticket sales and the fuel station, two vending machines beside ticket check, and the rich
+/// visitor's jet stand at the east end of the runway. Their routes are nodes of the map's node world, so this runs before the
 /// agent manager copies the graph.
 /// </summary>
 internal static class MapVisitors
@@ -33,6 +33,8 @@ internal static class MapVisitors
 
     private const float CoinSize = 6f;
     private const float CoinHeight = 5.5f;
+    // Over a van the coin floats higher, so it does not hide the van it belongs to.
+    private const float VanCoinHeight = 8f;
 
     public static void Build(SceneObject env, SceneObject templates)
     {
@@ -123,11 +125,11 @@ internal static class MapVisitors
         agent.speed = 14;
         agent.turnSpeed = 300;
         agent.enabled = false;
-        TapBox(van, new Vector3(2.4f, CoinHeight + CoinSize / 2, 5.4f));
+        TapBox(van, new Vector3(3f, VanCoinHeight + CoinSize / 2, 7f));
         // Liveries named like car looks, so each trip shows one company's colours.
         for (int i = 0; i < Transport.CarSkinTotal; i++)
             Obj(HubCity.Nodesim.WorldNames.Number(i), van, Vector3.Zero, VisitorModels.CourierVan(i));
-        var coin = CoinBubble(van, CourierCar.CoinName);
+        var coin = CoinBubble(van, CourierCar.CoinName, VanCoinHeight);
         coin.SetActive(false);
         return van;
     }
@@ -140,12 +142,12 @@ internal static class MapVisitors
         Color[] brands = { new(0.85f, 0.15f, 0.2f), new(0.15f, 0.45f, 0.85f) };
         for (int i = 0; i < brands.Length; i++)
         {
-            var obj = Obj("VendingMachine_" + i, g, new Vector3(22 + i * 3f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
-            Lot(obj, obj.transform.position, 2.4f, 1.8f);
-            TapBox(obj, new Vector3(2.2f, CoinHeight + CoinSize / 2, 1.6f));
+            var obj = Obj("VendingMachine_" + i, g, new Vector3(23 + i * 4f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
+            TapBox(obj, new Vector3(3f, CoinHeight + CoinSize / 2, 2.2f));
+            Lot(obj, obj.transform.position, 3f, 2f);
             var machine = obj.AddComponent<VendingMachine>();
             machine.Vending_Id = i;
-            machine.GetEffect = CoinBubble(obj, "Coin");
+            machine.GetEffect = CoinBubble(obj, "Coin", CoinHeight);
             machine.GetEffect.SetActive(false);
             // A goal about the vending machines pans to the first.
             if (i == 0) Guide(GuideTargets.GoalLookId(2, 0), obj);
@@ -153,11 +155,12 @@ internal static class MapVisitors
     }
 
     /// <summary>A gold coin in a white bubble, big enough to read at the default zoom.</summary>
-    private static SceneObject CoinBubble(SceneObject owner, string name)
+    private static SceneObject CoinBubble(SceneObject owner, string name, float height)
     {
-        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, CoinHeight, 0));
+        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, height, 0));
         var icon = coin.AddComponent<WorldIcon>();
         icon.icon = "coin";
+        icon.color = new Color(1f, 0.78f, 0.12f);
         icon.size = CoinSize;
         icon.backgroundIcon = "ring";
         icon.backgroundColor = new Color(1f, 1f, 1f, 0.85f);
@@ -192,7 +195,9 @@ internal static class MapVisitors
         trail.SetActive(false);
         plane.AddComponent<VisitorPlaneFlight>();
 
-        var glow = Obj("MagicEffect", g, waitAt, VisitorModels.GoldenRing());
+        var spot = Obj("TuHaoSpot", g, waitAt);
+        Lot(spot, waitAt, 4.4f, 4.4f);
+        var glow = Obj("MagicEffect", spot, waitAt, VisitorModels.GoldenRing());
         var visitor = Obj("VipTuHao", g, standAt + new Vector3(0, 0, 14)).AddComponent<VipTuHao>();
         visitor.VipTuHaoTemplate = RichVisitorTemplate(templates);
         visitor.startNode = start;
