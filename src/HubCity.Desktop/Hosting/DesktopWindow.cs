@@ -27,7 +27,8 @@ public sealed class DesktopWindow
     private (int Width, int Height) size;
 
     /// <param name="sizeGiven">The player asked for a size (--window): it wins over the remembered one.</param>
-    /// <param name="remember">Write the placement on close (not in a benchmark run).</param>
+    /// <param name="remember">Come back where the window was and write the placement on close; a benchmark
+    /// run does neither, so its figures are taken at the size it was given and the player's window is kept.</param>
     public DesktopWindow(string dataPath, int width, int height, bool sizeGiven, bool remember)
     {
         file = new WindowPlacementFile(dataPath);
@@ -42,7 +43,7 @@ public sealed class DesktopWindow
     /// <summary>Opens the window; false when no window could be opened.</summary>
     public bool Open(ConfigFlags flags)
     {
-        var saved = file.Read();
+        var saved = remember ? file.Read() : null;
         int w = sizeGiven || saved == null ? width : saved.Width;
         int h = sizeGiven || saved == null ? height : saved.Height;
         // Hidden until it stands at its place, so it does not flash up at the default spot first.
@@ -94,6 +95,12 @@ public sealed class DesktopWindow
     public void Remember()
     {
         if (!remember) return;
+        if (windowed == null && Raylib.IsWindowMinimized())
+        {
+            // A minimised window has no place worth keeping (some desktops report it far off screen).
+            Log.Info("Window closed while minimised: the placement kept before stays");
+            return;
+        }
         var placement = windowed is { } w ? w with { Fullscreen = true } : Current(fullscreen: false);
         file.Write(placement);
         Log.Info($"Window placement kept: {placement.Width}x{placement.Height} at {placement.X},{placement.Y}{(placement.Fullscreen ? ", fullscreen" : "")}");

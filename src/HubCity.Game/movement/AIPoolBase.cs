@@ -84,7 +84,12 @@ public class AIPoolBase : Component
             string poolName = aiName + i;
             poolNames[i] = poolName;
             if (KelResource.Instance.LoadRes(poolName) is SceneObject template) KelPool.Instance.Regist(poolName, template, 2, true);
-            else Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+            else
+            {
+                // Said once here; a spawn of that look is then skipped quietly.
+                Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+                poolNames[i] = "";
+            }
         }
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
@@ -172,6 +177,7 @@ public class AIPoolBase : Component
     private KelAILerp? Take(int look)
     {
         string poolName = look > 0 && look < poolNames.Length ? poolNames[look] : aiName + look;
+        if (poolName.Length == 0) return null;
         var obj = KelPool.Instance.Create(poolName);
         if (obj == null) return null;
         var ai = obj.GetComponent<KelAILerp>();

@@ -57,7 +57,7 @@ public sealed class DesktopHabitsWindowTests : IDisposable
     }
 
     [DisplayFact(needsPointerTool: true)]
-    public void The_window_comes_back_at_the_size_and_place_it_was_closed_at()
+    public void The_window_comes_back_at_the_size_and_place_it_was_closed_at_and_fullscreen_when_it_was()
     {
         using (var first = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--verbose"))
         {
@@ -68,9 +68,25 @@ public sealed class DesktopHabitsWindowTests : IDisposable
             Assert.True(first.WaitForExit(Patience) == 0, first.Output);
         }
 
-        using var second = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--verbose", "--frames", "30");
-        Assert.True(second.WaitForExit(Patience) == 0, second.Output);
-        Assert.Contains($"{DesktopWindow.PlacedLine} 310,170 size 1000x640", second.Output);
+        using (var second = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--verbose"))
+        {
+            Assert.True(second.WaitForLine(DesktopWindow.PlacedLine, Patience), second.Output);
+            Assert.Contains($"{DesktopWindow.PlacedLine} 310,170 size 1000x640", second.Output);
+            // Closed while fullscreen: it comes back fullscreen, and F11 then returns it to its window.
+            Key(HostProcess.FindWindow(), "F11");
+            Assert.True(second.WaitForLine($"{DesktopWindow.SizeLine} 1920x1080", Patience), second.Output);
+            second.Terminate();
+            Assert.True(second.WaitForExit(Patience) == 0, second.Output);
+        }
+
+        using var third = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--verbose");
+        Assert.True(third.WaitForLine($"{DesktopWindow.SizeLine} 1920x1080", Patience), third.Output);
+        Assert.Contains(DesktopWindow.FullscreenOnLine, third.Output);
+        Key(HostProcess.FindWindow(), "F11");
+        Assert.True(third.WaitForLine($"{DesktopWindow.FullscreenOffLine}: 1000x640 at 310,170", Patience), third.Output);
+        Assert.True(third.WaitForLine($"{DesktopWindow.SizeLine} 1000x640", Patience), third.Output);
+        third.Terminate();
+        Assert.True(third.WaitForExit(Patience) == 0, third.Output);
     }
 
     [DisplayFact]

@@ -212,6 +212,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, 560f), Vector2.Zero);
         var title = UIFactory.Text(card.gameObject, "Title", DesktopTexts.Text(DesktopTexts.SponsorTitle), 64f, Color.FromHex("#FFD166"));
         title.bold = true;
+        (title.wrap, title.bestFit) = (false, true);
         title.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 100f), new Vector2(0f, 60f));
         var note = UIFactory.Text(card.gameObject, "Note", DesktopTexts.Text(DesktopTexts.SponsorNote), 30f, Color.FromHex("#C9D3E3"));
         note.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 50f), new Vector2(0f, 170f));

@@ -106,10 +106,13 @@ public sealed class DesktopStore
         banner.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 30f));
         var title = UIFactory.Text(banner.gameObject, "Title", DesktopTexts.Text(DesktopTexts.StoreTitle), 44f, Color.white);
         title.bold = true;
+        // Long translations shrink onto one line rather than spill out of the banner.
+        (title.wrap, title.bestFit) = (false, true);
         title.rectTransform.Stretch(10, 6, 10, 6);
         var body = UIFactory.Text(card.gameObject, "Body", DesktopTexts.Format(DesktopTexts.StoreQuestion, listing.name, listing.price), 40f,
             Color.FromHex("#1F2A37"));
         body.bold = true;
+        body.bestFit = true;
         body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 110f), new Vector2(0f, -50f));
         var note = UIFactory.Text(card.gameObject, "Note", DesktopTexts.Text(DesktopTexts.StoreNote), 28f, Color.FromHex("#5B6472"));
         note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 60f), new Vector2(0f, 40f));

@@ -7,7 +7,7 @@ using HubCity.Engine.UI;
 namespace HubCity.Services.Desktop;
 
 /// <summary>
-/// A short notice of the desktop build itself (a screenshot saved, say) at the bottom of the
+/// A short notice of the desktop build itself (a screenshot saved, say) near the top of the
 /// window, over every game screen. It goes by itself on real time, so it also leaves a paused game.
 /// </summary>
 public sealed class DesktopToast : Component
@@ -42,9 +42,11 @@ public sealed class DesktopToast : Component
     {
         var panel = UIFactory.Panel(root, ObjectName, new Color(0.07f, 0.09f, 0.14f, 0.88f), 24f);
         panel.raycastTarget = false;
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -60f));
+        // Under the top bar of money and income, clear of the dialogs that sit low on the screen.
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 80f), new Vector2(0f, 110f));
         var toast = panel.gameObject.AddComponent<DesktopToast>();
         toast.text = UIFactory.Text(panel.gameObject, "Text", "", 32f, Color.white);
+        toast.text.bestFit = true;
         toast.text.rectTransform.Stretch(20, 8, 20, 8);
         return toast;
     }

@@ -1,11 +1,14 @@
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
 using HubCity.Engine.UI;
+using HubCity.Engine.Storage;
+using HubCity.Services.Bridge;
 using HubCity.Services.Desktop;
 
 namespace HubCity.Game.Tests.Services;
 
-public class SponsorBreakTextTests
+/// <summary>The desktop build's own screens take their words from the language tables.</summary>
+public class StandInTextTests
 {
     private static string LabelText(string path) =>
         SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/" + path)!.GetComponent<Label>()!.text;
@@ -40,5 +43,20 @@ public class SponsorBreakTextTests
 
         Assert.Equal("PAUSA PATROCINADA", LabelText("SponsorBreak_Interstitial/Card/Title"));
         Assert.Equal("Se cierra en 5 s", LabelText("SponsorBreak_Interstitial/Card/Countdown"));
+    }
+
+    [Fact]
+    public void Asking_for_a_store_page_that_this_version_has_not_says_so_in_the_players_language()
+    {
+        using var f = new AdsFixture();
+        TextManager.instance.ChangeLanguage("pt-BR");
+        Settings.SetString(DesktopSettingsKeys.StorePageUrl, "");
+
+        NativeBridgeManager.Call(NativeBridgeManager.AppUtils, "openAppstore");
+
+        var toast = SceneObject.FindInScenes(DesktopOverlay.CanvasName + "/" + DesktopToast.ObjectName)!.GetComponent<DesktopToast>()!;
+        Assert.Equal("A página da loja não está disponível nesta versão", toast.message);
+        f.Run(DesktopToast.VisibleSeconds + 0.2f);
+        Assert.Equal("", toast.message);
     }
 }
