@@ -37,6 +37,9 @@ public sealed class HubPlayer
     public const double FirstSessionSeconds = 60 * 60, SessionSeconds = 30 * 60;
     public const long BreakSeconds = 30 * 60;
 
+    /// <summary>Play after a break over which the income is measured again.</summary>
+    public const double AfterBreakSeconds = 60;
+
     private readonly HubSession hub;
     private readonly ServiceRates rates;
     private readonly PurchaseOptions options;
@@ -46,6 +49,8 @@ public sealed class HubPlayer
     private double sessionLeft = FirstSessionSeconds;
     private BigInteger campaignEarnedFrom = BigInteger.MinusOne;
     private RunCampaign? campaign;
+    private TakenBreak? breakOpen;
+    private BigInteger breakEarnedFrom;
     private BigInteger campaignBaseline;
 
     private HubPlayer(HubSession hub)
@@ -74,6 +79,7 @@ public sealed class HubPlayer
         while (hub.Seconds < horizon)
         {
             Play(Tick);
+            CloseBreak();
             CollectTasks();
             EndCampaign();
             StartCampaign();
@@ -105,13 +111,33 @@ public sealed class HubPlayer
         rates.Take(hub.Seconds);
     }
 
-    /// <summary>The step that pays back soonest, if any pays back within the limit; else the next facility to save for.</summary>
+    /// <summary>
+    /// What to buy next: a step towards the guided goal on the card when it pays back within the
+    /// limit (a player follows the card), else the step that pays back soonest, else the next
+    /// facility to save for.
+    /// </summary>
     private Purchase? Best()
     {
         var all = options.All();
-        var best = all.Where(p => p.Payback <= PaybackLimitSeconds).MinBy(p => p.Payback);
-        return best ?? all.FirstOrDefault(p => p.Kind == PurchaseKind.Unlock);
+        var worthwhile = all.Where(p => p.Payback <= PaybackLimitSeconds).ToList();
+        var goal = GameConfigManager.instance.GetNewTaskById(hub.Data.Domain.newTask.id);
+        var towardsGoal = worthwhile.Where(p => Advances(p, goal)).MinBy(p => p.Payback);
+        return towardsGoal ?? worthwhile.MinBy(p => p.Payback) ?? all.FirstOrDefault(p => p.Kind == PurchaseKind.Unlock);
     }
+
+    /// <summary>True when buying <paramref name="p"/> moves the guided goal <paramref name="goal"/> on.</summary>
+    private static bool Advances(Purchase p, TaskData goal) => (goal.targetType, goal.taskType) switch
+    {
+        (0, 0) => goal.targetId == 0 ? p.Kind == PurchaseKind.ParkSpaces : p.Kind == PurchaseKind.Stage && p.Id == goal.targetId,
+        (0, 3) => p.Kind == PurchaseKind.Seats && p.Id == goal.targetId,
+        (0, 10) => p.Kind == PurchaseKind.Speed && p.Id == goal.targetId,
+        (0, 5) => p.Kind == PurchaseKind.ParkCars,
+        (0, 6) => p.Kind == PurchaseKind.ParkPeople,
+        (1, 0) => p.Kind == PurchaseKind.MachineLevel && p.Id == goal.targetId,
+        (1, 4) => p.Kind == PurchaseKind.NewMachine && p.Id == goal.targetId,
+        (6, _) => p.Kind == PurchaseKind.Unlock && p.Id == goal.targetId,
+        _ => false,
+    };
 
     private void Buy(Purchase p)
     {
@@ -189,8 +215,10 @@ public sealed class HubPlayer
             return;
         }
         var amount = hub.Data.AddMoney(MoneyText.Parse(record.awardNum), false, true);
-        double income = (double)rates.SteadyIncome;
-        run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, rates.SteadyIncome, income > 0 ? (double)amount / income : double.PositiveInfinity));
+        // In the first half minute nothing has been measured yet; the formula stands in.
+        var measured = rates.SteadyIncome > 0 ? rates.SteadyIncome : hub.Data.GetTotalEarnTotalPerS();
+        double income = (double)measured;
+        run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, measured, income > 0 ? (double)amount / income : double.PositiveInfinity));
     }
 
     /// <summary>
@@ -238,8 +266,19 @@ public sealed class HubPlayer
         data.AddMoney(payout, false, true);
         data.Domain.propaganda.timeLeft = Math.Max(0, data.Domain.propaganda.timeLeft - BreakSeconds);
         hub.Clock.Advance(TimeSpan.FromSeconds(BreakSeconds));
-        run.Breaks.Add(new TakenBreak(hub.Seconds, BreakSeconds, payout, rates.SteadyIncome * BreakSeconds));
+        // What playing that time would have earned: the hub's income before the break, or over the
+        // first minute back when that is more (a purchase just before leaving has not shown yet).
+        breakOpen = new TakenBreak(hub.Seconds, BreakSeconds, payout, rates.SteadyIncome * BreakSeconds);
+        breakEarnedFrom = hub.Earned;
         wall += BreakSeconds;
         sessionLeft = SessionSeconds;
+    }
+
+    private void CloseBreak()
+    {
+        if (breakOpen == null || hub.Seconds - breakOpen.ActiveSeconds < AfterBreakSeconds) return;
+        var after = (hub.Earned - breakEarnedFrom) * 1000 / (long)((hub.Seconds - breakOpen.ActiveSeconds) * 1000) * breakOpen.Seconds;
+        run.Breaks.Add(breakOpen with { PlayedEquivalent = BigInteger.Max(breakOpen.PlayedEquivalent, after) });
+        breakOpen = null;
     }
 }
