@@ -37,6 +37,9 @@ public sealed class HubPlayer
     public const double FirstSessionSeconds = 60 * 60, SessionSeconds = 30 * 60;
     public const long BreakSeconds = 30 * 60;
 
+    /// <summary>Seconds a new hub needs before its first passengers have passed every counter.</summary>
+    public const double FillUpSeconds = 120;
+
     /// <summary>Play after a break over which the income is measured again.</summary>
     public const double AfterBreakSeconds = 60;
 
@@ -215,8 +218,9 @@ public sealed class HubPlayer
             return;
         }
         var amount = hub.Data.AddMoney(MoneyText.Parse(record.awardNum), false, true);
-        // In the first half minute nothing has been measured yet; the formula stands in.
-        var measured = rates.SteadyIncome > 0 ? rates.SteadyIncome : hub.Data.GetTotalEarnTotalPerS();
+        // While the new hub fills up (its first passengers are still on their way) the income it is
+        // settling to, the formula's, is the measure; after that what the counters paid.
+        var measured = hub.Seconds >= FillUpSeconds && rates.SteadyIncome > 0 ? rates.SteadyIncome : hub.Data.GetTotalEarnTotalPerS();
         double income = (double)measured;
         run.Rewards.Add(new CollectedReward(hub.Seconds, table, record.id, amount, measured, income > 0 ? (double)amount / income : double.PositiveInfinity));
     }
