@@ -17,7 +17,9 @@ public static class ContentChecker
             configs.Add(config);
             new TableRules(map, config, findings, uses).Check();
             if (map == MapTables.First) new SceneRules(resourcesFolder, config, findings).Check();
+            else new SecondMapSceneRules(resourcesFolder, config, findings).Check();
         }
+        new PathRules(findings).CheckScenes(resourcesFolder);
         foreach (var (key, arguments) in InterfaceKeys.All)
         {
             uses.Add(new KeyUse(key, "interface", "fixed label", arguments));

@@ -30,26 +30,13 @@ public sealed class SceneRules
         this.findings = findings;
     }
 
-    public void Check()
+    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, runner =>
     {
-        string data = Path.Combine(Path.GetTempPath(), "hubcity-contentcheck-" + Guid.NewGuid().ToString("N"));
-        using var runner = new HeadlessRunner(new RuntimeOptions { DataPath = data, RandomSeed = 1 });
-        runner.Runtime.Resources.AddTextFolder(resourcesFolder);
-        GameScenes.RegisterAll(runner.Runtime.Scenes);
-        try
-        {
-            // The tutorial holds the interface on its own node; the map is checked as a player past it meets it.
-            GameDataManager.instance.Domain.guideStepId = -2;
-            runner.Runtime.Scenes.LoadScene(F);
-        }
-        catch (Exception e)
-        {
-            findings.Error(F, "build", $"the map cannot be built with these tables: {e.GetType().Name}: {e.Message}");
-            return;
-        }
         Inspect(runner.Runtime.Scenes.activeScene);
         NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
-    }
+    },
+    // The tutorial holds the interface on its own node; the map is checked as a player past it meets it.
+    beforeLoad: () => GameDataManager.instance.Domain.guideStepId = -2);
 
     /// <summary>Checks the objects of a built scene against the tables.</summary>
     public void Inspect(Engine.Scenes.Scene scene)

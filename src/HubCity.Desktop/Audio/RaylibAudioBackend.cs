@@ -1,4 +1,5 @@
 using HubCity.Engine.Audio;
+using HubCity.Desktop.Native;
 using HubCity.Engine.Logging;
 using Raylib_cs;
 
@@ -21,22 +22,35 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; a missing one gives a silent backend.</summary>
     public static RaylibAudioBackend Open()
     {
+        bool ready;
+        // raylib explains a failure in lines of its own; they are folded into the one line below.
+        var capture = RaylibLog.Hold();
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-            {
-                Log.Info("Sound device opened");
-                return new RaylibAudioBackend(true);
-            }
+            ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            capture.Dispose();
             Log.Warning($"Sound is off: {e.Message}");
             return new RaylibAudioBackend(false);
         }
-        Log.Warning("Sound is off: no sound device could be opened");
+        capture.Dispose();
+        if (ready)
+        {
+            Log.Info("Sound device opened");
+            return new RaylibAudioBackend(true);
+        }
+        Log.Warning(SoundOffLine(capture.Lines));
         return new RaylibAudioBackend(false);
+    }
+
+    /// <summary>The one line a failed start writes, with raylib's own reasons (its warnings) after it.</summary>
+    internal static string SoundOffLine(IReadOnlyList<string> raylibLines)
+    {
+        var reasons = raylibLines.Where(l => l.Contains("fail", StringComparison.OrdinalIgnoreCase)).Distinct().ToList();
+        return "Sound is off: no sound device could be opened" + (reasons.Count > 0 ? " (" + string.Join("; ", reasons) + ")" : "");
     }
 
     public void PlaySound(AudioClip clip, float volume, float pitch)

@@ -4,6 +4,7 @@ using HubCity.Desktop.Audio;
 using HubCity.Desktop.Drawing;
 using HubCity.Desktop.Input;
 using HubCity.Desktop.Interface;
+using HubCity.Desktop.Native;
 using HubCity.Desktop.Text;
 using HubCity.Engine.Audio;
 using HubCity.Engine.Core;
@@ -22,7 +23,7 @@ namespace HubCity.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string WindowTitle = "Hub City";
+    public const string WindowTitle = DesktopWindow.Title;
     public const string FirstFrameLine = "First frame drawn";
     public const string QuitLine = "Quitting: quit notification sent";
     public const string NoDisplayMessage = "Hub City needs a display to open its window: none is set (DISPLAY); on a machine without a screen run it under xvfb-run";
@@ -35,12 +36,15 @@ public sealed class DesktopHost
 
     private readonly HostOptions options;
     private readonly string dataPath;
+    private readonly ScreenshotKey screenshotKey;
+    private DesktopWindow window = null!;
     private bool screenshotFailed;
 
     public DesktopHost(HostOptions options, string dataPath)
     {
         this.options = options;
         this.dataPath = dataPath;
+        screenshotKey = new ScreenshotKey(dataPath);
     }
 
     /// <summary>Runs until quit; returns the process exit code.</summary>
@@ -62,10 +66,11 @@ public sealed class DesktopHost
         }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        RaylibLog.Install(options.Verbose);
+        AlsaErrors.Quiet(options.Verbose);
+        RaylibFiles.RefuseOwnSaves();
+        window = new DesktopWindow(dataPath, options.WindowWidth, options.WindowHeight, options.WindowSizeGiven, remember: !options.Bench);
+        if (!window.Open(flags))
         {
             Log.Error("The window could not be opened (is there a display?)");
             Console.Error.WriteLine("Hub City could not open a window: no display or no OpenGL 3.3 driver.");
@@ -82,6 +87,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window.Remember();
             Raylib.CloseWindow();
             if (options.BenchMap) DeleteScratch(runtimeData);
         }
@@ -126,7 +132,7 @@ public sealed class DesktopHost
             AudioService.Of(runtime).Backend = audio;
             var ui = UISystem.For(runtime);
             ui.textMeasurer = new FontTextMeasurer(textDrawer);
-            input = new RaylibInput(GestureSource.For(runtime));
+            input = new RaylibInput(GestureSource.For(runtime)) { HostKey = HostKey };
             Application.QuitRequested = signals.Request;
 
             HostScenes.Register(runtime.Scenes);
@@ -245,6 +251,7 @@ public sealed class DesktopHost
                 runtime.SendApplicationPause(nowMinimized);
                 minimized = nowMinimized;
             }
+            window.Watch();
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             interfaceSounds.Apply();
             input.Poll();
@@ -279,6 +286,7 @@ public sealed class DesktopHost
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
             if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
+            screenshotKey.TakeIfRequested();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -363,32 +371,33 @@ public sealed class DesktopHost
         Log.Info($"Font atlas holds {fonts.GlyphCount} characters for \"{resource}\"");
     }
 
+    /// <summary>The desktop's own keys: F11 fullscreen and back, F12 a screenshot; the game never sees them.</summary>
+    private bool HostKey(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.F11: window.ToggleFullscreen(); return true;
+            case KeyboardKey.F12: screenshotKey.Request(); return true;
+            default: return false;
+        }
+    }
+
     /// <summary>Writes the finished frame as a PNG; false, with the reason on stderr, when the file could not be written.</summary>
     private static bool Screenshot(string path)
     {
-        // Read the finished picture before the buffers swap.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        string? problem = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot written to {full}");
-            else problem = "the file could not be written";
+            ScreenPicture.Write(full);
+            Log.Info($"Screenshot written to {full}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            string message = $"Screenshot could not be written to {full}: {e.Message}";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return false;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        if (problem == null) return true;
-        string message = $"Screenshot could not be written to {full}: {problem}";
-        Log.Error(message);
-        Console.Error.WriteLine(message);
-        return false;
     }
 }

@@ -11,6 +11,9 @@ public sealed record HostOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>The size came from --window, so it wins over the size the window had last time.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -70,7 +70,7 @@ public static partial class HostOptionsParser
                         int w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                         int h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
                         if (w < 320 || h < 240 || w > 16384 || h > 16384) return Fail(out error, $"--window {v} is outside 320x240 .. 16384x16384");
-                        o = o with { WindowWidth = w, WindowHeight = h };
+                        o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                         break;
                     }
                 case "--frames":

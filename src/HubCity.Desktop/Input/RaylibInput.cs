@@ -38,6 +38,9 @@ public sealed class RaylibInput : IDisposable
 
     public void Dispose() => raw?.Dispose();
 
+    /// <summary>Keys the host keeps for itself (fullscreen, screenshot): a press it answers with true never reaches the game.</summary>
+    public Func<KeyboardKey, bool>? HostKey { get; set; }
+
     /// <summary>Queues this frame's input; the gesture source turns it into gestures at the next step.</summary>
     public void Poll()
     {
@@ -92,6 +95,7 @@ public sealed class RaylibInput : IDisposable
         // per-frame key state misses; the release is seen once the key is no longer down.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if (HostKey?.Invoke((KeyboardKey)code) == true) continue;
             if (!keyIndex.TryGetValue((KeyboardKey)code, out int i) || keyHeld[i]) continue;
             keyHeld[i] = true;
             gestures.KeyDown(keys[i].Engine);

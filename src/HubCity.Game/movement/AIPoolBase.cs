@@ -56,6 +56,8 @@ public class AIPoolBase : Component
     private WaitForSeconds delayWait = null!;
     private Coroutine? spawnTask;
     private readonly List<TargetEnum> route = new();
+    // PERF: the pool name of each look, made once instead of on every spawn.
+    private string[] poolNames = Array.Empty<string>();
     private readonly WaitForSeconds retryWait = new(1f);
 
     /// <summary>Looks of a family by the kind it spawns.</summary>
@@ -76,11 +78,18 @@ public class AIPoolBase : Component
     {
         aiName = TemplateFolder + SpawnType;
         AICount = LooksOf(SpawnType);
+        poolNames = new string[AICount + 1];
         for (int i = 1; i <= AICount; i++)
         {
             string poolName = aiName + i;
+            poolNames[i] = poolName;
             if (KelResource.Instance.LoadRes(poolName) is SceneObject template) KelPool.Instance.Regist(poolName, template, 2, true);
-            else Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+            else
+            {
+                // Said once here; a spawn of that look is then skipped quietly.
+                Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+                poolNames[i] = "";
+            }
         }
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
@@ -167,12 +176,14 @@ public class AIPoolBase : Component
 
     private KelAILerp? Take(int look)
     {
-        var obj = KelPool.Instance.Create(aiName + look);
+        string poolName = look > 0 && look < poolNames.Length ? poolNames[look] : aiName + look;
+        if (poolName.Length == 0) return null;
+        var obj = KelPool.Instance.Create(poolName);
         if (obj == null) return null;
         var ai = obj.GetComponent<KelAILerp>();
         if (ai == null)
         {
-            Log.Error($"AIPoolBase '{transform.GetPath()}': template '{aiName + look}' has no KelAILerp");
+            Log.Error($"AIPoolBase '{transform.GetPath()}': template '{poolName}' has no KelAILerp");
             return null;
         }
         obj.transform.position = transform.position;
@@ -202,7 +213,13 @@ public class AIPoolBase : Component
         }
     }
 
-    private static int LegendaryLevel(int id) => GameDataManager.instance.GetLegendaryDomainById(id).lv;
+    // PERF: read from the saved list, because asking the data manager for a legend not yet bought makes
+    // a fresh record on every spawn; a missing one has level 0 either way.
+    private static int LegendaryLevel(int id)
+    {
+        foreach (var legend in GameDataManager.instance.Domain.legendaries) if (legend.id == id) return legend.lv;
+        return 0;
+    }
 
     /// <summary>The authored count and delay again, before an unloading request.</summary>
     public void RestorePool()

@@ -30,8 +30,9 @@ public class GameManagerNew : Component
 
     protected override void OnDestroy() => HubCity.Core.SingletonSlot<GameManagerNew>.Release(this);
 
+    /// <summary>Shows or hides the build-here icon (the guide's hint decides, once a frame).</summary>
     public void SetIconBuildActive(bool active)
     {
-        if (IconBuild != null) IconBuild.SetActive(active);
+        if (IconBuild != null && !IconBuild.isDestroyed) IconBuild.SetActive(active);
     }
 }

@@ -139,6 +139,9 @@ public class KelAILerp : Component
     public Vector3 steeringTarget => interpolator.valid ? interpolator.position + interpolator.tangent : simulatedPosition;
     public int UpdateInterval => updateInterval;
 
+    /// <summary>The constant part of the walking bob in the last step (0 when it did not bob): the model stands that much lower.</summary>
+    public float BobLift { get; private set; }
+
     /// <summary>An object to walk to, for callers that think in objects; none clears the destination.</summary>
     public SceneObject? Target
     {
@@ -378,8 +381,10 @@ public class KelAILerp : Component
 
     public void FinalizeMovement(Vector3 nextPos, Quaternion nextRot)
     {
+        BobLift = 0f;
         if (AIEnum == AIEnum.Passenger && EnableUpDownMoving)
         {
+            BobLift = upDownOriginOffset;
             nextPos.Y += upDownOriginOffset + upDownOffsetScale * MathF.Sin(Time.fixedTime * MathF.PI * upDownSinSpeed + upDownSinOffest);
         }
         previousPosition2 = previousPosition1;

@@ -34,14 +34,15 @@ public class LinkTransferStart : LinkBase
         minGroup = LeastBusyExit();
         if (minGroup == null)
         {
-            // An authoring fault: the mover stays where it is, and the map says so once.
+            // An authoring fault: the mover waits at the entry and looks for an exit every second.
             if (!reportedNoExit) Log.Error($"LinkTransferStart '{transform.GetPath()}' has no exit group switched on; its movers wait");
             reportedNoExit = true;
+            StartCoroutine(RetryExit(ai, null));
             return;
         }
         endTarget = minGroup.GetNextTarget();
         curTransferEnd = endTarget?.GetComponent<LinkTransferEnd>();
-        if (endTarget != null && curTransferEnd != null && !curTransferEnd.IsSpawning)
+        if (endTarget != null && CanSpawn(curTransferEnd) && !curTransferEnd!.IsSpawning)
         {
             curTransferEnd.SpawnAI(ai);
             Target.CallBackForDestroyFirstAI(ai);
@@ -49,6 +50,9 @@ public class LinkTransferStart : LinkBase
         }
         StartCoroutine(RetryExit(ai, minGroup));
     }
+
+    // An exit without a spawner would swallow the mover: it is passed over (its own check logs it).
+    private static bool CanSpawn(LinkTransferEnd? end) => end != null && end.aiPool != null;
 
     /// <summary>The exit group with the fewest movers per place; the earlier wins ties.</summary>
     private TargetGroupBase? LeastBusyExit()
@@ -69,16 +73,22 @@ public class LinkTransferStart : LinkBase
         return best;
     }
 
-    private IEnumerator RetryExit(KelAILerp ai, TargetGroupBase group)
+    private IEnumerator RetryExit(KelAILerp ai, TargetGroupBase? group)
     {
         int skin = ai.SkinIndex;
-        while (true)
+        while (ai.isActiveAndEnabled)
         {
             yield return waitOneSecond;
-            var exit = group.GetNextTarget();
+            group ??= LeastBusyExit();
+            var exit = group?.GetNextTarget();
             if (exit == null) continue;
             var end = exit.GetComponent<LinkTransferEnd>();
-            end?.SpawnAI(skin);
+            if (!CanSpawn(end))
+            {
+                exit.IsEmpty = true;
+                continue;
+            }
+            end!.SpawnAI(skin);
             Target?.CallBackForDestroyFirstAI(ai);
             yield break;
         }

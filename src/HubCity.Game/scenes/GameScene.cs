@@ -11,6 +11,7 @@ using HubCity.Nodesim.Facilities;
 using HubCity.Presentation.Audio;
 using HubCity.Presentation.Cameras;
 using HubCity.UI;
+using HubCity.UI.WorldLabels;
 using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using Hubworks.Nodes;
@@ -42,6 +43,7 @@ public static class GameScene
     private const float TrackZ8 = 63f;
     private const float RunwayZ = 84f;
     private const float QuayZ = 107f;
+    public const float OpeningCameraSize = 70f;
     private const float MapSouth = -75f;
     private const string OfficeNameKey = "text_6101";
     // Names float a little over the roofs; a plot's labels over its fence.
@@ -53,6 +55,7 @@ public static class GameScene
     private const float CarParkWidth = 38f;
     private const float CarParkFirstRowZ = -48f;
     private const float CarParkRowPitch = 6f;
+    private const float GarageBackZ = 0.7f;
     private const float MapNorth = 116f;
     // Tap pads lie flat on the ground under a facility's lot; the boxes over its models come from the
     // models themselves, so a tall box never hides what is drawn behind it.
@@ -154,7 +157,9 @@ public static class GameScene
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 82f;
+            // The opening view shows the middle of the hub and lies inside the zoom range, so the player can
+            // always zoom back to it; zoomed all the way out the whole map is in view.
+            camera.orthographicSize = OpeningCameraSize;
             camera.farClipPlane = 2000f;
             camera.backgroundColor = new Color(0.8f, 0.86f, 0.9f);
             var target = new Vector3(0, 0, 15);
@@ -237,6 +242,9 @@ public static class GameScene
         private void CarPark()
         {
             var (root, com, show) = Facility(0, "CarPark", hiddenUntilBuilt: false);
+            // The whole car park, from the barrier on the sidewalk to the back of the garage; its rows,
+            // the garage and the barrier each have a lot of their own inside it.
+            Lot(root, new Vector3(CarParkX, 0, (SidewalkZ - 1 + GarageBackZ) / 2), CarParkWidth, GarageBackZ - (SidewalkZ - 1));
 
             var roadEnd = End("RoadEnd", show, new Vector3(MapEast, 0, RoadZ - 2));
             var exit = Pass("CarParkExit", show, new Vector3(-30, 0, RoadZ - 2), roadEnd);
@@ -250,10 +258,12 @@ public static class GameScene
 
             var barrier = Obj("Barrier", show, new Vector3(-55, 0, SidewalkZ), WorldModels.Desk(Hex("#546E7A")));
             Lot(barrier, barrier.transform.position, 3, 1.5f);
-            FacilityLabels(root, 0, new Vector3(CarParkX, 0, CarParkFirstRowZ + 2.5f * CarParkRowPitch), 5);
-            var sign = Obj("ParkSign", show, new Vector3(-40, 3, RoadZ + 6));
+            // The free places stand under the car park's name, so the number says what it counts.
+            var nameAt = new Vector3(CarParkX, 5, CarParkFirstRowZ + 2.5f * CarParkRowPitch);
+            FacilityLabels(root, 0, nameAt with { Y = 0 }, nameAt.Y);
+            var sign = Obj("ParkSign", show, nameAt - new Vector3(0, MapLabels.LineStep, 0));
             var label = sign.AddComponent<WorldText>();
-            label.size = 2.4f;
+            SignStyle.ApplyCount(label);
             var indicator = sign.AddComponent<Indicator>();
             indicator.text = label;
             indicator.ConfigID = 0;
@@ -286,7 +296,7 @@ public static class GameScene
             // From level seven the garage takes the cars the open-air spaces cannot.
             var garageAt = new Vector3(CarParkX, 0, -6);
             var garageObj = Obj("GarageModel", show, garageAt, WorldModels.Garage());
-            Lot(garageObj, garageAt, 20, 14);
+            Lot(garageObj, garageAt, 20, 2 * (GarageBackZ - garageAt.Z));
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
             TapBox(Obj("TapArea", root, new Vector3(CarParkX, 0, -30)), new Vector3(CarParkWidth, PadHeight, 48));
@@ -338,10 +348,13 @@ public static class GameScene
         private void Buildings()
         {
             // Washroom first: the concourse links to it; ticket check links to the concourse, and so on back.
-            buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 2), concourse, Hex("#80CBC4"), 3.2f);
+            buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 3), concourse, Hex("#80CBC4"), 3.2f);
             LinkWeighted(concourse, buildingDoors[3], 1);
-            buildingDoors[2] = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
-            buildingDoors[1] = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            // Past ticket sales a passenger who finds the next hall's queues full gives up there, angry, and leaves.
+            var ticketCheck = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
+            buildingDoors[2] = JoinOrOverflow("TicketCheck", env, new Vector3(6, 0, -19), ticketCheck, "检票生气", arrivals);
+            var security = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            buildingDoors[1] = JoinOrOverflow("Security", env, new Vector3(6, 0, -34), security, "安检生气", arrivals);
             var ticketSales = Building(0, "TicketSales", new Vector3(0, 0, -40), buildingDoors[1], Hex("#FFB74D"), 5f);
 
             // Newcomers join ticket sales while its queues have room; when they are full they give up,
@@ -458,7 +471,10 @@ public static class GameScene
                 var far = kind == PlatformKind.Plane ? stopAt with { X = MapEast + 40, Y = 40 } : stopAt with { X = MapEast + 10 };
                 var end = End(name + "End", show, far);
                 stop = Pass(name + "Stop", show, stopAt, end);
-                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, stop);
+                // The bay: a following vehicle heads for the stop (and so hurries the one standing there) only
+                // from here, right behind it, not from the far end of its lane.
+                var bay = Pass(name + "Bay", show, stopAt with { X = stopX - BayDistance(kind) }, stop);
+                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, bay);
                 spawnObj = Obj(name + "Spawn", show, stopAt with { X = MapWest - 10 }, yawDegrees: 90);
                 spawnObj.AddComponent<InitialSpawnPoint>().StartNode = start;
             }
@@ -488,11 +504,13 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            LinkWeighted(concourse, door, 2);
+            // A passenger who finds every boarding line full stands there, angry, and walks back out.
+            LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
-            var indicatorObj = Obj(name + "Next", show, Back(-8, side, 5));
+            // The countdown to the next vehicle stands over the place it stops.
+            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
             var text = indicatorObj.AddComponent<WorldText>();
-            text.size = 2f;
+            SignStyle.ApplyCount(text);
             var indicator = indicatorObj.AddComponent<Indicator>();
             indicator.text = text;
             indicator.spawnPoint = spawn;
@@ -531,12 +549,24 @@ public static class GameScene
             _ => WorldModels.LaunchPad(kind == PlatformKind.Rocket ? Hex("#EF5350") : Hex("#7E57C2"), stage),
         };
 
+        /// <summary>How far before its stop a vehicle waits its turn: one vehicle length and a gap.</summary>
+        private static float BayDistance(PlatformKind kind) => VehicleLength(kind) + 6f;
+
+        private static float VehicleLength(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => 10,
+            PlatformKind.Train => 30,
+            PlatformKind.Plane => 16,
+            PlatformKind.Ship => 22,
+            _ => 12,
+        };
+
         private SceneObject Vehicle(PlatformKind kind, int id, string name) => kind switch
         {
-            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, 10, WorldModels.Bus),
-            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, 30, WorldModels.Train),
-            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, 16, WorldModels.Plane),
-            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, 22, WorldModels.Ship),
+            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, VehicleLength(kind), WorldModels.Bus),
+            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, VehicleLength(kind), WorldModels.Train),
+            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, VehicleLength(kind), WorldModels.Plane),
+            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, VehicleLength(kind), WorldModels.Ship),
             PlatformKind.Rocket => templates.MakeVehicle("Rocket", id, 15, 6, 4, 4, WorldModels.Rocket, launches: true),
             _ => templates.MakeVehicle("Spaceship", id, 15, 6, 12, 12, WorldModels.Spaceship, launches: true),
         };
@@ -606,7 +636,8 @@ public static class GameScene
                 deco.SetActive(false);
                 com.LvUpList.Add(deco);
             }
-            LinkWeighted(concourse, door, 1);
+            // A full shop turns its visitor away, angry, to look for something else on the concourse.
+            LinkWeighted(concourse, JoinOrOverflow("Shop" + id, show, at + new Vector3(5, 0, -11), door, ShopFaces[id], concourse), 1);
             com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Plot(ShopLotWidth - 1, 11.7f)));
         }
 
@@ -628,7 +659,6 @@ public static class GameScene
             var monitor = Obj("FuelMonitor", show, leaving.transform.position).AddComponent<NodeMonitor>();
             monitor.TargetNode = leaving;
             var entrance = Spread("FuelEntrance", show, at + new Vector3(-14, 0, -8));
-            entrance.mayReach = true;
             for (int p = 0; p < 2; p++)
             {
                 var slot = Group("Pump" + p, show);
@@ -640,13 +670,47 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), entrance);
+            // With every pump's line full a driver gives up, angry, and drives on.
+            var join = JoinOrOverflow("FuelStation", show, at + new Vector3(-20, 0, -8), entrance, "加油生气", roadEnd);
+            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), join);
             var spawn = Obj("FuelCarSpawn", show, new Vector3(MapWest, 0, RoadZ), yawDegrees: 90).AddComponent<InitialSpawnPoint>();
             spawn.id = InitialSpawnPoint.FuelCarId;
             spawn.StartNode = start;
             spawn.spawnTemplates = new[] { templates.Car };
             com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Plot(15.5f, 12.5f)));
         }
+
+        /// <summary>
+        /// Where a line can overflow: agents join <paramref name="door"/> while one of its lines has room;
+        /// when all are full they stop, angry, at an overflow node whose name carries the picture of the face
+        /// shown there, and go on to <paramref name="then"/>.
+        /// </summary>
+        private Node JoinOrOverflow(string place, SceneObject parent, Vector3 at, Node door, string face, Node then)
+        {
+            var overflow = Pass(face + "_Overflow" + place, parent, at + new Vector3(3, 0, 0), then);
+            angryNodes.Add(overflow);
+            var join = Choose("Join" + place, parent, at);
+            LinkWeighted(join, door, 1000);
+            LinkWeighted(join, overflow, 0.001f);
+            return join;
+        }
+
+        private static string FaceOf(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => "大巴生气",
+            PlatformKind.Train => "火车生气",
+            PlatformKind.Plane => "飞机生气",
+            PlatformKind.Ship => "游轮生气",
+            PlatformKind.Rocket => "火箭生气",
+            _ => "飞船生气",
+        };
+
+        // The face over a full shop, by facility id.
+        private static readonly Dictionary<int, string> ShopFaces = new()
+        {
+            [2] = "汉堡店生气", [3] = "超市生气", [5] = "蛋糕店生气", [7] = "简餐店生气", [9] = "电玩大厅生气",
+            [10] = "衣服店生气", [12] = "珠宝店生气", [14] = "披萨店生气", [16] = "免税生气",
+        };
 
         private void Office()
         {

@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(GameScene.Name, GameScene.Build);
+        scenes.Register(GameScene02.Name, GameScene02.Build);
         scenes.Register(LoadScene.Name, LoadScene.Build);
         scenes.Register(MovementFixtureScene.Name, MovementFixtureScene.Build);
     }

@@ -10,7 +10,7 @@ namespace HubCity.Scenes;
 internal static class MapLabels
 {
     /// <summary>How far a note stands under the line above it, in world height (the camera looks down at about 45°).</summary>
-    private const float LineStep = 4f;
+    public const float LineStep = 4f;
 
     /// <summary>A name sign at <paramref name="at"/> (its height included) for a facility, a building or the office.</summary>
     public static NameSign Sign(SceneObject parent, Vector3 at, string nameKey = "", int facilityId = -1, int buildingId = -1)

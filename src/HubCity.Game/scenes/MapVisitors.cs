@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Movement.NodeVisitors;
@@ -14,8 +15,8 @@ namespace HubCity.Scenes;
 
 /// <summary>
 /// The bonus visitors of the first map: the VIP car's bay east of the fuel station, the courier stops
-/// beside ticket sales, two vending machines beside ticket check, and the rich visitor's jet stand at the
-/// east end of the runway. Their routes are nodes of the map's node world, so this runs before the
+/// between ticket sales and the fuel station, two vending machines beside ticket check, and the rich
+/// visitor's jet stand at the east end of the runway. Their routes are nodes of the map's node world, so this runs before the
 /// agent manager copies the graph.
 /// </summary>
 internal static class MapVisitors
@@ -32,6 +33,8 @@ internal static class MapVisitors
 
     private const float CoinSize = 6f;
     private const float CoinHeight = 5.5f;
+    // Over a van the coin floats higher, so it does not hide the van it belongs to.
+    private const float VanCoinHeight = 8f;
 
     public static void Build(SceneObject env, SceneObject templates)
     {
@@ -55,6 +58,7 @@ internal static class MapVisitors
         var turn = Pass("VipTurn", g, new Vector3(74, 0, LaneZ), stop);
         var start = Pass("VipRoadIn", g, new Vector3(RoadInX, 0, LaneZ), turn);
 
+        Lot(Group("VipBayLot", g), bay + new Vector3(2f, 0, 0), 9f, 10f);
         Obj("VipBayMarking", g, bay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
         Obj("VipSign", g, bay + new Vector3(4.2f, 0, 3.5f), VisitorModels.VipSign(), -90);
 
@@ -93,7 +97,10 @@ internal static class MapVisitors
             var at = new Vector3(26 + i * 10, 0, -48);
             stops[i] = LineEnd("CourierStop" + i, g, at, 1, laneOut);
             Link(dispatch, stops[i]);
-            Obj("ParcelLocker" + i, g, at + new Vector3(0, 0, 4), VisitorModels.ParcelLocker(), 180);
+            var locker = Obj("ParcelLocker" + i, g, at + new Vector3(0, 0, 4), VisitorModels.ParcelLocker(), 180);
+            Lot(locker, locker.transform.position, 3.2f, 1.2f);
+            // A goal about the couriers pans to their first locker.
+            if (i == 0) Guide(GuideTargets.GoalLookId(2, 1), locker);
         }
         var laneIn = Pass("CourierLaneIn", g, new Vector3(17, 0, -58), dispatch);
         var start = Pass("CourierRoadIn", g, new Vector3(RoadInX, 0, LaneZ), laneIn);
@@ -118,11 +125,11 @@ internal static class MapVisitors
         agent.speed = 14;
         agent.turnSpeed = 300;
         agent.enabled = false;
-        TapBox(van, new Vector3(2.4f, CoinHeight + CoinSize / 2, 5.4f));
+        TapBox(van, new Vector3(3f, VanCoinHeight + CoinSize / 2, 7f));
         // Liveries named like car looks, so each trip shows one company's colours.
         for (int i = 0; i < Transport.CarSkinTotal; i++)
             Obj(HubCity.Nodesim.WorldNames.Number(i), van, Vector3.Zero, VisitorModels.CourierVan(i));
-        var coin = CoinBubble(van, CourierCar.CoinName);
+        var coin = CoinBubble(van, CourierCar.CoinName, VanCoinHeight);
         coin.SetActive(false);
         return van;
     }
@@ -135,21 +142,25 @@ internal static class MapVisitors
         Color[] brands = { new(0.85f, 0.15f, 0.2f), new(0.15f, 0.45f, 0.85f) };
         for (int i = 0; i < brands.Length; i++)
         {
-            var obj = Obj("VendingMachine_" + i, g, new Vector3(22 + i * 3f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
-            TapBox(obj, new Vector3(2.2f, CoinHeight + CoinSize / 2, 1.6f));
+            var obj = Obj("VendingMachine_" + i, g, new Vector3(23 + i * 4f, 0, -8), VisitorModels.VendingMachine(brands[i]), 180);
+            TapBox(obj, new Vector3(3f, CoinHeight + CoinSize / 2, 2.2f));
+            Lot(obj, obj.transform.position, 3f, 2f);
             var machine = obj.AddComponent<VendingMachine>();
             machine.Vending_Id = i;
-            machine.GetEffect = CoinBubble(obj, "Coin");
+            machine.GetEffect = CoinBubble(obj, "Coin", CoinHeight);
             machine.GetEffect.SetActive(false);
+            // A goal about the vending machines pans to the first.
+            if (i == 0) Guide(GuideTargets.GoalLookId(2, 0), obj);
         }
     }
 
     /// <summary>A gold coin in a white bubble, big enough to read at the default zoom.</summary>
-    private static SceneObject CoinBubble(SceneObject owner, string name)
+    private static SceneObject CoinBubble(SceneObject owner, string name, float height)
     {
-        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, CoinHeight, 0));
+        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, height, 0));
         var icon = coin.AddComponent<WorldIcon>();
         icon.icon = "coin";
+        icon.color = new Color(1f, 0.78f, 0.12f);
         icon.size = CoinSize;
         icon.backgroundIcon = "ring";
         icon.backgroundColor = new Color(1f, 1f, 1f, 0.85f);
@@ -161,13 +172,15 @@ internal static class MapVisitors
     private static void RichVisitor(SceneObject root, SceneObject templates)
     {
         var g = Group("RichVisitor", root);
-        var standAt = new Vector3(78, 0, 66);
+        // The stand is an apron at the runway's east end, past the gates, so it may lie on the runway.
+        var standAt = new Vector3(80, 0, 84);
         var door = standAt + new Vector3(0, 0, -3.5f);
-        var waitAt = new Vector3(78, 0, 57.5f);
+        var waitAt = standAt + new Vector3(0, 0, -12f);
         var end = End("TuHaoBoard", g, door);
         var stop = Pass("TuHaoWait", g, waitAt, end);
         var start = Pass("TuHaoDoor", g, door, stop);
-        Obj("JetStand", g, standAt, VisitorModels.JetStand(16f));
+        var stand = Obj("JetStand", g, standAt, VisitorModels.JetStand(16f));
+        Lot(stand, standAt, 16f, 16f, FootprintKind.Crossing);
         Obj("RedCarpet", g, (door + waitAt) / 2, VisitorModels.RedCarpet(door.Z - waitAt.Z + 2f));
 
         // The jet faces east on its stand; its parts are placed in its own frame (x to its right).
@@ -182,8 +195,10 @@ internal static class MapVisitors
         trail.SetActive(false);
         plane.AddComponent<VisitorPlaneFlight>();
 
-        var glow = Obj("MagicEffect", g, waitAt, VisitorModels.GoldenRing());
-        var visitor = Obj("VipTuHao", g, new Vector3(78, 0, 80)).AddComponent<VipTuHao>();
+        var spot = Obj("TuHaoSpot", g, waitAt);
+        Lot(spot, waitAt, 4.4f, 4.4f);
+        var glow = Obj("MagicEffect", spot, waitAt, VisitorModels.GoldenRing());
+        var visitor = Obj("VipTuHao", g, standAt + new Vector3(0, 0, 14)).AddComponent<VipTuHao>();
         visitor.VipTuHaoTemplate = RichVisitorTemplate(templates);
         visitor.startNode = start;
         visitor.stopNode = stop;
@@ -218,9 +233,5 @@ internal static class MapVisitors
     }
 
     /// <summary>A camera target of the main menu's visitor buttons.</summary>
-    private static void Guide(int id, SceneObject target)
-    {
-        var guide = GuideManager.instance;
-        guide?.NormalCameraPanTo.Add(new GuidePoint(id, target));
-    }
+    private static void Guide(int id, SceneObject target) => target.AddComponent<GuideLookTarget>().id = id;
 }

@@ -71,10 +71,10 @@ public static class MovementFixtureScene
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 40f;
+            camera.orthographicSize = 34f;
             camera.farClipPlane = 2000f;
             camera.backgroundColor = new Color(0.8f, 0.86f, 0.9f);
-            var target = new Vector3(0, 0, -2);
+            var target = new Vector3(-6, 0, -5);
             obj.transform.position = target + new Vector3(-300, 420, -300);
             obj.transform.LookAt(target);
             var sun = new SceneObject("Sun");

@@ -37,8 +37,7 @@ public static class MoverTemplates
         if (kind == AIEnum.Passenger)
         {
             body.transform.localScale = new Vector3(PassengerScale);
-            // Walkers ride their bob 0.75 above the path, so the model stands that much lower.
-            body.transform.localPosition = new Vector3(0, -mover.upDownOriginOffset, 0);
+            obj.AddComponent<BobFooting>();
         }
         else
         {

@@ -15,7 +15,7 @@ public sealed class HostOptionsParserTests
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
-            DataDir = "/tmp/hc", Language = "zh-TW", WindowWidth = 1920, WindowHeight = 1080, Frames = 90,
+            DataDir = "/tmp/hc", Language = "zh-TW", WindowWidth = 1920, WindowHeight = 1080, WindowSizeGiven = true, Frames = 90,
             ScreenshotAfter = 30, ScreenshotPath = "shot.png", Verbose = true, Debug = true, Scene = "GameScene",
         }, o);
     }

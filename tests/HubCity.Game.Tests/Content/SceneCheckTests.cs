@@ -62,4 +62,49 @@ public class SceneCheckTests
             "layout: declares no footprints, so nothing proves its objects keep apart",
         }, report);
     }
+
+    [Fact]
+    public void A_second_map_with_missing_controllers_wrong_pads_and_no_models_is_reported_object_by_object()
+    {
+        using var runner = new HeadlessRunner();
+        var config = new GameConfig
+        {
+            FacilityConfig = new[] { new FacilityData { id = 0 }, new FacilityData { id = 1 }, new FacilityData { id = 2 } },
+            BuidingConfig = new[] { new BuildData { id = 0 }, new BuildData { id = 1 } },
+        };
+        var env = new SceneObject("Env");
+        Controller<Kelvo.FacilityComNew>(env, "Facility_0", "停车场").ConfigID = 0;
+        var bay = Controller<Kelvo.FacilityComNew>(env, "Facility_1", "汽车站1");
+        bay.ConfigID = 1;
+        bay.LvModels.Add(new SceneObject("Bus", bay.gameObject));
+        // A shop whose pad carries a name the tap routing does not know, and no stage model.
+        var shop = Controller<Kelvo.FacilityComNew>(env, "Facility_2", "Cafe");
+        shop.ConfigID = 2;
+        var hall = Controller<Kelvo.BuildingComNew>(env, "Building_0", "售票处");
+        for (int i = 0; i < 6; i++) hall.LvUpShowList.Add(new SceneObject("Machine" + i, hall.gameObject));
+        Controller<Kelvo.BuildingComNew>(env, "Building_7", "安检处").ConfigID = 7;
+
+        var findings = new Findings();
+        new SecondMapSceneRules("", config, findings).Inspect(runner.Runtime.Scenes.activeScene);
+        var report = findings.All.Where(f => f.IsError).Select(f => $"{f.Entry}: {f.Message}").ToList();
+
+        Assert.Equal(new[]
+        {
+            "building 1: has no controller in the map",
+            "Env/Building_7: ConfigID 7 is not a building of the table",
+            "Env/Facility_2/Cafe: a tap here opens nothing, not \"GoTo LvUpFacility\"",
+            "Env/Facility_2: has no stage models, so it shows nothing once built",
+            "Env/Building_7: has places for fewer than the 6 machines a building can have",
+            "layout: declares no footprints, so nothing proves its objects keep apart",
+        }, report);
+    }
+
+    private static T Controller<T>(SceneObject env, string name, string padName) where T : Component, new()
+    {
+        var root = new SceneObject(name, env);
+        var com = root.AddComponent<T>();
+        new SceneObject(padName, root).AddComponent<HubCity.Engine.Physics.BoxCollider>();
+        return com;
+    }
 }
+

@@ -35,6 +35,27 @@ public class ParticleTextTests
     }
 
     [Fact]
+    public void A_new_label_on_top_of_an_older_one_hurries_the_older_away_and_leaves_distant_ones_be()
+    {
+        using var f = new EffectsFixture();
+        // The pool hands out a label when asked, so each is shown before the next is taken.
+        var (older, pool) = Label(f);
+        older.SetTextData("107K", EffectsFixture.Spot(Vector3.Zero), null);
+        var (far, _) = Label(f);
+        far.SetTextData("107K", EffectsFixture.Spot(new Vector3(8f, 0f, 0f)), null);
+        f.Runner.Step();
+
+        var (newer, _) = Label(f);
+        newer.SetTextData("107K", EffectsFixture.Spot(new Vector3(0.3f, 0f, 0f)), null);
+        f.Runner.RunFor(0.3f);
+
+        Assert.True(older.IsHurried);
+        Assert.False(far.IsHurried || newer.IsHurried);
+        Assert.True(pool.IsAvailable(older.GetComponent<Poolable>()!), "the covered label is gone within a few frames");
+        Assert.True(far.gameObject.activeSelf && newer.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_label_whose_target_is_gone_goes_back_at_once()
     {
         using var f = new EffectsFixture();

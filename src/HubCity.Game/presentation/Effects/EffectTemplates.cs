@@ -70,7 +70,7 @@ public static class EffectTemplates
         foreach (var picture in AngryPicName.nameArr)
         {
             string path = ExpressionFolder + picture;
-            if (!store.Exists(path)) store.Register(path, AngryIcon);
+            if (!store.Exists(path)) store.Register(path, AngryPicName.IconOf.GetValueOrDefault(picture, AngryIcon));
         }
     }
 
@@ -164,7 +164,8 @@ public static class EffectTemplates
         text.outlineColor = Color.black;
         text.outlineWidth = 0.06f;
         t.AddComponent<ParticleText>().m_text = text;
-        t.AddComponent<ScreenSized>().heightFraction = 0.045f;
+        // A twentieth of the window was shouting; a thirtieth still reads at a glance.
+        t.AddComponent<ScreenSized>().heightFraction = 0.032f;
         return t;
     }
 
@@ -184,7 +185,9 @@ public static class EffectTemplates
         circle.bgImg = bgIcon;
         circle.targetImg = fillIcon;
         circle.progressor = fillIcon;
-        t.AddComponent<ScreenSized>().heightFraction = 0.05f;
+        // Neighbouring machines stand a few metres apart: at the whole-map zoom a bigger ring would
+        // cover the next machine's ring.
+        t.AddComponent<ScreenSized>().heightFraction = 0.03f;
         return t;
     }
 

@@ -38,6 +38,9 @@ public class EffectsManager : Component
     /// <summary>Template of the floating money label.</summary>
     public SceneObject? TextTemplate;
 
+    /// <summary>The money labels on screen now, oldest first; a new one hurries those it would cover.</summary>
+    public readonly List<ParticleText> ShownMoneyLabels = new();
+
     /// <summary>The map's effect records; the first record of a name wins, and names it leaves out get the built-in effect.</summary>
     public List<ParticleSpawner> ParticleSpawners = new();
 

@@ -1,13 +1,15 @@
 using Hubworks.Nodes;
 using Hubworks.VirtualNodes;
 using HubCity.Engine.Core;
+using HubCity.Engine.Timing;
 using HubCity.Nodesim;
 
 namespace HubCity.Presentation.Effects;
 
 /// <summary>
 /// Shows an angry face over a passenger who reaches one of the overflow nodes of a queue; the
-/// face's picture is the one named in the node where the passenger stands.
+/// face's picture is the one named in the node where the passenger stands. A crowd giving up at once
+/// gets one face every so often rather than a blob of faces on one spot.
 /// </summary>
 public class ExpressionManager : Component
 {
@@ -15,6 +17,11 @@ public class ExpressionManager : Component
     public List<Node> angryNodesList = new();
 
     public List<VirtualNode> m_angryNodesList = new();
+
+    /// <summary>Seconds between two faces at one overflow place: one face still says the queue is full.</summary>
+    public float faceSpacing = 1.5f;
+
+    private readonly Dictionary<VirtualNode, float> lastFaceAt = new();
 
     private readonly Action<VirtualNode.VirtualAgentBase> onArrived;
 
@@ -47,7 +54,14 @@ public class ExpressionManager : Component
         var effects = EffectsManager.instance;
         var at = agent.m_transform;
         if (effects == null || at == null) return;
-        string nodeName = agent.currentNode?.name ?? "";
+        var node = agent.currentNode;
+        if (node != null)
+        {
+            float now = Time.time;
+            if (lastFaceAt.TryGetValue(node, out float last) && now - last < faceSpacing) return;
+            lastFaceAt[node] = now;
+        }
+        string nodeName = node?.name ?? "";
         string picture = AngryManager.instance?.GetPicNameByNodeName(nodeName) ?? AngryPicName.Fallback;
         effects.SpawnParticleExpressionEffect(at, ParticleName.Angry, picture);
     }

@@ -9,7 +9,9 @@ namespace HubCity.Presentation.Effects;
 
 /// <summary>
 /// The floating "+amount" over a money blast: it rises 80 screen pixels above its target, fades
-/// after half a second and goes back to its pool when it has faded or its target is gone.
+/// after half a second and goes back to its pool when it has faded or its target is gone. A new label
+/// that starts where an older one still stands hurries the older one away, so neighbouring counters
+/// paying together never print one amount over another.
 /// </summary>
 public class ParticleText : Component
 {
@@ -36,6 +38,15 @@ public class ParticleText : Component
     public Transform? m_rectTransform;
 
     private float alpha = 1f;
+
+    /// <summary>Set when a newer label started on top of this one: it fades at once, and fast.</summary>
+    private bool hurried;
+
+    /// <summary>Two labels closer than this on screen (pixels across, pixels up) would overprint.</summary>
+    public static readonly Vector2 Crowded = new(90f, 30f);
+
+    private const float FadeRate = 2f;
+    private const float HurriedFadeRate = 12f;
 
     public float Alpha => alpha;
 
@@ -64,8 +75,31 @@ public class ParticleText : Component
         targetCanvas = progressPanel;
         Offset = Vector2.Zero;
         m_TextShowTime = 0f;
+        hurried = false;
         Place();
+        HurryCrowdedLabels();
     }
+
+    private void HurryCrowdedLabels()
+    {
+        var shown = EffectsManager.instance?.ShownMoneyLabels;
+        if (shown == null) return;
+        var camera = EffectsManager.instance?.mainCamera ?? Camera.main;
+        if (camera != null)
+        {
+            var here = camera.WorldToScreenPoint(transform.position);
+            foreach (var other in shown)
+            {
+                if (other == this || other.hurried) continue;
+                var there = camera.WorldToScreenPoint(other.transform.position);
+                if (MathF.Abs(there.X - here.X) < Crowded.X && MathF.Abs(there.Y - here.Y) < Crowded.Y) other.hurried = true;
+            }
+        }
+        if (!shown.Contains(this)) shown.Add(this);
+    }
+
+    /// <summary>Whether a newer label has sent this one away.</summary>
+    public bool IsHurried => hurried;
 
     protected override void Update()
     {
@@ -78,9 +112,9 @@ public class ParticleText : Component
         }
         Place();
         m_TextShowTime += dt;
-        if (m_TextShowTime > 0.5f)
+        if (m_TextShowTime > 0.5f || hurried)
         {
-            alpha += (0f - alpha) * MathF.Min(2f * dt, 1f);
+            alpha += (0f - alpha) * MathF.Min((hurried ? HurriedFadeRate : FadeRate) * dt, 1f);
             if (m_text != null)
             {
                 // The whole label fades, outline included, or a dark ghost would stay behind.
@@ -111,9 +145,12 @@ public class ParticleText : Component
         transform.position = camera.ViewportToWorldPoint(viewport);
     }
 
+    protected override void OnDisable() => EffectsManager.instance?.ShownMoneyLabels.Remove(this);
+
     private void Release()
     {
         objectToFollow = null;
+        EffectsManager.instance?.ShownMoneyLabels.Remove(this);
         Poolable.TryPool(gameObject);
     }
 }

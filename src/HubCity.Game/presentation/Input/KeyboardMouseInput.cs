@@ -64,8 +64,11 @@ public class KeyboardMouseInput : InputScheme
         var camera = cameraRig.cachedCamera;
         if (camera.orthographic)
         {
+            // As desktop map views do, the wheel zooms towards the cursor: the ground under it stays under it.
+            bool aimed = cameraRig.TryFloorPoint(wheel.position, out var before);
             float size = camera.orthographicSize * MathF.Pow(wheelZoomFactor, wheel.delta);
             SetOrthographicSize(size);
+            if (aimed && cameraRig.TryFloorPoint(wheel.position, out var after)) cameraRig.PanCamera(before - after);
         }
         else
         {

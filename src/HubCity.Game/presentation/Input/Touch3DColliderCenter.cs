@@ -54,14 +54,21 @@ public sealed class Touch3DColliderCenter : Component
         Dispatch(target);
     }
 
+    /// <summary>The view a tap on an object of this name opens ("GoTo LvUpFacility", "GoTo Park", "GoTo LvUpBuilding"), or null.</summary>
+    public static string? ViewMessageFor(string name)
+    {
+        if (StartsWithAny(name, FacilityPrefixes)) return MessageNames.GoToLvUpFacility;
+        if (name.StartsWith("停车", StringComparison.Ordinal)) return MessageNames.GoToPark;
+        if (StartsWithAny(name, BuildingPrefixes)) return MessageNames.GoToLvUpBuilding;
+        return null;
+    }
+
     /// <summary>Sends the message for a tapped map object, by its name.</summary>
     public static void Dispatch(SceneObject target)
     {
         string n = target.name;
         var bus = MessageBus.Current;
-        if (StartsWithAny(n, FacilityPrefixes)) bus.Send(MessageNames.GoToLvUpFacility, target);
-        else if (n.StartsWith("停车", StringComparison.Ordinal)) bus.Send(MessageNames.GoToPark, target);
-        else if (StartsWithAny(n, BuildingPrefixes)) bus.Send(MessageNames.GoToLvUpBuilding, target);
+        if (ViewMessageFor(n) is { } view) bus.Send(view, target);
         else if (n.Contains("售货", StringComparison.Ordinal) || n.StartsWith("Express", StringComparison.Ordinal))
         {
             var money = target.GetComponentInParent<IFreeMoneySource>();

@@ -84,16 +84,18 @@ public static class VisitorModels
     public static Model CourierVan(int livery) => Cached("van" + livery, () =>
     {
         var (cab, band) = Liveries[((livery % Liveries.Length) + Liveries.Length) % Liveries.Length];
+        // A size up from a family car, so the van stands out under its coin.
+        const float k = 1.35f;
         var b = new ModelBuilder("van" + livery)
-            .Box(new(0, 0.9f, 1.9f), new(1.9f, 1.3f, 1.4f), cab)
-            .Box(new(0, 1.35f, 2.45f), new(1.7f, 0.5f, 0.1f), Glass)
-            .Box(new(0, 1.45f, -0.6f), new(2f, 2.3f, 3.6f), White)
-            .Box(new(0, 1.3f, -0.6f), new(2.04f, 0.45f, 3.64f), band)
-            .Box(new(0, 0.35f, 0.2f), new(1.9f, 0.3f, 5f), Dark);
+            .Box(new Vector3(0, 0.9f, 1.9f) * k, new Vector3(1.9f, 1.3f, 1.4f) * k, cab)
+            .Box(new Vector3(0, 1.35f, 2.45f) * k, new Vector3(1.7f, 0.5f, 0.1f) * k, Glass)
+            .Box(new Vector3(0, 1.45f, -0.6f) * k, new Vector3(2f, 2.3f, 3.6f) * k, White)
+            .Box(new Vector3(0, 1.3f, -0.6f) * k, new Vector3(2.04f, 0.45f, 3.64f) * k, band)
+            .Box(new Vector3(0, 0.35f, 0.2f) * k, new Vector3(1.9f, 0.3f, 5f) * k, Dark);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.9f : 0.9f, z = i < 2 ? 1.7f : -1.6f;
-            b.Box(new(x, 0.3f, z), new(0.3f, 0.6f, 0.65f), Dark);
+            b.Box(new Vector3(x, 0.3f, z) * k, new Vector3(0.3f, 0.6f, 0.65f) * k, Dark);
         }
         return b.Build();
     });
@@ -111,16 +113,18 @@ public static class VisitorModels
     /// <summary>A vending machine: a tall cabinet in its brand colour with a lit window of rows of drinks.</summary>
     public static Model VendingMachine(Color brand) => Cached("vending" + brand, () =>
     {
+        // Half as big again as a person would need, so the machine reads at the default zoom.
+        const float k = 1.5f;
         var b = new ModelBuilder("vending")
-            .Box(new(0, 1.4f, 0), new(1.8f, 2.8f, 1.2f), brand)
-            .Box(new(-0.2f, 1.65f, 0.61f), new(1.1f, 1.7f, 0.02f), new Color(0.85f, 0.95f, 1f))
-            .Box(new(0.6f, 1.7f, 0.61f), new(0.3f, 0.6f, 0.03f), Dark)
-            .Box(new(0, 0.45f, 0.62f), new(1.2f, 0.3f, 0.04f), Dark)
-            .Box(new(0, 2.9f, 0), new(1.9f, 0.2f, 1.3f), brand * 0.8f);
+            .Box(new Vector3(0, 1.4f, 0) * k, new Vector3(1.8f, 2.8f, 1.2f) * k, brand)
+            .Box(new Vector3(-0.2f, 1.65f, 0.61f) * k, new Vector3(1.1f, 1.7f, 0.02f) * k, new Color(0.85f, 0.95f, 1f))
+            .Box(new Vector3(0.6f, 1.7f, 0.61f) * k, new Vector3(0.3f, 0.6f, 0.03f) * k, Dark)
+            .Box(new Vector3(0, 0.45f, 0.62f) * k, new Vector3(1.2f, 0.3f, 0.04f) * k, Dark)
+            .Box(new Vector3(0, 2.9f, 0) * k, new Vector3(1.9f, 0.2f, 1.3f) * k, brand * 0.8f);
         Color[] drinks = { new(0.9f, 0.2f, 0.2f), new(0.2f, 0.6f, 0.9f), new(0.3f, 0.8f, 0.3f), new(1f, 0.7f, 0.1f) };
         for (int row = 0; row < 4; row++)
             for (int col = 0; col < 3; col++)
-                b.Box(new(-0.55f + col * 0.35f, 1.05f + row * 0.38f, 0.63f), new(0.2f, 0.25f, 0.02f), drinks[(row + col) % drinks.Length]);
+                b.Box(new Vector3(-0.55f + col * 0.35f, 1.05f + row * 0.38f, 0.63f) * k, new Vector3(0.2f, 0.25f, 0.02f) * k, drinks[(row + col) % drinks.Length]);
         return b.Build();
     });
 

@@ -54,7 +54,8 @@ public static class WorldModels
         new(0.9f, 0.55f, 0.2f), new(0.25f, 0.6f, 0.85f), new(0.3f, 0.7f, 0.45f), new(0.75f, 0.3f, 0.55f), new(0.92f, 0.78f, 0.2f),
     };
 
-    private static Model Cached(string key, Func<Model> make)
+    /// <summary>The model made once under <paramref name="key"/>; the second map's models share this cache.</summary>
+    internal static Model Cached(string key, Func<Model> make)
     {
         lock (gate)
         {

@@ -82,6 +82,9 @@ public class AdManager : Component
     private RewardAdCallBack? _callback;
     private InterAdCallBack? _interCallback;
     private PurchaseCallBack? _purchaseCallback;
+
+    /// <summary>The seller waiting for the store's answer, if any (the desktop store names its product from it).</summary>
+    public PurchaseCallBack? pendingPurchase => _purchaseCallback;
     private IAdNetwork? network;
     private float reloadTimer;
     private float savedVolume = 1f;

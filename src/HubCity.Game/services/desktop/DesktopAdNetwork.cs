@@ -25,6 +25,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
     public const float InterstitialSeconds = 5f;
     public const int ErrorNoFill = 204;
     public const int ErrorNotReady = -23;
+    public const string BreakShownLine = "Sponsor break on screen:";
 
     private readonly LoadSlot rewarded = new();
     private readonly LoadSlot interstitial = new();
@@ -209,19 +210,21 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
 
         var card = UIFactory.Panel(cover.gameObject, "Card", Color.FromHex("#2B3A55"), 32f);
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, 560f), Vector2.Zero);
-        var title = UIFactory.Text(card.gameObject, "Title", "SPONSOR BREAK", 64f, Color.FromHex("#FFD166"));
+        var title = UIFactory.Text(card.gameObject, "Title", DesktopTexts.Text(DesktopTexts.SponsorTitle), 64f, Color.FromHex("#FFD166"));
         title.bold = true;
+        (title.wrap, title.bestFit) = (false, true);
         title.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 100f), new Vector2(0f, 60f));
-        var note = UIFactory.Text(card.gameObject, "Note", "Desktop stand-in for a video ad", 30f, Color.FromHex("#C9D3E3"));
+        var note = UIFactory.Text(card.gameObject, "Note", DesktopTexts.Text(DesktopTexts.SponsorNote), 30f, Color.FromHex("#C9D3E3"));
         note.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 50f), new Vector2(0f, 170f));
         shown.countdown = UIFactory.Text(card.gameObject, "Countdown", "", 44f, Color.white);
         shown.countdown.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000f, 80f), new Vector2(0f, 20f));
 
-        var visit = UIFactory.Button(card.gameObject, "Visit", "Visit sponsor", Color.FromHex("#3DAA5C"), ClickAd);
+        var visit = UIFactory.Button(card.gameObject, "Visit", DesktopTexts.Text(DesktopTexts.VisitSponsor), Color.FromHex("#3DAA5C"), ClickAd);
         visit.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(360f, 90f), new Vector2(0f, -50f));
         shown.close = UIFactory.Button(cover.gameObject, "Close", "X", Color.FromHex("#D9534F"), CloseAd, 40f, 40f);
         shown.close.rectTransform.Place(new Vector2(1f, 0f), new Vector2(80f, 80f), new Vector2(-30f, 30f));
         RefreshBreak(shown);
+        Log.Info($"{BreakShownLine} {title.text}");
     }
 
     private static void RefreshBreak(Break shown)
@@ -233,9 +236,7 @@ public sealed class DesktopAdNetwork : Component, IAdNetwork
         shown.shownClosable = closable;
         if (shown.countdown != null)
         {
-            shown.countdown.text = shown.isRewarded
-                ? "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s"
-                : "Closes in " + left.ToString(CultureInfo.InvariantCulture) + " s";
+            shown.countdown.text = DesktopTexts.Format(shown.isRewarded ? DesktopTexts.RewardIn : DesktopTexts.ClosesIn, left);
         }
         if (shown.close != null) shown.close.interactable = closable;
     }

@@ -15,8 +15,16 @@ public sealed class DesktopAppUtils : INativeClass
             case "getPurchaseIndex": result = 0L; return true;
             case "openAppstore":
                 string url = Settings.GetString(DesktopSettingsKeys.StorePageUrl, "");
-                if (url.Length == 0) Log.Info("no store page set");
-                else UrlOpener.Open(url);
+                if (url.Length == 0)
+                {
+                    // Nowhere to send the player: say so rather than let the button do nothing.
+                    Log.Info("no store page set");
+                    DesktopToast.Show(DesktopTexts.Text(DesktopTexts.NoStorePage));
+                }
+                else
+                {
+                    UrlOpener.Open(url);
+                }
                 return true;
             default: return false;
         }

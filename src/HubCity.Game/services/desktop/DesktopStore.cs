@@ -6,7 +6,9 @@ using HubCity.Engine.Logging;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Storage;
 using HubCity.Engine.UI;
+using HubCity.Services.Ads;
 using HubCity.Services.Bridge;
+using HubCity.Services.Purchase;
 
 namespace HubCity.Services.Desktop;
 
@@ -35,7 +37,7 @@ public sealed class DesktopStore
             return;
         }
         pendingIndex = index;
-        BuildDialog(index);
+        BuildDialog(ListingOf(index));
     }
 
     /// <summary>The player confirms: the purchase succeeds.</summary>
@@ -83,7 +85,14 @@ public sealed class DesktopStore
         Settings.Save();
     }
 
-    private void BuildDialog(int index)
+    /// <summary>The product as the seller that asked for it shows it; a seller that cannot say gets a plain numbered name.</summary>
+    public static StoreListing ListingOf(int index)
+    {
+        if (AdManager.instance?.pendingPurchase is IStoreListing seller) return seller.Listing(index);
+        return new StoreListing(DesktopTexts.Format(DesktopTexts.StoreItem, index.ToString(CultureInfo.InvariantCulture)), "");
+    }
+
+    private void BuildDialog(StoreListing listing)
     {
         var root = DesktopOverlay.Root();
         var cover = UIFactory.Panel(root, DialogName, new Color(0f, 0f, 0f, 0.6f));
@@ -95,15 +104,21 @@ public sealed class DesktopStore
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(960f, 520f), Vector2.Zero);
         var banner = UIFactory.Panel(card.gameObject, "Banner", Color.FromHex("#E8833A"), 22f);
         banner.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 30f));
-        var title = UIFactory.Text(banner.gameObject, "Title", "TEST STORE - NO REAL PAYMENT", 44f, Color.white);
+        var title = UIFactory.Text(banner.gameObject, "Title", DesktopTexts.Text(DesktopTexts.StoreTitle), 44f, Color.white);
         title.bold = true;
+        // Long translations shrink onto one line rather than spill out of the banner.
+        (title.wrap, title.bestFit) = (false, true);
         title.rectTransform.Stretch(10, 6, 10, 6);
-        var body = UIFactory.Text(card.gameObject, "Body",
-            "Confirm the purchase of product " + index.ToString(CultureInfo.InvariantCulture) + "?", 36f, Color.FromHex("#1F2A37"));
-        body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 120f), new Vector2(0f, -10f));
-        var confirm = UIFactory.Button(card.gameObject, "Confirm", "Confirm", Color.FromHex("#3DAA5C"), Confirm);
+        var body = UIFactory.Text(card.gameObject, "Body", DesktopTexts.Format(DesktopTexts.StoreQuestion, listing.name, listing.price), 40f,
+            Color.FromHex("#1F2A37"));
+        body.bold = true;
+        body.bestFit = true;
+        body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 110f), new Vector2(0f, -50f));
+        var note = UIFactory.Text(card.gameObject, "Note", DesktopTexts.Text(DesktopTexts.StoreNote), 28f, Color.FromHex("#5B6472"));
+        note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 60f), new Vector2(0f, 40f));
+        var confirm = UIFactory.Button(card.gameObject, "Confirm", DesktopTexts.Text(DesktopTexts.StoreConfirm), Color.FromHex("#3DAA5C"), Confirm);
         confirm.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 96f), new Vector2(-190f, -40f));
-        var cancel = UIFactory.Button(card.gameObject, "Cancel", "Cancel", Color.FromHex("#A9B1BC"), Cancel);
+        var cancel = UIFactory.Button(card.gameObject, "Cancel", DesktopTexts.Text(DesktopTexts.Cancel), Color.FromHex("#A9B1BC"), Cancel);
         cancel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 96f), new Vector2(190f, -40f));
     }
 

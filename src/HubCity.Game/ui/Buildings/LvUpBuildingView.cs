@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HubCity.Core;
+using HubCity.Data.Tables;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -72,8 +73,11 @@ public sealed class LvUpBuildingView : Component
 
     private void GoTo(SceneObject? source)
     {
-        var com = source?.GetComponent<BuildingCom>() ?? source?.GetComponentInParent<BuildingCom>();
-        int id = com?.ConfigID ?? _id;
+        // A tapped hall, or the main menu passing on a goal's building in its own id.
+        var com = source?.GetComponent<BaseCom>() ?? source?.GetComponentInParent<BaseCom>();
+        // The second map's buildings carry their own controller.
+        var controller = com == null && GameConfigNew.CurSceneIndex == 2 ? source?.GetComponentInParent<Kelvo.BuildingComNew>() : null;
+        int id = com?.ConfigID ?? controller?.ConfigID ?? _id;
         if (GameConfigManagerCache.Find(id) == null)
         {
             Log.Warning("LvUpBuildingView: building " + id + " is not in the tables");

@@ -136,7 +136,8 @@ public sealed class FacilityLvUpItem : Component
         {
             SetButtonShown(true);
             SetCaption("text_1291");
-            price?.SetPrice(unlockPrice, CurrencyKind.Money, UpgradeUi.Money >= unlockPrice);
+            // A platform waits for the one before it, whatever the money.
+            price?.SetPrice(unlockPrice, CurrencyKind.Money, !_upLevelIsLock && UpgradeUi.Money >= unlockPrice);
         }
         else
         {
@@ -212,6 +213,7 @@ public sealed class FacilityLvUpItem : Component
 
     private void Unlock()
     {
+        if (_upLevelIsLock) return;
         if (UpgradeUi.Money <= unlockPrice)
         {
             if (button != null) button.interactable = false;

@@ -39,6 +39,24 @@ public sealed class LvUpFacilityChildView : View
     public Image? particle;
 
     public FacilityLvUpItem[] lvUpItems = Array.Empty<FacilityLvUpItem>();
+
+    /// <summary>The platform tabs of a family page (empty on an ordinary page).</summary>
+    public Image[] tabImgs = Array.Empty<Image>();
+    public Label[] tabTexts = Array.Empty<Label>();
+
+    /// <summary>Tab backgrounds, unselected and selected.</summary>
+    public Color defaultImg = UiTheme.Secondary;
+    public Color selectImg = UiTheme.Card;
+
+    /// <summary>The selected tab's label colour; the others are white.</summary>
+    public static readonly Color SelectedTabText = new(108 / 255f, 95 / 255f, 245 / 255f);
+
+    /// <summary>Tab labels of each family, first key of four in a row.</summary>
+    private static readonly (int[] Family, int FirstKey)[] TabKeys =
+    {
+        (PlatformFamilies.planeIds, 7500), (PlatformFamilies.trainIds, 7504), (PlatformFamilies.busIds, 7508), (PlatformFamilies.shipIds, 7512),
+    };
+
     public int curTabIndex;
     public int _id;
     public FacilityDomain? _data;
@@ -81,6 +99,11 @@ public sealed class LvUpFacilityChildView : View
             lvUpItems[i].gameObject.name = "facility_child_item_" + id + "_" + i;
             lvUpItems[i].Init(id, i);
         }
+        if (PlatformFamilies.FamilyOf(id) is { } family && tabImgs.Length > 0)
+        {
+            LabelTabs(family);
+            Highlight(Array.IndexOf(family, id));
+        }
         Hide(instant: true);
         HideExtras();
     }
@@ -104,17 +127,40 @@ public sealed class LvUpFacilityChildView : View
         {
             var family = PlatformFamilies.FamilyOf(target);
             curTabIndex = family != null ? Array.IndexOf(family, target) : 0;
-            if (family != null) SwitchTab(curTabIndex);
+            if (family != null)
+            {
+                LabelTabs(family);
+                SwitchTab(curTabIndex);
+            }
         }
     }
 
     /// <summary>Selects platform tab <paramref name="index"/> of the page's family.</summary>
     public void SwitchTab(int index)
     {
+        Highlight(index);
         if (index < 0 || index > 3) return;
         curTabIndex = index;
         var family = PlatformFamilies.FamilyOf(_id);
         if (family != null) Refresh(family[index]);
+    }
+
+    private void Highlight(int index)
+    {
+        for (int i = 0; i < tabImgs.Length; i++)
+        {
+            tabImgs[i].color = i == index ? selectImg : defaultImg;
+            if (i < tabTexts.Length) tabTexts[i].color = i == index ? SelectedTabText : UiTheme.TextLight;
+        }
+    }
+
+    private void LabelTabs(int[] family)
+    {
+        foreach (var (ids, firstKey) in TabKeys)
+        {
+            if (ids != family) continue;
+            for (int i = 0; i < tabTexts.Length && i < 4; i++) tabTexts[i].text = UpgradeUi.Tr("text_" + (firstKey + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>Points the page at another facility (a platform of the same family).</summary>
@@ -288,7 +334,7 @@ public sealed class LvUpFacilityChildView : View
             if (slot == null || !slot.activeSelf) continue;
             // An odd last card takes the whole row.
             float width = cell == shown - 1 && shown % 2 == 1 ? SlotStepX + SlotWidth : SlotWidth;
-            UpgradeUi.At(slot.rectTransform, SlotX + (cell % 2) * SlotStepX, (cell / 2) * SlotStepY, width, SlotHeight);
+            UpgradeUi.At(slot.rectTransform, SlotX + (cell % 2) * SlotStepX, slotTop + (cell / 2) * SlotStepY, width, SlotHeight);
             cell++;
         }
     }
@@ -328,18 +374,24 @@ public sealed class LvUpFacilityChildView : View
         return at >= 2 && GameDataManager.instance.IsLockFacilityById(family[at - 1]);
     }
 
-    /// <summary>Builds an empty page under <paramref name="parent"/> (stretched over it), hidden.</summary>
-    public static LvUpFacilityChildView Create(SceneObject parent, SceneObject closeButton, Label title)
+    /// <summary>
+    /// Builds an empty page under <paramref name="parent"/> (stretched over it), hidden; with
+    /// <paramref name="withTabs"/>, a family page with a tab per platform along its top.
+    /// </summary>
+    public static LvUpFacilityChildView Create(SceneObject parent, SceneObject closeButton, Label title, bool withTabs = false)
     {
         var root = UIFactory.Object(parent, "facility_child_view");
         root.rectTransform.Stretch();
         var page = UIFactory.AddView<LvUpFacilityChildView>(root, Category, "facility_child_view");
         page.closeBtn = closeButton;
         page.titleText = title;
+        float top = withTabs ? TabStripHeight : 0f;
+        page.slotTop = top;
+        if (withTabs) Tabs(root, page);
 
         // The stage card: picture, stage name and text, the next stage's bonus, the level bar.
         var card = UiKit.Card(root, "Stage");
-        UpgradeUi.At(card.rectTransform, 0, 0, 560, 300);
+        UpgradeUi.At(card.rectTransform, 0, top, 560, 300);
         var iconBg = UIFactory.Panel(card.gameObject, "Icon_bg", UiTheme.PageBackground, 20f);
         UpgradeUi.At(iconBg.rectTransform, 20, 20, 120, 120);
         page.iconImage = UIFactory.Icon(iconBg.gameObject, "Icon", "shop", UiTheme.Header);
@@ -373,18 +425,41 @@ public sealed class LvUpFacilityChildView : View
         info.onClick.AddListener(page.ShowInfoPop);
 
         // Four value slots in a two-by-two grid.
-        page.valueGo1 = ValueSlot(root, "value1", "coin", 584, 0, "text_700");
-        page.valueGo2 = ValueSlot(root, "value2", "plus", 1026, 0, "text_3710");
-        page.valueGo3 = ValueSlot(root, "value3", "task", 584, 156, "text_3711");
-        page.valueGo4 = ValueSlot(root, "value4", "clock", 1026, 156, "text_701");
+        page.valueGo1 = ValueSlot(root, "value1", "coin", 584, top, "text_700");
+        page.valueGo2 = ValueSlot(root, "value2", "plus", 1026, top, "text_3710");
+        page.valueGo3 = ValueSlot(root, "value3", "task", 584, top + 156, "text_3711");
+        page.valueGo4 = ValueSlot(root, "value4", "clock", 1026, top + 156, "text_701");
 
+        // Under a tab strip the rows close up a little, so all three still fit the page.
+        float rowStep = withTabs ? 118f : 140f;
         page.lvUpItems = new FacilityLvUpItem[3];
         for (int i = 0; i < 3; i++)
         {
-            page.lvUpItems[i] = FacilityRow(root, i, 324 + i * 140);
+            page.lvUpItems[i] = FacilityRow(root, i, top + 324 + i * rowStep, withTabs ? 110f : 128f);
             page.lvUpItems[i].page = page;
         }
         return page;
+    }
+
+    private const float TabStripHeight = 76f;
+
+    private float slotTop;
+
+    // Four tabs across the top of a family page, one per platform.
+    private static void Tabs(SceneObject root, LvUpFacilityChildView page)
+    {
+        page.tabImgs = new Image[4];
+        page.tabTexts = new Label[4];
+        const float width = 1452f / 4f;
+        for (int i = 0; i < 4; i++)
+        {
+            int index = i;
+            var tab = UiKit.TextButton(root, "Tab" + i, "", page.defaultImg, UiTheme.BodySize);
+            UpgradeUi.At(tab.rectTransform, i * width + 4f, 0f, width - 8f, TabStripHeight - 12f);
+            tab.onClick.AddListener(() => page.SwitchTab(index));
+            page.tabImgs[i] = tab.GetComponent<Image>()!;
+            page.tabTexts[i] = tab.gameObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        }
     }
 
     private static SceneObject ValueSlot(SceneObject parent, string name, string icon, float x, float y, string titleKey)
@@ -402,10 +477,10 @@ public sealed class LvUpFacilityChildView : View
         return card.gameObject;
     }
 
-    private static FacilityLvUpItem FacilityRow(SceneObject parent, int idx, float y)
+    private static FacilityLvUpItem FacilityRow(SceneObject parent, int idx, float y, float height)
     {
         var bg = UiKit.Card(parent, "facility_child_item_" + idx);
-        UpgradeUi.At(bg.rectTransform, 0, y, 1452, 128);
+        UpgradeUi.At(bg.rectTransform, 0, y, 1452, height);
         UIFactory.AddView<View>(bg.gameObject, RowCategory, "facility_child_item_" + idx).showAnimation = ViewAnimation.Fade;
         var item = bg.gameObject.AddComponent<FacilityLvUpItem>();
         item.bgImg = bg;

@@ -8,6 +8,7 @@ using HubCity.Engine.Messaging;
 using HubCity.Engine.UI;
 using HubCity.Nodesim.Facilities;
 using HubCity.UI.Common;
+using Kelvo;
 
 namespace HubCity.UI.FacilityUpgrade;
 
@@ -79,7 +80,8 @@ public sealed class LvUpFacilityView : Component
         {
             if (_facilityChildrenDic.ContainsKey(id) || panel == null) continue;
             // The second map's platform families share a page with tabs; the first map has none.
-            var page = LvUpFacilityChildView.Create(panel, closeButton!, titleLabel!);
+            bool tabs = GameConfigNew.CurSceneIndex == 2 && Array.IndexOf(trafficIds, id) >= 0;
+            var page = LvUpFacilityChildView.Create(panel, closeButton!, titleLabel!, tabs);
             page.Init(id);
             _facilityChildrenDic[id] = page;
         }
@@ -89,6 +91,13 @@ public sealed class LvUpFacilityView : Component
     {
         UpdateData();
         var com = message.source?.GetComponent<BaseCom>() ?? message.source?.GetComponentInParent<BaseCom>();
+        // The second map's facilities carry their controller instead.
+        var controller = com == null ? message.source?.GetComponentInParent<FacilityComNew>() : null;
+        if (com == null && controller != null && GameConfigNew.CurSceneIndex == 2)
+        {
+            OpenOnSecondMap(controller.ConfigID);
+            return;
+        }
         if (com == null)
         {
             // A shortcut from the menu names no facility: the view opens on the page last seen.
@@ -106,14 +115,26 @@ public sealed class LvUpFacilityView : Component
         }
         if (GameConfigNew.CurSceneIndex == 2)
         {
-            int index = _facilityIds.IndexOf(PlatformFamilies.BaseOf(id));
-            if (index < 0 && (id < 21 || id > 32)) index = _facilityIds.Count > 0 ? 0 : -1;
-            if (index < 0) return;
-            Open(index, id);
+            OpenOnSecondMap(id);
             return;
         }
         int at = _facilityIds.IndexOf(id);
         Open(at >= 0 ? at : 0, id);
+    }
+
+    // A platform opens its family's page on its own tab; a facility without a page yet falls back
+    // to the first page, and a platform whose station has no page opens nothing.
+    private void OpenOnSecondMap(int id)
+    {
+        if (UpgradeUi.FacilityRecord(id) == null)
+        {
+            Log.Warning("LvUpFacilityView: facility " + id + " is not in the tables");
+            return;
+        }
+        int index = _facilityIds.IndexOf(PlatformFamilies.BaseOf(id));
+        if (index < 0 && (id < 21 || id > 32)) index = _facilityIds.Count > 0 ? 0 : -1;
+        if (index < 0) return;
+        Open(index, id);
     }
 
     private void Open(int index, int id)

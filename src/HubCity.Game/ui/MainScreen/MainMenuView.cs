@@ -474,11 +474,11 @@ public sealed class MainMenuView : BaseCom
                 bus.Send(record.targetId != 0 ? MessageNames.GoToLvUpFacility : MessageNames.GoToPark, gameObject);
                 break;
             case 1:
-                Camera(210 + record.targetId);
+                Camera(GuideTargets.GoalLookId(1, record.targetId));
                 bus.Send(MessageNames.GoToLvUpBuilding, gameObject);
                 break;
             case 2:
-                Camera(220 + record.targetId);
+                Camera(GuideTargets.GoalLookId(2, record.targetId));
                 break;
             case 3: bus.Send(MessageNames.GoToLegendary); break;
             case 4: bus.Send(MessageNames.GoToPropaganda, gameObject); break;

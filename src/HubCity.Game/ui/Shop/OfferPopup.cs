@@ -13,7 +13,7 @@ namespace HubCity.UI.Shop;
 /// A popup selling one or a few shop products on their own ("Popup_NOad", "Popup_supergate",
 /// "Popup_dimandpack", "Popup_legendpack", "Popup_quickshop"); each is granted as in the shop.
 /// </summary>
-public class OfferPopup : Component, PurchaseCallBack
+public class OfferPopup : Component, PurchaseCallBack, IStoreListing
 {
     public string popupName = "";
     public Popup? popup;
@@ -22,6 +22,7 @@ public class OfferPopup : Component, PurchaseCallBack
     public ShopOffer[] offers = Array.Empty<ShopOffer>();
 
     private BigInteger pricedAt;
+    private int askedIndex = -1;
 
     protected override void Awake() => RefreshOwned();
 
@@ -33,9 +34,12 @@ public class OfferPopup : Component, PurchaseCallBack
         var ads = AdManager.instance;
         if (ads == null) return;
         pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
+        askedIndex = index;
         int sent = ShopProducts.ResolveBundle(index);
         ads.Purchase(sent, this);
     }
+
+    public StoreListing Listing(int index) => ShopCatalog.Listing(index, askedIndex, pricedAt);
 
     public void Success(string index)
     {

@@ -11,7 +11,7 @@ using HubCity.Services.Purchase;
 namespace HubCity.UI.Shop;
 
 /// <summary>The first-purchase offer (the super gate, money and diamonds); it goes away once it is bought.</summary>
-public class Popup_FirstBuy : Component, PurchaseCallBack
+public class Popup_FirstBuy : Component, PurchaseCallBack, IStoreListing
 {
     public const string PopupName = PurchaseConfig.FirstBuyPopup;
 
@@ -44,6 +44,8 @@ public class Popup_FirstBuy : Component, PurchaseCallBack
         pricedAt = GameDataManager.instance.GetTotalEarnTotalPerS();
         AdManager.instance?.Purchase(FirstProduct, this);
     }
+
+    public StoreListing Listing(int index) => ShopCatalog.Listing(index, index, pricedAt);
 
     public void Success(string index)
     {

@@ -9,12 +9,15 @@ using HubCity.Services.Purchase;
 namespace HubCity.UI.Shop;
 
 /// <summary>The professional manager's offer, bought on its own: the hub keeps earning longer while away.</summary>
-public class Popup_hire : Component, PurchaseCallBack
+public class Popup_hire : Component, PurchaseCallBack, IStoreListing
 {
     public const string PopupName = "Popup_hire";
 
     /// <summary>The store product of the manager as this popup sells it.</summary>
     public const int ManagerProduct = 2;
+
+    /// <summary>The price on the hire button.</summary>
+    public const double Price = 1.99;
 
     public static readonly string[] InfoKeys =
         { "text_200002", "text_200002", "text_200030", "text_200004", "text_200029", "text_200006", "text_200028" };
@@ -37,6 +40,8 @@ public class Popup_hire : Component, PurchaseCallBack
         if (PurchaseConfig.GetManager() == 1) return;
         AdManager.instance?.Purchase(ManagerProduct, this);
     }
+
+    public StoreListing Listing(int index) => new(TextManager.instance.getString("text_200030"), Popup_shop.PriceText(Price));
 
     public void Success(string index)
     {

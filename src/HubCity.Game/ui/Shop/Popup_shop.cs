@@ -22,7 +22,7 @@ namespace HubCity.UI.Shop;
 /// bundles. It starts store purchases and grants them when the store answers, and hands out the
 /// month cards' daily diamonds.
 /// </summary>
-public class Popup_shop : Component, PurchaseCallBack, IShopTabs
+public class Popup_shop : Component, PurchaseCallBack, IShopTabs, IStoreListing
 {
     public const string PopupName = PurchaseConfig.ShopPopup;
     public const string OwnedKey = "text_200035";
@@ -115,6 +115,8 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
     public string monthAndDay = "";
 
     private BigInteger _getMoneyPers;
+    // The tile the player pressed: a bundle may be sold as another product, at the tile's price.
+    private int askedIndex = -1;
     private PackageData[] _config = Array.Empty<PackageData>();
     private string? section;
     private readonly CounterTexts counters = new();
@@ -241,9 +243,12 @@ public class Popup_shop : Component, PurchaseCallBack, IShopTabs
             Log.Warning("shop: no store to buy product " + index);
             return;
         }
+        askedIndex = index;
         int sent = ShopProducts.ResolveBundle(index);
         ads.Purchase(sent, this);
     }
+
+    public StoreListing Listing(int index) => ShopCatalog.Listing(index, askedIndex, _getMoneyPers);
 
     public void Success(string index)
     {

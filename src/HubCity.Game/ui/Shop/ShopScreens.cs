@@ -320,7 +320,7 @@ public static class ShopScreens
         button.onClick.AddListener(hire.Hire);
         info[6] = button.gameObject.Find("Text")!.GetComponent<Label>()!;
         var price = PopupLayout.Value(button.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 50f), new Vector2(0f, -60f));
-        price.text = Popup_shop.PriceText(1.99);
+        price.text = Popup_shop.PriceText(Popup_hire.Price);
         price.bold = true;
         hire.infoTexts = info;
         hire.hireButton = button;
@@ -347,7 +347,7 @@ public static class ShopScreens
         buy.onClick.AddListener(offer.Buy);
         offer.buyButton = buy;
         offer.priceText = PopupLayout.Value(buy.gameObject, "Price", UiTheme.HeadingSize, Top, new Vector2(300f, 50f), new Vector2(0f, -60f));
-        offer.priceText.text = Popup_shop.PriceText(0.99);
+        offer.priceText.text = Popup_shop.PriceText(ShopCatalog.FirstPackPrice);
     }
 
     private static void BuildFirstPack(SceneObject root)

@@ -2,14 +2,14 @@ using System.Globalization;
 
 namespace HubCity.UI.Tasks;
 
-/// <summary>Puts a value into a translated text's placeholder; a translation with broken placeholders is shown as it is.</summary>
+/// <summary>Puts values into a translated text's placeholders; a translation with broken placeholders is shown as it is.</summary>
 internal static class TextFill
 {
-    public static string Fill(string format, object value)
+    public static string Fill(string format, params object[] values)
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, format, value);
+            return string.Format(CultureInfo.InvariantCulture, format, values);
         }
         catch (FormatException)
         {

@@ -5,6 +5,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Save;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Timing;
 using HubCity.Engine.UI;
@@ -151,7 +152,7 @@ public partial class GuideManager : Component
     /// <summary>Moves the camera at once towards one of the usual targets.</summary>
     public void MoveCameraTo(int id)
     {
-        if (rig != null && NormalLookAtDic.TryGetValue(id, out var go) && !go.isDestroyed) rig.SmoothTo(go.transform.position, 200f);
+        if (rig != null && NormalLookAtDic.TryGetValue(id, out var go) && !go.isDestroyed) rig.SmoothTo(MapPlace.Of(go), 200f);
     }
 
     private void OnCustomMessage(CustomMessage message)
@@ -172,6 +173,10 @@ public partial class GuideManager : Component
             {
                 _timer = 0f;
                 NextFacilityHint(data);
+            }
+            else if (GameConfigNew.CurSceneIndex > 1)
+            {
+                IconHint(data);
             }
             SetInput(true);
             return;
@@ -245,7 +250,7 @@ public partial class GuideManager : Component
             return false;
         }
         var camera = rig.cachedCamera.transform;
-        var to = LookAt.transform.position - camera.position;
+        var to = MapPlace.Of(LookAt) - camera.position;
         float angle = to.LengthSquared() < 1e-6f ? 0f : AngleDegrees(camera.forward, to);
         // Bounds can keep the camera from ever looking straight at a target near the edge of the map;
         // a camera that stopped moving counts as there, so the player is never left without input.
@@ -257,7 +262,7 @@ public partial class GuideManager : Component
             return false;
         }
         SetInput(false);
-        var target = LookAt.transform.position;
+        var target = MapPlace.Of(LookAt);
         float distance = Vector3.Distance(new Vector3(rig.lookPosition.X, 0f, rig.lookPosition.Z), new Vector3(target.X, 0f, target.Z));
         rig.SmoothTo(target, Math.Clamp(distance / 15f, 0.5f, 3f));
         return true;
@@ -272,7 +277,7 @@ public partial class GuideManager : Component
     private void BuildEffect()
     {
         AudioManager.Instance?.PlayAudio(AudioName.Build);
-        if (LookAt != null) EffectsManager.instance?.SpawnParticleEffect(LookAt.transform.position, ParticleName.ExplosionWhite, "");
+        if (LookAt != null) EffectsManager.instance?.SpawnParticleEffect(MapPlace.Of(LookAt), ParticleName.ExplosionWhite, "");
         cameraState = CameraState.Stop;
     }
 
@@ -303,9 +308,33 @@ public partial class GuideManager : Component
         if (CameraPanTo.Count > HintMarkerIndex && CameraPanTo[HintMarkerIndex].go is { isDestroyed: false } marker)
         {
             if (hint && !marker.activeSelf && NormalLookAtDic.TryGetValue(nextFacilityID, out var over))
-                marker.transform.position = over.transform.position + GuideMarker.Lift;
+                marker.transform.position = MapPlace.Of(over) + GuideMarker.Lift;
             if (marker.activeSelf != hint) marker.SetActive(hint);
         }
+    }
+
+    /// <summary>
+    /// On the maps after the first, the build-here icon stands in for the hint marker: it shows over
+    /// the next facility that can be bought while the player has the money for it.
+    /// </summary>
+    private void IconHint(GameDataManager data)
+    {
+        var config = GameConfigManager.instance.Config.FacilityConfig;
+        if (nextUnlockIdx <= 0 || nextUnlockIdx >= config.Length || !data.IsLockFacilityById(config[nextUnlockIdx].id))
+            nextUnlockIdx = FirstUnlockable(nextUnlockIdx + 1 < config.Length ? Math.Max(nextUnlockIdx + 1, 0) : 0);
+        if (nextUnlockIdx != prevUnlockIdx && nextUnlockIdx > 0)
+        {
+            prevUnlockIdx = nextUnlockIdx;
+            nextFacilityID = config[nextUnlockIdx].id;
+            nextFacilityData = GameConfigManager.instance.GetFacilityById(nextFacilityID);
+            nextMoney = UnlockPrice(nextFacilityData);
+        }
+        CanBuyNextBuilding = nextUnlockIdx != 0 && data.IsLockFacilityById(nextFacilityID) && data.GetMoney() >= nextMoney;
+        var registry = Kelvo.GameManagerNew.Instance;
+        if (registry == null) return;
+        if (CanBuyNextBuilding && registry.IconBuild is { isDestroyed: false } icon && NormalLookAtDic.TryGetValue(nextFacilityID, out var over))
+            icon.transform.position = over.transform.position + GuideMarker.Lift;
+        registry.SetIconBuildActive(CanBuyNextBuilding);
     }
 
     /// <summary>The first position from <paramref name="from"/> whose facility may be unlocked and is still locked; 0 when none.</summary>

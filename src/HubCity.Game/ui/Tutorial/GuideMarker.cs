@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Timing;
@@ -31,7 +32,7 @@ public class GuideMarker : Component
             .Sphere(new Vector3(0f, 8.2f, 0f), new Vector3(2.6f, 2.6f, 2.6f), RimColor)
             .Build();
         var marker = new SceneObject(name);
-        marker.transform.position = (over?.transform.position ?? at) + Lift;
+        marker.transform.position = (over != null ? MapPlace.Of(over) : at) + Lift;
         marker.AddComponent<ModelRenderer>().model = _model;
         marker.AddComponent<GuideMarker>();
         marker.SetActive(false);

@@ -145,6 +145,14 @@ public static class GuideScreens
         manager.rig = Camera.main?.gameObject.GetComponent<CameraRig>();
         foreach (var com in GuideTargets.Coms<FacilityCom>(canvas))
             manager.NormalCameraPanTo.Add(new GuidePoint(com.ConfigID, com.gameObject));
+        // The second map's facilities carry their own controller; the camera flies to them the same way.
+        foreach (var com in GuideTargets.Coms<Kelvo.FacilityComNew>(canvas))
+            manager.NormalCameraPanTo.Add(new GuidePoint(com.ConfigID, com.gameObject));
+        foreach (var mark in GuideTargets.Coms<GuideLookTarget>(canvas))
+            manager.NormalCameraPanTo.Add(new GuidePoint(mark.id, mark.gameObject));
+        // Goals about a building pan to it under their own ids.
+        foreach (var com in GuideTargets.Coms<BuildingCom>(canvas))
+            manager.NormalCameraPanTo.Add(new GuidePoint(GuideTargets.BuildingLookId(com.ConfigID), com.gameObject));
         if (mapIndex != 0) return;
         var busStop = GuideTargets.Facility(canvas, GuideTargets.BusStop);
         var carPark = GuideTargets.Facility(canvas, GuideTargets.CarPark);

@@ -16,6 +16,11 @@ public static class GuideTargets
     public const int Security = 1;
     public const int HintMarkerId = -100;
 
+    /// <summary>Camera ids of goals: 200 + 10 × the goal's target kind + its target id.</summary>
+    public static int GoalLookId(int targetType, int targetId) => 200 + 10 * targetType + targetId;
+
+    public static int BuildingLookId(int buildingId) => GoalLookId(1, buildingId);
+
     private const string FacilityPage = "LvUpFacilityView/LvUp Facility/Panel/";
     private const string ParkPage = "park_child_view/Panel/";
     private const string BuildingPage = "LvUpBuildingView/LvUp Building/Panel/";

@@ -5,6 +5,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Data.Text;
 using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Rendering;
@@ -206,7 +207,7 @@ public class GuideView : Component
         {
             var camera = Camera.main;
             if (camera == null) { _isFingerArrive = true; return; }
-            var p = camera.WorldToScreenPoint(target.transform.position);
+            var p = camera.WorldToScreenPoint(MapPlace.Of(target));
             goal = new Vector2(p.X, p.Y);
         }
         if (target.transform is not RectTransform)

@@ -23,6 +23,18 @@ public static class SignStyle
 
     public static readonly Color Edge = new(1f, 1f, 1f, 0.92f);
 
+    /// <summary>Countdowns and counts: a touch smaller than a name, in a deep blue so they read as live figures.</summary>
+    public static void ApplyCount(WorldText text)
+    {
+        Apply(text, note: false);
+        text.size = CountSize;
+        text.color = CountInk;
+    }
+
+    public const float CountSize = 3f;
+
+    public static readonly Color CountInk = new(0.05f, 0.28f, 0.6f);
+
     public static void Apply(WorldText text, bool note)
     {
         text.size = note ? NoteSize : NameSize;

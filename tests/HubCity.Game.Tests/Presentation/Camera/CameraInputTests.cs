@@ -80,6 +80,23 @@ public sealed class CameraInputTests
     }
 
     [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void The_wheel_zooms_towards_the_cursor_keeping_the_ground_under_it(float notches)
+    {
+        using var f = new CameraFixture();
+        var cursor = f.ScreenCentre + new Vector2(300, 150);
+        Assert.True(f.Rig.TryFloorPoint(cursor, out var before));
+
+        f.Input.Wheel(cursor, notches);
+        f.Runner.Step(30);
+
+        Assert.NotEqual(50f, f.Camera.orthographicSize);
+        Assert.True(f.Rig.TryFloorPoint(cursor, out var after));
+        Assert.True(Vector3.Distance(before, after) < 0.5f, $"the ground under the cursor moved from {before} to {after}");
+    }
+
+    [Theory]
     [InlineData(PointerButton.Left)]
     [InlineData(PointerButton.Right)]
     [InlineData(PointerButton.Middle)]

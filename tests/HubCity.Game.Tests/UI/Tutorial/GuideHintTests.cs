@@ -43,7 +43,10 @@ public sealed class GuideHintTests
         f.Runner.Step(2);
         Assert.True(manager.CanBuyNextBuilding);
         Assert.True(marker.activeSelf);
-        Assert.Equal(manager.NormalLookAtDic[next].transform.position.X, marker.transform.position.X, 3);
+        // Over the middle of the facility's lot, not over the origin its root object sits at.
+        var lot = HubCity.Engine.Layout.MapPlace.Of(manager.NormalLookAtDic[next]);
+        Assert.Equal(lot.X, marker.transform.position.X, 3);
+        Assert.Equal(lot.Z, marker.transform.position.Z, 3);
 
         var popup = PopupManager.Current.Show("Popup_Option");
         f.Runner.Step(2);

@@ -11,12 +11,6 @@ public sealed class FreeMoneyTests
 {
     private static readonly Vector3 Lawn = new(-90, 0, 40);
 
-    private static SceneObject? WaitingCourier(VisitorMap map, int stop)
-    {
-        var name = CourierCar.CourierPrefix + "_" + stop;
-        return map.Map.Manager.transportEntities.Values.Select(t => t.gameObject).FirstOrDefault(g => g != null && g.activeInHierarchy && g.name == name);
-    }
-
     /// <summary>Starts time-limited task <paramref name="id"/> as its draw would.</summary>
     private static void RunTimeLimited(VisitorMap map, int id)
     {
@@ -32,7 +26,7 @@ public sealed class FreeMoneyTests
         using var map = new VisitorMap();
         var couriers = map.One<CourierCar>();
         Assert.True(map.RunUntil(() => couriers.m_AwardEnables.All(waiting => waiting), 180), "couriers did not come to both stops");
-        var van = WaitingCourier(map, 1)!;
+        var van = map.CourierAt(1)!;
         Assert.True(van.Find(CourierCar.CoinName)!.activeSelf);
         RunTimeLimited(map, 5);
 
@@ -51,10 +45,10 @@ public sealed class FreeMoneyTests
         Assert.Equal(1, map.Data.Domain.timeLimited.value);
 
         // It drives on, and the next courier for that stop is paid again.
-        Assert.True(map.RunUntil(() => !couriers.m_AwardEnables[1] && WaitingCourier(map, 1) == null, 5));
+        Assert.True(map.RunUntil(() => !couriers.m_AwardEnables[1] && map.CourierAt(1) == null, 5));
         Assert.True(map.RunUntil(() => couriers.m_AwardEnables[1], 120), "no new courier came to the stop");
         before = map.Data.GetMoney();
-        map.TapAt(WaitingCourier(map, 1)!.transform.position + new Vector3(0, 1, 0));
+        map.TapAt(map.CourierAt(1)!.transform.position + new Vector3(0, 1, 0));
         Assert.True(map.Data.GetMoney() > before);
         Assert.Equal(2, map.Data.Domain.timeLimited.value);
     }
@@ -131,7 +125,7 @@ public sealed class FreeMoneyTests
         using var map = new VisitorMap();
         var couriers = map.One<CourierCar>();
         Assert.True(map.RunUntil(() => couriers.m_AwardEnables[0], 180));
-        var van = WaitingCourier(map, 0)!;
+        var van = map.CourierAt(0)!;
         Config.NotPay_inter_CD = -1;
         var before = map.Data.GetMoney();
         map.TapAt(van.transform.position + new Vector3(0, 1, 0));

@@ -72,6 +72,22 @@ public sealed class VipCarTests
     }
 
     [Fact]
+    public void The_menu_button_turns_the_camera_to_the_waiting_car_before_the_popup_opens()
+    {
+        using var map = new VisitorMap();
+        var path = map.One<VipCarPath>();
+        Assert.True(map.RunUntil(() => Waiting(path), 120));
+        var rig = HubCity.Engine.Rendering.Camera.main!.GetComponent<HubCity.Presentation.Cameras.CameraRig>()!;
+        var bay = path.curCar!.transform.position;
+        float before = Vector3.Distance(rig.lookPosition with { Y = 0 }, bay with { Y = 0 });
+
+        map.One<MainMenuView>().OnVipCarButton();
+        Assert.True(map.RunUntil(() => PopupManager.Current.visible?.GetComponent<Popup_Vip>() != null, 10));
+        float after = Vector3.Distance(rig.lookPosition with { Y = 0 }, bay with { Y = 0 });
+        Assert.True(after < before / 2, $"the camera stayed {after:0} away from the car (was {before:0})");
+    }
+
+    [Fact]
     public void Closing_the_popup_pays_nothing_sends_the_car_away_and_restarts_the_count()
     {
         using var map = new VisitorMap();

@@ -54,6 +54,13 @@ internal sealed class VisitorMap : IDisposable
         Ads.loadInterstitialAd();
     }
 
+    /// <summary>The courier van waiting at delivery stop <paramref name="stop"/>, if one is there.</summary>
+    public SceneObject? CourierAt(int stop)
+    {
+        var name = HubCity.Movement.NodeVisitors.CourierCar.CourierPrefix + "_" + stop;
+        return Map.Manager.transportEntities.Values.Select(t => t.gameObject).FirstOrDefault(g => g is { activeInHierarchy: true } && g.name == name);
+    }
+
     /// <summary>Where a map point is on the screen now.</summary>
     public Vector2 ScreenOf(Vector3 world)
     {

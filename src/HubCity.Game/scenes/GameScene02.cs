@@ -1,0 +1,324 @@
+using System.Numerics;
+using HubCity.Core.Loop;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Layout;
+using HubCity.Engine.Mathematics;
+using HubCity.Engine.Rendering;
+using HubCity.Engine.Scenes;
+using HubCity.Presentation.Audio;
+using HubCity.Presentation.Cameras;
+using HubCity.Presentation.Effects;
+using HubCity.Presentation.Models;
+using HubCity.UI;
+using HubCity.UI.Tutorial;
+using Kelvo;
+using static HubCity.Scenes.MapBuilder;
+
+namespace HubCity.Scenes;
+
+/// <summary>
+/// The second map: a passenger hub in a sand-sea town at the edge of the wilderness. Cars come along
+/// the dusty road in the south and park in the west; passengers pass ticket sales, security and ticket
+/// check up the middle to the oasis square with its cafés and bazaar, and board coaches, canyon trains,
+/// planes (later rockets and starships) and ferries across the salt lake in the north. Red mesas and
+/// dunes close the view. Each facility and building carries its controller, its construction site and
+/// a model for each of its stages.
+/// </summary>
+public static class GameScene02
+{
+    public const string Name = "GameScene02";
+    public const int MapIndex = 2;
+
+    private const float RoadZ = -64f;
+    private const float BusRoadZ = 40f;
+    private const float MapWest = -112f;
+    private const float MapEast = 112f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        // Started directly (the desktop's --scene), the map still plays on its own save.
+        GameDataManager.OpenMap(MapIndex);
+        new Map().Build();
+    }
+
+    private sealed class Map
+    {
+        private SceneObject env = null!;
+
+        public void Build()
+        {
+            new SceneObject("GameManager").AddComponent<GameManager>();
+            var canvas = Group("GameWorldCanvas", null);
+            var registry = new SceneObject("GameManagerNew").AddComponent<GameManagerNew>();
+            registry.GameWorldCanvas = canvas;
+            registry.KelPoolRoot = Group("KelPoolRoot", null).transform;
+            // The build-here icon the guide moves over the next facility the player can afford.
+            registry.IconBuild = GuideMarker.Create("IconBuild", null);
+            Camera();
+            env = Group("Environment", null);
+            Ground();
+            Landmarks();
+            CarPark();
+            Buildings();
+            Shops();
+            Roadside();
+            CoachStation();
+            Railway();
+            Airfield();
+            Harbour();
+            var effects = new SceneObject("EffectsManager");
+            effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
+            effects.AddComponent<AngryManager>();
+            new SceneObject("AudioManager").AddComponent<AudioManager>();
+            // The interface of the second map.
+            MasterCanvasBuilder.Build(1);
+        }
+
+        private static void Way(SceneObject strip, float width, float depth) => Lot(strip, strip.transform.position, width, depth, FootprintKind.Way);
+
+        private static void Landmark(SceneObject parent, string name, Vector3 at, Model model, float width, float depth, float yaw = 0) =>
+            Lot(Obj(name, parent, at, model, yaw), at, width, depth);
+
+        private static void Camera()
+        {
+            var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
+            var camera = obj.AddComponent<Camera>();
+            camera.orthographic = true;
+            camera.orthographicSize = 92f;
+            camera.farClipPlane = 2000f;
+            // A hazy desert sky.
+            camera.backgroundColor = new Color(0.96f, 0.88f, 0.74f);
+            var target = new Vector3(0, 0, 18);
+            obj.transform.position = target + new Vector3(-300, 420, -300);
+            obj.transform.LookAt(target);
+            MapCameraBuilder.Build(obj, new Rect(-110, -72, 220, 180));
+            var sun = new SceneObject("Sun");
+            sun.AddComponent<DirectionalLight>();
+            sun.transform.rotation = Mathf.Euler(60, -40, 0);
+        }
+
+        private void Ground()
+        {
+            var g = Group("Ground", env);
+            Obj("Sand", g, new Vector3(0, -0.2f, 18), WorldModels.Slab(DesertModels.Sand, 240, 200, 0.1f));
+            Way(Obj("DustyRoad", g, new Vector3(0, -0.1f, RoadZ), WorldModels.Slab(DesertModels.DustyRoad, 240, 10)), 240, 10);
+            Obj("Walkway", g, new Vector3(0, -0.1f, -32), WorldModels.Slab(DesertModels.Flagstone, 14, 56));
+            Obj("OasisSquare", g, new Vector3(0, -0.1f, 16), WorldModels.Slab(DesertModels.Flagstone, 150, 34));
+            // The coach lane runs through the bays, whose lots take it in.
+            Obj("CoachRoad", g, new Vector3(-30, -0.1f, BusRoadZ), WorldModels.Slab(DesertModels.DustyRoad, 130, 6));
+            Obj("RailBed", g, new Vector3(-35, -0.1f, 58), WorldModels.Slab(WorldModels.Rail, 150, 26));
+            Way(Obj("Runway", g, new Vector3(70, -0.1f, 86), WorldModels.Slab(WorldModels.Road, 80, 12)), 80, 12);
+            Obj("Apron", g, new Vector3(70, -0.1f, 66), WorldModels.Slab(DesertModels.Flagstone, 80, 18));
+            Way(Obj("SaltLake", g, new Vector3(-50, -0.15f, 94), WorldModels.Slab(DesertModels.SaltLake, 130, 26)), 130, 26);
+        }
+
+        // Landmarks that say "desert" at a glance: red mesas at the corners, dunes along the edges,
+        // palms round the oasis pool in the square.
+        private void Landmarks()
+        {
+            var g = Group("Landmarks", env);
+            Landmark(g, "MesaNorthEast", new Vector3(104, 0, 104), DesertModels.Mesa(26, 22), 27, 19);
+            Landmark(g, "MesaSouthEast", new Vector3(106, 0, -40), DesertModels.Mesa(16, 14), 17, 12);
+            Landmark(g, "MesaWest", new Vector3(-108, 0, 58), DesertModels.Mesa(14, 18), 15, 11);
+            float[] duneX = { -96, -70, 40, 90 };
+            for (int i = 0; i < duneX.Length; i++) Landmark(g, "DuneSouth" + i, new Vector3(duneX[i], 0, -77), DesertModels.Dune(18), 19, 11);
+            // A turned landmark's lot turns with it.
+            Landmark(g, "DuneEast", new Vector3(108, 0, 18), DesertModels.Dune(20), 21, 12, yaw: 90);
+            // The oasis: a pool ringed by palms, one lot in the middle of the square.
+            var oasis = Obj("Oasis", g, new Vector3(0, 0, 16));
+            Lot(oasis, new Vector3(0, 0, 16), 22, 22);
+            Obj("OasisPool", oasis, new Vector3(0, 0, 16), DesertModels.OasisPool(10));
+            for (int i = 0; i < 6; i++)
+            {
+                float angle = i * MathF.Tau / 6;
+                Obj("Palm" + i, oasis, new Vector3(MathF.Cos(angle) * 8.5f, 0, 16 + MathF.Sin(angle) * 8.5f), DesertModels.PalmTree());
+            }
+            for (int i = 0; i < 4; i++) Landmark(g, "LakePalm" + i, new Vector3(-106 + i * 30, 0, 76), DesertModels.PalmTree(), 5, 5);
+        }
+
+        // ---------------------------------------------------------------- facilities
+
+        /// <summary>A facility's root with its controller, the built part (hidden until it is shown), its site and its tap pad.</summary>
+        private (FacilityComNew com, SceneObject built) Facility(int id, string tapName, Vector3 at, float width, float depth, bool withSite = true,
+            FootprintKind kind = FootprintKind.Structure)
+        {
+            var root = Obj("Facility_" + id, env, at);
+            var com = root.AddComponent<FacilityComNew>();
+            com.ConfigID = id;
+            var built = Group("Built", root, active: false);
+            com.BuildShowObjects.Add(built);
+            if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
+            // The pad covers the lot and what stands on it; the routing reads its name.
+            TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
+            Lot(root, at, width, depth, kind);
+            return (com, built);
+        }
+
+        /// <summary>One model per model index of the facility (the stage picks one), all hidden until the controller chooses.</summary>
+        private static void Models(FacilityComNew com, SceneObject parent, Vector3 at, int count, Func<int, Model> model, float yaw = 0)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var obj = Obj("LvModel" + i, parent, at, model(i), yaw);
+                obj.SetActive(false);
+                com.LvModels.Add(obj);
+            }
+        }
+
+        private void CarPark()
+        {
+            // Open from the start: its bays are there at once.
+            var (_, built) = Facility(0, "停车场", new Vector3(-79, 0, -40.5f), 54, 35, withSite: false);
+            built.SetActive(true);
+            Obj("Tarmac", built, new Vector3(-79, 0, -40.5f), WorldModels.Slab(WorldModels.Road, 52, 34, 0.12f));
+            for (int row = 0; row < 4; row++)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    Obj("Bay" + row + "_" + k, built, new Vector3(-100 + k * 6f, 0, -52 + row * 8f), WorldModels.ParkingBay());
+                }
+            }
+            Obj("Barrier", built, new Vector3(-55, 0, RoadZ + 7), WorldModels.Desk(DesertModels.Adobe));
+        }
+
+        private void Buildings()
+        {
+            Building(0, "售票处", new Vector3(0, 0, -48), Color.FromHex("#E07B39"));
+            Building(1, "安检处", new Vector3(0, 0, -32), Color.FromHex("#3F8FC9"));
+            Building(2, "检票处", new Vector3(0, 0, -16), Color.FromHex("#4FA86A"));
+            Building(3, "WC", new Vector3(-40, 0, -8), Color.FromHex("#7FC8C4"));
+        }
+
+        /// <summary>A hall with six machine places: a counter where a machine is bought, an empty stand where not.</summary>
+        private void Building(int id, string tapName, Vector3 at, Color colour)
+        {
+            var root = Obj("Building_" + id, env, at);
+            var com = root.AddComponent<BuildingComNew>();
+            com.ConfigID = id;
+            Obj("Hall", root, at, DesertModels.AdobeHall(26, 11));
+            for (int i = 0; i < 6; i++)
+            {
+                var place = at + new Vector3(-10 + i * 4f, 0, 1);
+                var machine = Obj("Machine" + i, root, place, WorldModels.Machine(colour, i));
+                machine.SetActive(false);
+                com.LvUpShowList.Add(machine);
+                com.HideList.Add(Obj("EmptyStand" + i, root, place, WorldModels.Slab(DesertModels.DuneSand, 1.6f, 1.2f, 0.2f)));
+            }
+            TapBox(Obj(tapName, root, at), new Vector3(26, 6f, 11));
+            Lot(root, at, 28, 12);
+        }
+
+        private void Shops()
+        {
+            // Two rows round the oasis square, in the order they open.
+            (int id, string tap, float x, float z, string colour)[] shops =
+            {
+                (2, "餐饮咖啡", -60, 8, "#C8733B"), (3, "超市", -44, 8, "#3F8FC9"), (5, "甜品店", -28, 8, "#E3BF2E"),
+                (7, "餐饮面馆", 28, 8, "#B24D86"), (9, "游戏", 44, 8, "#6C5FF5"), (10, "衣服", 60, 8, "#4FA86A"),
+                (12, "珠宝", -44, 25, "#D9A06B"), (14, "披萨", 28, 25, "#D9534F"), (16, "免税集市", 44, 25, "#8A5A32"),
+            };
+            foreach (var (id, tap, x, z, colour) in shops)
+            {
+                var at = new Vector3(x, 0, z);
+                var (com, built) = Facility(id, tap, at, 13, 11);
+                Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
+            }
+        }
+
+        private void Roadside()
+        {
+            var fuelAt = new Vector3(74, 0, -47);
+            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt + new Vector3(0, 0, -1.5f), 20, 17);
+            Models(fuel, fuelBuilt, fuelAt, 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
+            for (int i = 0; i < 3; i++) Obj("Pump" + i, fuelBuilt, fuelAt + new Vector3(-5 + i * 5, 0, 1), WorldModels.Pump(DesertModels.Adobe));
+
+            // The courier depot's vans, bigger and newer every two stages.
+            var depotAt = new Vector3(40, 0, -50);
+            var (depot, depotBuilt) = Facility(6, "快递", depotAt, 18, 12);
+            Obj("Depot", depotBuilt, depotAt + new Vector3(0, 0, -3), DesertModels.AdobeHall(16, 6));
+            Models(depot, depotBuilt, depotAt + new Vector3(0, 0, 3), 3, look => WorldModels.Car(look + 4), yaw: 90);
+        }
+
+        private void CoachStation()
+        {
+            int[] bays = { 1, 27, 28, 29 };
+            for (int i = 0; i < bays.Length; i++)
+            {
+                // A bay holds its shelter and the lane where its coach stands.
+                var at = new Vector3(-80 + i * 18f, 0, BusRoadZ - 3);
+                var (com, built) = Facility(bays[i], "汽车站" + (i + 1), at, 16, 12);
+                Obj("Shelter", built, at + new Vector3(0, 0, -3.5f), WorldModels.Shelter(Color.FromHex("#E07B39"), i));
+                Models(com, built, at + new Vector3(0, 0, 2.5f), 3, WorldModels.Bus, yaw: 90);
+            }
+        }
+
+        private void Railway()
+        {
+            int[] tracks = { 4, 24, 25, 26 };
+            for (int i = 0; i < tracks.Length; i++)
+            {
+                var at = new Vector3(-55, 0, 48 + i * 6.5f);
+                var (com, built) = Facility(tracks[i], "火车站" + (i + 1), at, 70, 6);
+                Obj("Platform", built, at + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#4FA86A"), 60, 2.4f), yawDegrees: 90);
+                Models(com, built, at + new Vector3(0, 0, 1.2f), 2, stage => WorldModels.Train(stage * 2), yaw: 90);
+            }
+            // The heritage steam railway runs its own short line at the east end.
+            var steamAt = new Vector3(12, 0, 50);
+            var (steam, steamBuilt) = Facility(8, "火车蒸汽", steamAt, 56, 8);
+            Obj("Platform", steamBuilt, steamAt + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#8A5A32"), 40, 2.4f), yawDegrees: 90);
+            Models(steam, steamBuilt, steamAt + new Vector3(0, 0, 1.2f), 2, WorldModels.Train, yaw: 90);
+        }
+
+        private void Airfield()
+        {
+            int[] stands = { 13, 21, 22, 23 };
+            for (int i = 0; i < stands.Length; i++)
+            {
+                var at = new Vector3(40 + i * 21f, 0, 68);
+                var (com, built) = Facility(stands[i], "机场" + (i + 1), at + new Vector3(0, 0, 0.5f), 20, 18);
+                if (i == 0)
+                {
+                    // The terminal stands on its own lot by the apron.
+                    var terminalAt = new Vector3(60, 0, 46);
+                    var terminal = Obj("Terminal", built, terminalAt, WorldModels.Terminal(DesertModels.Adobe, 0));
+                    Lot(terminal, terminalAt + new Vector3(1.5f, 0, 0), 21, 10);
+                }
+                // Planes to stage 3, then rockets, then starships.
+                Models(com, built, at, 3, look => look switch
+                {
+                    0 => WorldModels.Plane(0),
+                    1 => WorldModels.Rocket(i),
+                    _ => WorldModels.Spaceship(i),
+                });
+            }
+            var padAt = new Vector3(100, 0, 44);
+            var (pad, padBuilt) = Facility(11, "机场直升机", padAt, 14, 14);
+            Models(pad, padBuilt, padAt, 3, DesertModels.Helipad);
+            var balloonsAt = new Vector3(82, 0, 20);
+            var (balloons, balloonsBuilt) = Facility(19, "机场热气球", balloonsAt, 16, 16);
+            Models(balloons, balloonsBuilt, balloonsAt, 5, DesertModels.Balloons);
+            // The cable runs west from the station at the foot of the mesa.
+            var cableAt = new Vector3(84, 0, 100);
+            var (cable, cableBuilt) = Facility(20, "机场缆车", cableAt + new Vector3(-12, 0, 0), 30, 10);
+            Models(cable, cableBuilt, cableAt, 5, DesertModels.CableCar, yaw: 90);
+        }
+
+        private void Harbour()
+        {
+            int[] piers = { 17, 30, 31, 32 };
+            for (int i = 0; i < piers.Length; i++)
+            {
+                var at = new Vector3(-96 + i * 18f, 0, 88);
+                // Piers reach into the lake, as a bridge lies on its river.
+                var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
+                Obj("Pier", built, at, DesertModels.Pier(16));
+                Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
+            }
+            var yachtsAt = new Vector3(-10, 0, 84);
+            var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);
+            Models(yachts, yachtsBuilt, yachtsAt, 3, DesertModels.SandYacht, yaw: 90);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using HubCity.ContentCheck;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+using HubCity.Scenes;
+using Kelvo;
+using static HubCity.Scenes.PathBuilder;
+
+namespace HubCity.Game.Tests.Content;
+
+public class PathCheckTests
+{
+    [Fact]
+    public void Authoring_faults_of_a_target_and_link_map_are_reported_with_their_object()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Runtime.Scenes.Register("Faulty", _ =>
+        {
+            MoverTemplates.Register(MapBuilder.Group("Templates", null, active: false));
+            var paths = PathRoot("Paths").gameObject;
+            var shop = TargetGroup<TargetGroup>(paths, TargetEnum.Shop1);
+            Point(shop, new(0, 0, 0));
+            // The same type again, deeper in the tree.
+            Point(TargetGroup<TargetGroup>(MapBuilder.Group("Street", paths), TargetEnum.Shop1, "ShopCopy"), new(5, 0, 0));
+            var misspelt = TargetGroup<TargetGroup>(paths, TargetEnum.Pizza, "Pizza");
+            misspelt.TargetName = "pizza";
+            // An area whose only group is switched off and that has no angry group.
+            var area = TargetGroup<TargetAreaMin>(paths, TargetEnum.TestArea);
+            var closed = TargetGroup<TargetGroup>(area.gameObject, TargetEnum.TestStation1);
+            Point(closed, new(10, 0, 0));
+            closed.gameObject.SetActive(false);
+            // A selector on a group without a must-pass link, and an exit without a spawner.
+            Selector(Point(TargetGroup<TargetGroup>(paths, TargetEnum.Hamburg), new(20, 0, 0)), 1f);
+            Link<LinkTransferEnd>(Point(TargetGroup<TargetGroup>(paths, TargetEnum.TestTransfer1), new(30, 0, 0)));
+            // A spawner whose route names a misspelt group and one nobody registered.
+            var door = MapBuilder.Group("Door", null);
+            var pool = Spawner<AIPoolBase>(door, AIEnum.Passenger, 1, 1f, 0f, TargetEnum.Ticket);
+            pool.TargetGroupNameList.Add("Hal");
+            // A money action without a link.
+            new SceneObject("Till", paths).AddComponent<ActionEffectsMoney>();
+        });
+        runner.Runtime.Scenes.LoadScene("Faulty");
+
+        var findings = new Findings();
+        new PathRules(findings).Inspect("Faulty", runner.Runtime.Scenes.activeScene, runner.Runtime);
+        var report = findings.All.Where(f => f.IsError).Select(f => $"{f.Entry}: {f.Message}").ToList();
+
+        Assert.Equal(new[]
+        {
+            "Paths/Street/ShopCopy: group type Shop1 is registered twice; the first, Paths/Shop1, keeps it",
+            "Paths/Pizza: group name 'pizza' is not a group type",
+            "Paths/TestArea: area has no group with places switched on and no angry group; its movers would wait for ever",
+            "Paths/Hamburg/Point0: selector has no must-pass link on its group, so it has no group to send movers to",
+            "Paths/TestTransfer1/Point0: transfer exit has no spawner on its object",
+            "Door: spawner route Ticket is not a registered group",
+            "Door: spawner route names 'Hal', which is not a group type",
+            "Paths/Till: ActionEffectsMoney has no link on its object to hang on",
+        }, report);
+    }
+
+    [Fact]
+    public void The_movement_fixture_passes_the_check()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Runtime.Resources.AddEmbeddedTexts(typeof(HubCity.Data.Manager.GameDataManager).Assembly);
+        GameScenes.RegisterAll(runner.Runtime.Scenes);
+        runner.Runtime.Scenes.LoadScene(MovementFixtureScene.Name);
+        var findings = new Findings();
+        new PathRules(findings).Inspect(MovementFixtureScene.Name, runner.Runtime.Scenes.activeScene, runner.Runtime);
+        Assert.Empty(findings.All.Select(f => $"{f.Entry}: {f.Message}"));
+    }
+}

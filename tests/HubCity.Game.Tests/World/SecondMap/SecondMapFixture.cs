@@ -1,0 +1,44 @@
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Hosting;
+using HubCity.Scenes;
+using Kelvo;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+/// <summary>The second map on the headless runner, in a fresh data folder, with the shipped tables.</summary>
+internal sealed class SecondMapFixture : IDisposable
+{
+    public SecondMapFixture(Action<GameDataManager>? before = null)
+    {
+        Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-map2-"), RandomSeed = 7 });
+        TestGame.StartClock();
+        before?.Invoke(GameDataManager.OpenMap(GameScene02.MapIndex));
+        GameScenes.RegisterAll(Runtime.Scenes);
+        Runtime.Scenes.LoadScene(GameScene02.Name);
+        Runner.Step();
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public Runtime Runtime => Runner.Runtime;
+
+    public GameDataManager Data => GameDataManager.instance;
+
+    public IEnumerable<T> All<T>() where T : Component =>
+        Runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<T>(true));
+
+    public FacilityComNew Facility(int id) => All<FacilityComNew>().Single(f => f.ConfigID == id);
+
+    public BuildingComNew Building(int id) => All<BuildingComNew>().Single(b => b.ConfigID == id);
+
+    /// <summary>Sets a facility's first level so its current stage is <paramref name="stage"/> (the map's stages start at 1, 10, 25, 50, 100).</summary>
+    public void AtStage(int id, int stage)
+    {
+        var f = Data.GetFacilityById(id);
+        f.UnLock();
+        f.level_1 = new[] { 1, 10, 25, 50, 100 }[stage];
+    }
+
+    public void Dispose() => TestGame.End(Runner);
+}

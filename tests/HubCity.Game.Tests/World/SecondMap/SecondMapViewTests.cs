@@ -1,0 +1,104 @@
+using System.Numerics;
+using HubCity.Engine.Core;
+using HubCity.Presentation.Input;
+using HubCity.UI.Buildings;
+using HubCity.UI.FacilityUpgrade;
+using Kelvo;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+public class SecondMapViewTests
+{
+    private static SceneObject Pad(SecondMapFixture map, int id) =>
+        map.Facility(id).gameObject.GetComponentsInChildren<HubCity.Engine.Physics.BoxCollider>(true).Single().gameObject;
+
+    private static LvUpFacilityChildView OpenByTap(SecondMapFixture map, int id)
+    {
+        Touch3DColliderCenter.Dispatch(Pad(map, id));
+        map.Runner.RunFor(1f);
+        return map.All<LvUpFacilityView>().Single().currentPage!;
+    }
+
+    [Fact]
+    public void Tapping_a_coach_bay_opens_the_coach_station_page_on_the_tab_of_that_bay()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1f);
+        var page = OpenByTap(map, 27);
+
+        Assert.Equal((27, 1), (page.facilityId, page.curTabIndex));
+        Assert.Equal(new[] { "Bay 1", "Bay 2", "Bay 3", "Bay 4" }, page.tabTexts.Select(t => t.text));
+        Assert.Equal(page.selectImg, page.tabImgs[1].color);
+        Assert.Equal(page.defaultImg, page.tabImgs[0].color);
+        // The bay is not built: its page offers only the unlock.
+        Assert.True(page.lvUpItems[0]._isLock);
+
+        page.SwitchTab(0);
+        Assert.Equal(1, page.facilityId);
+        Assert.False(page.lvUpItems[0]._isLock);
+    }
+
+    [Fact]
+    public void The_third_coach_bay_cannot_be_bought_while_the_second_is_locked()
+    {
+        using var map = new SecondMapFixture();
+        map.Data.AddMoney(BigInteger.Parse("1" + new string('0', 40)), false, false);
+        map.Runner.RunFor(1f);
+        var page = OpenByTap(map, 28);
+        var row = page.lvUpItems[0];
+
+        Assert.Equal(28, page.facilityId);
+        Assert.True(row._upLevelIsLock);
+        Assert.False(row.button!.interactable);
+        Assert.Equal("Unlock", row.caption!.text);
+        row.button.Click();
+        row.button.onClick.Invoke();
+        map.Runner.Step();
+        Assert.True(map.Data.IsLockFacilityById(28));
+
+        // Once the second bay is bought, the third can be.
+        page.SwitchTab(1);
+        map.Runner.Step();
+        page.lvUpItems[0].button!.Click();
+        map.Runner.RunFor(1f);
+        Assert.False(map.Data.IsLockFacilityById(27));
+        page = OpenByTap(map, 28);
+        Assert.False(page.lvUpItems[0]._upLevelIsLock);
+        Assert.True(page.lvUpItems[0].button!.interactable);
+    }
+
+    [Fact]
+    public void Tapping_a_building_opens_the_building_view_on_that_building()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1f);
+        var pad = map.Building(2).gameObject.GetComponentsInChildren<HubCity.Engine.Physics.BoxCollider>(true).Single().gameObject;
+        Touch3DColliderCenter.Dispatch(pad);
+        map.Runner.RunFor(1f);
+        var view = map.All<LvUpBuildingView>().Single();
+        Assert.Equal(2, view._id);
+        Assert.True(view.view!.isVisible);
+    }
+
+    [Fact]
+    public void The_build_here_icon_shows_over_the_next_facility_once_the_player_can_afford_it()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1f);
+        var icon = GameManagerNew.Instance!.IconBuild!;
+        Assert.False(icon.activeSelf);
+
+        var cafe = HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(2);
+        map.Data.AddMoney(BigInteger.Parse(cafe.newCost), false, false);
+        map.Runner.Step(2);
+        Assert.True(icon.activeSelf);
+        var lot = map.Facility(2).transform.position;
+        Assert.Equal(lot.X, icon.transform.position.X, 0.01f);
+        Assert.Equal(lot.Z, icon.transform.position.Z, 0.01f);
+
+        map.Data.UnlockFacilityById(2);
+        map.Data.AddMoney(-map.Data.GetMoney() + 10, false, false);
+        map.Runner.Step(2);
+        Assert.False(icon.activeSelf);
+    }
+}
