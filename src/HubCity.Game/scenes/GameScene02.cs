@@ -202,17 +202,17 @@ public static class GameScene02
         // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
         private void Routes()
         {
-            var (wc, wcLines) = traffic.Counters(TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
+            var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);
             var afterCheck = traffic.AfterCheck.Append(wc).Concat(traffic.BayLines).ToList();
-            var (check, checkLines) = traffic.Counters(TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
+            var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
             buildings[2].TargetList.AddRange(checkLines);
             GameScene02Traffic.Then(check, afterCheck);
-            var (security, securityLines) = traffic.Counters(TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
+            var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
             GameScene02Traffic.Then(security, new[] { check });
-            var (ticket, ticketLines) = traffic.Counters(TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
+            var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
             buildings[0].TargetList.AddRange(ticketLines);
             GameScene02Traffic.Then(ticket, new[] { security });
 
@@ -268,7 +268,7 @@ public static class GameScene02
                 var at = new Vector3(x, 0, z);
                 var (com, built) = Facility(id, tap, at, 13, 11);
                 Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
-                var (group, lines) = traffic.Shop(ShopGroups[id], at);
+                var (group, lines) = traffic.Shop(id, ShopGroups[id], at);
                 GameScene02Traffic.Then(group, traffic.BayLines);
                 // One more counter opens with each stage.
                 com.TargetList.AddRange(lines);

@@ -61,9 +61,14 @@ internal sealed class GameScene02Traffic
         var door = Point(doorGroup, new Vector3(shelter.X + 1.5f, 0, CoachLaneZ - 2.2f));
         Boarding(stop, line, door, 10, 20f);
         BayLines.Add(lineGroup);
+        int id = bay == 0 ? 1 : 26 + bay;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
-        coaches.ConfigID = bay == 0 ? 1 : 26 + bay;
+        coaches.ConfigID = id;
+        // A coach at its stop starts the bay's countdown to the next one.
+        stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
         return (line, coaches);
     }
 
@@ -91,8 +96,10 @@ internal sealed class GameScene02Traffic
                 var bay = TargetGroup<TargetGroup>(area.gameObject, (row == 0 ? TargetEnum.CarParkLV1_1 : TargetEnum.CarParkLV2_1) + k, "停车位" + (row * BaysPerRow + k + 1));
                 MustPass(bay, MustPassPhaseEnum.Middle, false, reverse);
                 var slot = Point(bay, at);
-                Link<LinkSpawnAI>(slot);
+                // The selector comes first: the bay's counter follows the car's arrival and release on it.
                 Selector(slot, 0f).FormatRotation = true;
+                Link<LinkSpawnAI>(slot);
+                slot.gameObject.AddComponent<ActionAICounter>().AICounterType = AICounterEnum.CarPark;
                 slot.gameObject.AddComponent<LinkRotateDisable>();
                 Spawner<AIPoolBase>(slot.gameObject, AIEnum.Passenger, 1, 0.8f, 0.6f, ticket.TargetType);
                 var back = Point(drivers, at + new Vector3(2.2f, 0, 1f));
@@ -106,12 +113,13 @@ internal sealed class GameScene02Traffic
     /// A building's counters: one line per machine place, entered from the south, served with a progress
     /// circle and paid; a full building sends arrivals to wait angrily beside it first.
     /// </summary>
-    public (TargetGroup group, List<TargetBase> lines) Counters(TargetEnum type, TargetEnum angryType, Vector3 hall, int places)
+    public (TargetGroup group, List<TargetBase> lines) Counters(int building, TargetEnum type, TargetEnum angryType, Vector3 hall, int places)
     {
         var angry = TargetGroup<TargetGroup>(paths.gameObject, angryType);
         for (int i = 0; i < 3; i++) Link<LinkAutoGo>(Point(angry, hall + new Vector3(16, 0, -4 + 2f * i)), 1.5f);
         var group = TargetGroup<TargetGroup>(paths.gameObject, type);
         group.AngryTarget = angry;
+        Identify(group, BuildingEnum.Building, building);
         var lines = new List<TargetBase>();
         for (int i = 0; i < places; i++)
         {
@@ -119,15 +127,19 @@ internal sealed class GameScene02Traffic
             Selector(line, 6f);
             Progress(line, 6f);
             Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
+            // The building view shows how many wait at each machine.
+            line.gameObject.AddComponent<ActionQueueAINum>().Index = i;
             lines.Add(line);
         }
         return (group, lines);
     }
 
     /// <summary>A shop's counters, one per stage, in front of its door.</summary>
-    public (TargetGroup group, List<TargetBase> lines) Shop(TargetEnum type, Vector3 door)
+    public (TargetGroup group, List<TargetBase> lines) Shop(int facility, TargetEnum type, Vector3 door)
     {
         var group = TargetGroup<TargetGroup>(paths.gameObject, type);
+        Identify(group, BuildingEnum.facility, facility);
         var lines = new List<TargetBase>();
         for (int i = 0; i < 5; i++)
         {
@@ -135,6 +147,7 @@ internal sealed class GameScene02Traffic
             Selector(line, 8f);
             Progress(line, 8f);
             Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
             lines.Add(line);
         }
         AfterCheck.Add(group);
@@ -152,6 +165,14 @@ internal sealed class GameScene02Traffic
             TargetEnum.CarParkForCar, TargetEnum.CarExit1);
         cars.MonitorTargetGroupList.Add(carPark);
         return cars;
+    }
+
+    // The actions on a group's targets read which facility or building they serve from the group.
+    private static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
+    {
+        var config = group.gameObject.AddComponent<ConfigID>();
+        config.BuildingType = kind;
+        config.ID = id;
     }
 
     /// <summary>Where the customers of <paramref name="from"/> may go next.</summary>
