@@ -60,7 +60,9 @@ public static class GameScene02
             // The build-here icon the guide moves over the next facility the player can afford.
             registry.IconBuild = GuideMarker.Create("IconBuild", null);
             Camera();
-            MoverTemplates.Register(Group("Templates", null, active: false));
+            var templates = Group("Templates", null, active: false);
+            MoverTemplates.Register(templates);
+            GameScene02Traffic.RegisterFerries(templates);
             env = Group("Environment", null);
             traffic = new GameScene02Traffic(env);
             Ground();
@@ -70,12 +72,12 @@ public static class GameScene02
             // The routes are laid from the end of a journey backwards, so every group names groups that exist.
             traffic.Exits();
             CoachStation();
+            Harbour();
             Shops();
             Routes();
             Roadside();
             Railway();
             Airfield();
-            Harbour();
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
             effects.AddComponent<AngryManager>();
@@ -366,7 +368,11 @@ public static class GameScene02
                 // Piers reach into the lake, as a bridge lies on its river.
                 var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));
-                Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
+                // The pier's ticket hut grows every two stages, like the ferries that call at it.
+                Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
+                var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(ferries.gameObject);
             }
             var yachtsAt = new Vector3(-10, 0, 84);
             var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);

@@ -32,8 +32,10 @@ internal sealed class GameScene02Traffic
 
     public TargetGroupBase CarExit { get; private set; } = null!;
 
-    /// <summary>The lines of the coach bays, in bay order, that every passenger ends in.</summary>
+    /// <summary>The lines of the coach bays and the ferry piers, that every passenger ends in.</summary>
     public List<TargetGroupBase> BayLines { get; } = new();
+
+    public const float LakeZ = 100f;
 
     /// <summary>Where the buildings send their customers once they are through.</summary>
     public List<TargetGroupBase> AfterCheck { get; } = new();
@@ -70,6 +72,48 @@ internal sealed class GameScene02Traffic
         // A coach at its stop starts the bay's countdown to the next one.
         stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
         return (line, coaches);
+    }
+
+    /// <summary>
+    /// A ferry pier: the passengers' line on the shore, the berth at the pier's end and the gangway;
+    /// ferries cross the lake from the west every departure interval. Answers the line, for the pier's controller.
+    /// </summary>
+    public (TargetQueueBase line, AIPoolAuto ferries) Pier(int pier, Vector3 pierEnd, SceneObject spawnerParent)
+    {
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ship1 + pier);
+        var line = Line(lineGroup, new Vector3(pierEnd.X - 6, 0, pierEnd.Z - 20), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        var berthGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipReverse1 + 2 * pier);
+        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
+        var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
+        var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
+        Boarding(berth, line, gangway, 40, 20f);
+        BayLines.Add(lineGroup);
+        int id = pier == 0 ? 17 : 29 + pier;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
+        Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
+        var spawner = Obj("FerrySpawn" + (pier + 1), spawnerParent, new Vector3(-112, 0, LakeZ + 4), yawDegrees: 90);
+        var ferries = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 3f + 6f * pier, TargetEnum.ShipReverse1 + 2 * pier, TargetEnum.ShipExit1 + pier);
+        ferries.ConfigID = id;
+        berth.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = ferries;
+        return (line, ferries);
+    }
+
+    /// <summary>The ferries, one look per pier stage, registered by path like the other movers.</summary>
+    public static void RegisterFerries(SceneObject templateRoot)
+    {
+        for (int look = 1; look <= AIPoolBase.LooksOf(AIEnum.Ship); look++)
+        {
+            var obj = new SceneObject(AIEnum.Ship + look.ToString(System.Globalization.CultureInfo.InvariantCulture), templateRoot);
+            obj.AddComponent<HubCity.Engine.Navigation.PathSeeker>();
+            var mover = obj.AddComponent<KelAILerp>();
+            mover.AIEnum = AIEnum.Ship;
+            mover.speed = 8f;
+            mover.rotationSpeed = 3f;
+            Obj("model", obj, Vector3.Zero, HubCity.Presentation.Models.WorldModels.Ship(Math.Min(look - 1, 4)));
+            Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(AIEnum.Ship, look), obj);
+        }
     }
 
     /// <summary>Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.</summary>
