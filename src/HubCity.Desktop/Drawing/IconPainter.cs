@@ -21,6 +21,11 @@ public sealed class IconPainter
         var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, c.A);
         Vector2 P(float x, float y) => center + Rotate(new Vector2(x, y) * r, rotationDegrees);
         string shape = Normalize(name);
+        if (shape.StartsWith(BadgedFacePrefix, StringComparison.Ordinal))
+        {
+            DrawBadgedFace(shape, center, size, color);
+            return;
+        }
         switch (shape)
         {
             case "coin":
@@ -220,6 +225,30 @@ public sealed class IconPainter
 
     private static void Ring(Vector2 center, float inner, float outer, float start, float end, Raylib_cs.Color color) =>
         Raylib.DrawRing(center, inner, outer, start, end, Segments(outer, end - start), color);
+
+    private const string BadgedFacePrefix = "angry:";
+
+    /// <summary>
+    /// "angry:badge" or "angry:badge:#rrggbb": the angry face with a small badge of the place it waits at,
+    /// in the place's colour where one is given.
+    /// </summary>
+    private void DrawBadgedFace(string shape, Vector2 center, float size, EColor color)
+    {
+        Draw("angry", center, size, color, 0f);
+        var parts = shape.Split(':');
+        var badgeColor = parts.Length > 2 && TryParseHex(parts[2], out var tint) ? tint : new EColor(0.25f, 0.3f, 0.35f, color.a);
+        var badgeAt = center + new Vector2(size * 0.38f, size * 0.38f);
+        Circle(badgeAt, size * 0.3f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(255 * color.a)));
+        Draw(parts[1], badgeAt, size * 0.42f, badgeColor with { a = color.a }, 0f);
+    }
+
+    private static bool TryParseHex(string text, out EColor parsed)
+    {
+        parsed = default;
+        if (text.Length != 7 || text[0] != '#' || !int.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out int rgb)) return false;
+        parsed = new EColor(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f, 1f);
+        return true;
+    }
 
     private static string Normalize(string name)
     {

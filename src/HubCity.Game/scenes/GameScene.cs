@@ -43,6 +43,7 @@ public static class GameScene
     private const float TrackZ8 = 63f;
     private const float RunwayZ = 84f;
     private const float QuayZ = 107f;
+    public const float OpeningCameraSize = 70f;
     private const float MapSouth = -75f;
     private const string OfficeNameKey = "text_6101";
     // Names float a little over the roofs; a plot's labels over its fence.
@@ -156,7 +157,9 @@ public static class GameScene
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 82f;
+            // The opening view shows the middle of the hub and lies inside the zoom range, so the player can
+            // always zoom back to it; zoomed all the way out the whole map is in view.
+            camera.orthographicSize = OpeningCameraSize;
             camera.farClipPlane = 2000f;
             camera.backgroundColor = new Color(0.8f, 0.86f, 0.9f);
             var target = new Vector3(0, 0, 15);
@@ -348,8 +351,11 @@ public static class GameScene
             // Washroom first: the concourse links to it; ticket check links to the concourse, and so on back.
             buildingDoors[3] = Building(3, "Washroom", new Vector3(-40, 0, ConcourseZ + 3), concourse, Hex("#80CBC4"), 3.2f);
             LinkWeighted(concourse, buildingDoors[3], 1);
-            buildingDoors[2] = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
-            buildingDoors[1] = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            // Past ticket sales a passenger who finds the next hall's queues full gives up there, angry, and leaves.
+            var ticketCheck = Building(2, "TicketCheck", new Vector3(0, 0, -10), concourse, Hex("#90A4AE"), 5f);
+            buildingDoors[2] = JoinOrOverflow("TicketCheck", env, new Vector3(6, 0, -19), ticketCheck, "检票生气", arrivals);
+            var security = Building(1, "Security", new Vector3(0, 0, -25), buildingDoors[2], Hex("#7986CB"), 5f);
+            buildingDoors[1] = JoinOrOverflow("Security", env, new Vector3(6, 0, -34), security, "安检生气", arrivals);
             var ticketSales = Building(0, "TicketSales", new Vector3(0, 0, -40), buildingDoors[1], Hex("#FFB74D"), 5f);
 
             // Newcomers join ticket sales while its queues have room; when they are full they give up,
@@ -467,7 +473,10 @@ public static class GameScene
                 var far = kind == PlatformKind.Plane ? stopAt with { X = MapEast + 40, Y = 40 } : stopAt with { X = MapEast + 10 };
                 var end = End(name + "End", show, far);
                 stop = Pass(name + "Stop", show, stopAt, end);
-                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, stop);
+                // The bay: a following vehicle heads for the stop (and so hurries the one standing there) only
+                // from here, right behind it, not from the far end of its lane.
+                var bay = Pass(name + "Bay", show, stopAt with { X = stopX - BayDistance(kind) }, stop);
+                var start = Pass(name + "In", show, stopAt with { X = MapWest + 4 }, bay);
                 spawnObj = Obj(name + "Spawn", show, stopAt with { X = MapWest - 10 }, yawDegrees: 90);
                 spawnObj.AddComponent<InitialSpawnPoint>().StartNode = start;
             }
@@ -497,7 +506,8 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            LinkWeighted(concourse, door, 2);
+            // A passenger who finds every boarding line full stands there, angry, and walks back out.
+            LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
             // The countdown to the next vehicle stands over the place it stops.
             var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
@@ -542,12 +552,24 @@ public static class GameScene
             _ => WorldModels.LaunchPad(kind == PlatformKind.Rocket ? Hex("#EF5350") : Hex("#7E57C2"), stage),
         };
 
+        /// <summary>How far before its stop a vehicle waits its turn: one vehicle length and a gap.</summary>
+        private static float BayDistance(PlatformKind kind) => VehicleLength(kind) + 6f;
+
+        private static float VehicleLength(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => 10,
+            PlatformKind.Train => 30,
+            PlatformKind.Plane => 16,
+            PlatformKind.Ship => 22,
+            _ => 12,
+        };
+
         private SceneObject Vehicle(PlatformKind kind, int id, string name) => kind switch
         {
-            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, 10, WorldModels.Bus),
-            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, 30, WorldModels.Train),
-            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, 16, WorldModels.Plane),
-            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, 22, WorldModels.Ship),
+            PlatformKind.Bus => templates.MakeVehicle("Bus_" + name, id, 14, 6, 2.6f, VehicleLength(kind), WorldModels.Bus),
+            PlatformKind.Train => templates.MakeVehicle("Train_" + name, id, 18, 6, 3.2f, VehicleLength(kind), WorldModels.Train),
+            PlatformKind.Plane => templates.MakeVehicle("Plane_" + name, id, 20, 6, 18, VehicleLength(kind), WorldModels.Plane),
+            PlatformKind.Ship => templates.MakeVehicle("Ship_" + name, id, 10, 6, 6, VehicleLength(kind), WorldModels.Ship),
             PlatformKind.Rocket => templates.MakeVehicle("Rocket", id, 15, 6, 4, 4, WorldModels.Rocket, launches: true),
             _ => templates.MakeVehicle("Spaceship", id, 15, 6, 12, 12, WorldModels.Spaceship, launches: true),
         };
@@ -618,7 +640,8 @@ public static class GameScene
                 deco.SetActive(false);
                 com.LvUpList.Add(deco);
             }
-            LinkWeighted(concourse, door, 1);
+            // A full shop turns its visitor away, angry, to look for something else on the concourse.
+            LinkWeighted(concourse, JoinOrOverflow("Shop" + id, show, at + new Vector3(5, 0, -11), door, ShopFaces[id], concourse), 1);
             com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Plot(ShopLotWidth - 1, 11.7f)));
         }
 
@@ -641,7 +664,6 @@ public static class GameScene
             var monitor = Obj("FuelMonitor", show, leaving.transform.position).AddComponent<NodeMonitor>();
             monitor.TargetNode = leaving;
             var entrance = Spread("FuelEntrance", show, at + new Vector3(-14, 0, -8));
-            entrance.mayReach = true;
             for (int p = 0; p < 2; p++)
             {
                 var slot = Group("Pump" + p, show);
@@ -653,13 +675,47 @@ public static class GameScene
                 counter.baseCom = com;
                 com.CounterList.Add(slot);
             }
-            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), entrance);
+            // With every pump's line full a driver gives up, angry, and drives on.
+            var join = JoinOrOverflow("FuelStation", show, at + new Vector3(-20, 0, -8), entrance, "加油生气", roadEnd);
+            var start = Pass("FuelRoadIn", show, new Vector3(MapWest + 6, 0, RoadZ), join);
             var spawn = Obj("FuelCarSpawn", show, new Vector3(MapWest, 0, RoadZ), yawDegrees: 90).AddComponent<InitialSpawnPoint>();
             spawn.id = InitialSpawnPoint.FuelCarId;
             spawn.StartNode = start;
             spawn.spawnTemplates = new[] { templates.Car };
             com.BuildHideObjects.Add(Obj("Plot", root, at + new Vector3(0, 0, -2.75f), WorldModels.Plot(15.5f, 12.5f)));
         }
+
+        /// <summary>
+        /// Where a line can overflow: agents join <paramref name="door"/> while one of its lines has room;
+        /// when all are full they stop, angry, at an overflow node whose name carries the picture of the face
+        /// shown there, and go on to <paramref name="then"/>.
+        /// </summary>
+        private Node JoinOrOverflow(string place, SceneObject parent, Vector3 at, Node door, string face, Node then)
+        {
+            var overflow = Pass(face + "_Overflow" + place, parent, at + new Vector3(3, 0, 0), then);
+            angryNodes.Add(overflow);
+            var join = Choose("Join" + place, parent, at);
+            LinkWeighted(join, door, 1000);
+            LinkWeighted(join, overflow, 0.001f);
+            return join;
+        }
+
+        private static string FaceOf(PlatformKind kind) => kind switch
+        {
+            PlatformKind.Bus => "大巴生气",
+            PlatformKind.Train => "火车生气",
+            PlatformKind.Plane => "飞机生气",
+            PlatformKind.Ship => "游轮生气",
+            PlatformKind.Rocket => "火箭生气",
+            _ => "飞船生气",
+        };
+
+        // The face over a full shop, by facility id.
+        private static readonly Dictionary<int, string> ShopFaces = new()
+        {
+            [2] = "汉堡店生气", [3] = "超市生气", [5] = "蛋糕店生气", [7] = "简餐店生气", [9] = "电玩大厅生气",
+            [10] = "衣服店生气", [12] = "珠宝店生气", [14] = "披萨店生气", [16] = "免税生气",
+        };
 
         private void Office()
         {

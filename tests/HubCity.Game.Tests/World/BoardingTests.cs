@@ -46,6 +46,53 @@ public sealed class BoardingTests
     }
 
     [Fact]
+    public void Passengers_who_board_while_riders_get_off_stay_counted_aboard()
+    {
+        using var map = new MapFixture();
+        var (bus, _) = WaitForBusAtItsStop(map);
+        var transport = bus.transport!;
+        var books = HubCity.Nodesim.PlatformFlows.Current.For(1);
+        Assert.True(transport.isAlighting);
+        int boardedBefore = books.Boarded;
+
+        Assert.True(transport.AddPassenger());
+        Assert.True(transport.AddPassenger());
+        Assert.True(map.Runner.RunUntil(() => !transport.isAlighting, 60 * 30));
+
+        Assert.Equal(books.Boarded - boardedBefore, transport.curPassenger);
+        Assert.True(transport.curPassenger >= 2);
+    }
+
+    [Fact]
+    public void A_following_bus_heads_for_the_stop_only_from_the_bay_right_behind_it()
+    {
+        using var map = new MapFixture(before: data =>
+        {
+            var stop6 = data.GetFacilityById(6);
+            stop6.UnLock();
+            stop6.level_1 = 100;
+        });
+        var stop = map.Manager.nodeEntities.Values.Select(e => e.node!).Single(n => n.name == "BusStop6Stop");
+        var bay = map.Manager.nodeEntities.Values.Select(e => e.node!).Single(n => n.name == "BusStop6Bay");
+        float bayDistance = System.Numerics.Vector3.Distance(stop.position, bay.position);
+        float farthest = 0;
+        int busesStopped = 0;
+        var seen = new HashSet<int>();
+
+        for (int frame = 0; frame < 60 * 180; frame++)
+        {
+            map.Runner.Step();
+            foreach (var agent in stop.m_CurrentTargetedAgents)
+                farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(agent.m_transform!.position, stop.position));
+            foreach (var t in map.Manager.transportEntities.Values.Where(t => t.transport!.ParentId == 6))
+                if (((VirtualTransportAgent)t.agent!).IsStop && seen.Add(t.id)) busesStopped++;
+        }
+
+        Assert.True(busesStopped >= 3, $"only {busesStopped} buses stopped");
+        Assert.InRange(farthest, 0f, bayDistance + 1f);
+    }
+
+    [Fact]
     public void A_full_bus_refuses_more_passengers()
     {
         using var map = new MapFixture();

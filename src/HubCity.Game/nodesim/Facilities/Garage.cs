@@ -63,7 +63,10 @@ public class Garage : Component
     internal void Step(float deltaTime)
     {
         int room = Global.ParkCout() - OpenAirSpaces;
-        if (m_comingNode != null) m_comingNode.active = m_CarCout < room;
+        // Cars on the ramp or already heading for it hold a place too, or a queue at the entrance would
+        // all be let in at once and park more cars than the garage has places.
+        int heading = (m_comingNode?.m_CurrentTargetedAgents.Count ?? 0) + (m_inNode?.m_CurrentTargetedAgents.Count ?? 0);
+        if (m_comingNode != null) m_comingNode.active = Math.Max(m_CarCout, m_inCarCout + heading) < room;
         if (m_inNode != null) m_inNode.active = m_inCarCout < room;
         if (m_inCarCout <= 0) return;
         m_timer += deltaTime;

@@ -29,7 +29,8 @@ public class Indicator : Component
     {
         int value;
         if (spawnPoint != null) value = spawnPoint.getNextSpawnCutDown();
-        else if (ConfigID == 0) value = Global.ParkCout() - WorldRules.Live.CarParkCount;
+        // Free places never read below none, whatever the count of parked cars says.
+        else if (ConfigID == 0) value = Math.Max(0, Global.ParkCout() - WorldRules.Live.CarParkCount);
         else return;
         if (value == shownValue) return;
         shownValue = value;

@@ -29,14 +29,21 @@ public sealed class Transport
     // Whether this vehicle is in the live car count, so that it leaves the count exactly once.
     private bool counted;
 
-    // Passengers are still getting off; boarding only counts once they are all out.
+    // Riders are still getting off; those who board meanwhile are counted apart, so the door's count of
+    // riders left cannot overwrite them.
     private bool alighting;
+    private int ridersAboard;
+    private int boardedWhileAlighting;
+    private PlatformFlow? flow;
 
     private SceneObject? Owner => entity?.gameObject;
 
     public void Init()
     {
         alighting = false;
+        ridersAboard = 0;
+        boardedWhileAlighting = 0;
+        flow = isCar && ParentId != ShuttleId ? null : PlatformFlows.Current.For(ParentId);
         var owner = Owner;
         if (owner != null && ParentId != ShuttleId)
         {
@@ -107,13 +114,16 @@ public sealed class Transport
     /// <summary>Per frame: passengers still to alight, and the stage model after an upgrade.</summary>
     public void Update()
     {
-        if (isCar) return;
-        // While passengers get off, the count follows those still aboard; once they are all out it counts
-        // boarders, which the door (still open) must not reset.
+        // Cars let their passengers out at their parking space; only the shuttle of the road unloads here.
+        if (isCar && ParentId != ShuttleId) return;
+        // While riders get off, the count is the riders still aboard plus those who boarded meanwhile.
         if (alighting && spawner != null && spawner.isSpawning)
         {
-            curPassenger = Math.Max(spawner.spawnMaxNum, 0);
-            if (curPassenger == 0) alighting = false;
+            int left = Math.Max(spawner.spawnMaxNum, 0);
+            if (flow != null) flow.Alighted += ridersAboard - left;
+            ridersAboard = left;
+            curPassenger = ridersAboard + boardedWhileAlighting;
+            if (ridersAboard == 0) alighting = false;
         }
         if (_modelDic.Count == 0) return;
         int child = WorldRules.FacilityCurrentChildId(ParentId);
@@ -125,6 +135,8 @@ public sealed class Transport
     {
         if (curPassenger >= maxPassenger) return false;
         curPassenger++;
+        if (alighting) boardedWhileAlighting++;
+        if (flow != null) flow.Boarded++;
         WorldRules.CountService(ParentId);
         return true;
     }
@@ -135,11 +147,28 @@ public sealed class Transport
         spawner.startVirtualNode = node;
         spawner.isSpawning = true;
         spawner.spawnMaxNum = curPassenger;
+        ridersAboard = curPassenger;
+        boardedWhileAlighting = 0;
         alighting = curPassenger > 0;
+        if (flow != null) flow.Brought += curPassenger;
     }
+
+    /// <summary>Riders of this stop still aboard, waiting to get off.</summary>
+    public int ridersStillAboard => alighting ? ridersAboard : 0;
+
+    /// <summary>The door is open at the stop: riders get off and passengers board.</summary>
+    public bool isDoorOpen => spawner != null && spawner.isSpawning;
+
+    /// <summary>Riders are still getting off at the stop; the vehicle must wait for them.</summary>
+    public bool isAlighting => alighting && ridersAboard > 0;
 
     public void closeDoor()
     {
+        if (spawner != null && spawner.isSpawning && flow != null)
+        {
+            flow.RodeAway += alighting ? ridersAboard : 0;
+            flow.CarriedAway += curPassenger - (alighting ? ridersAboard : 0);
+        }
         alighting = false;
         if (spawner != null) spawner.isSpawning = false;
     }

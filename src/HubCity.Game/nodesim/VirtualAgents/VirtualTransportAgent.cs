@@ -88,6 +88,7 @@ public class VirtualTransportAgent : VirtualAgent
                 }
             }
             if (node == getOnTransportNode && _isStop) StepBoardingStop(dt, node);
+            else if (node == getOffTransportNode && _isStop) HoldWhileAlighting(node);
         }
         base.Update();
     }
@@ -123,6 +124,8 @@ public class VirtualTransportAgent : VirtualAgent
         bool full = transport != null && transport.curPassenger == transport.maxPassenger;
         if (anotherQueued || full) _stopTimer = stopTime;
         if (_stopTimer < stopTime) return;
+        // Nobody rides away unseen: the vehicle leaves only once its last rider is off.
+        if (transport != null && transport.isAlighting) return;
         _stopTimer = 0;
         if (IsLaunchVehicle)
         {
@@ -134,6 +137,14 @@ public class VirtualTransportAgent : VirtualAgent
         {
             node.m_NodeSelector.enabled = true;
         }
+    }
+
+    /// <summary>A stop where riders only get off (the shuttle's) lets the vehicle go once the last one is out.</summary>
+    private void HoldWhileAlighting(VirtualNode node)
+    {
+        var selector = node.m_NodeSelector;
+        if (selector == null) return;
+        selector.enabled = !(transportEntity?.transport?.isAlighting ?? false);
     }
 
     /// <summary>Just after leaving the stop the vehicle stands still until every boarding line is empty.</summary>

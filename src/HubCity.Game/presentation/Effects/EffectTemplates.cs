@@ -70,7 +70,7 @@ public static class EffectTemplates
         foreach (var picture in AngryPicName.nameArr)
         {
             string path = ExpressionFolder + picture;
-            if (!store.Exists(path)) store.Register(path, AngryIcon);
+            if (!store.Exists(path)) store.Register(path, AngryPicName.IconOf.GetValueOrDefault(picture, AngryIcon));
         }
     }
 

@@ -84,16 +84,18 @@ public static class VisitorModels
     public static Model CourierVan(int livery) => Cached("van" + livery, () =>
     {
         var (cab, band) = Liveries[((livery % Liveries.Length) + Liveries.Length) % Liveries.Length];
+        // A size up from a family car, so the van stands out under its coin.
+        const float k = 1.35f;
         var b = new ModelBuilder("van" + livery)
-            .Box(new(0, 0.9f, 1.9f), new(1.9f, 1.3f, 1.4f), cab)
-            .Box(new(0, 1.35f, 2.45f), new(1.7f, 0.5f, 0.1f), Glass)
-            .Box(new(0, 1.45f, -0.6f), new(2f, 2.3f, 3.6f), White)
-            .Box(new(0, 1.3f, -0.6f), new(2.04f, 0.45f, 3.64f), band)
-            .Box(new(0, 0.35f, 0.2f), new(1.9f, 0.3f, 5f), Dark);
+            .Box(new Vector3(0, 0.9f, 1.9f) * k, new Vector3(1.9f, 1.3f, 1.4f) * k, cab)
+            .Box(new Vector3(0, 1.35f, 2.45f) * k, new Vector3(1.7f, 0.5f, 0.1f) * k, Glass)
+            .Box(new Vector3(0, 1.45f, -0.6f) * k, new Vector3(2f, 2.3f, 3.6f) * k, White)
+            .Box(new Vector3(0, 1.3f, -0.6f) * k, new Vector3(2.04f, 0.45f, 3.64f) * k, band)
+            .Box(new Vector3(0, 0.35f, 0.2f) * k, new Vector3(1.9f, 0.3f, 5f) * k, Dark);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.9f : 0.9f, z = i < 2 ? 1.7f : -1.6f;
-            b.Box(new(x, 0.3f, z), new(0.3f, 0.6f, 0.65f), Dark);
+            b.Box(new Vector3(x, 0.3f, z) * k, new Vector3(0.3f, 0.6f, 0.65f) * k, Dark);
         }
         return b.Build();
     });

@@ -9,9 +9,9 @@ namespace HubCity.Game.Tests.Presentation.Cameras;
 public sealed class CameraRigTests
 {
     [Theory]
-    [InlineData(80f, 0f)]
-    [InlineData(50f, 30f)]
-    [InlineData(20f, 60f)]
+    [InlineData(HubCity.Data.Config.Max_Camera_Size, 0f)]
+    [InlineData(50f, HubCity.Data.Config.Max_Camera_Size - 50f)]
+    [InlineData(HubCity.Data.Config.Min_Camera_Size, HubCity.Data.Config.Max_Camera_Size - HubCity.Data.Config.Min_Camera_Size)]
     public void Panning_margin_grows_as_the_camera_zooms_in(float size, float margin)
     {
         using var f = new CameraFixture(orthographicSize: size, mapHalf: 10f);
