@@ -147,7 +147,7 @@ public static class VisitorModels
             .Cone(new(0, 2f, 7.6f), new(2.2f, 2.2f, 2.2f), White, Along)
             .Box(new(0, 2.1f, 0), new(2.26f, 0.3f, 12.6f), Gold)
             .Box(new(0, 2.7f, 7.2f), new(1.4f, 0.5f, 0.9f), Tinted)
-            .Box(new(0, 1.6f, 0.2f), new(13f, 0.25f, 2.6f), White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0f))
+            .Box(new(0, 1.6f, 0.2f), new(13f, 0.25f, 2.6f), White)
             .Box(new(-6.3f, 2.2f, -0.4f), new(0.2f, 1.2f, 1.2f), Gold)
             .Box(new(6.3f, 2.2f, -0.4f), new(0.2f, 1.2f, 1.2f), Gold)
             .Box(new(0, 4.2f, -5.6f), new(0.3f, 3.2f, 1.8f), White)
