@@ -88,7 +88,7 @@ public sealed class MapJourneyTests
         Assert.Equal(45, data.GetDiamond());
         Assert.Equal((45, 1), (SaveOf(f, 2).currency.diamond, SaveOf(f, 1).SceneID));
         // The movers of map 2 went with their pools.
-        Assert.Empty(f.Runtime.Scenes.persistentScene.rootObjects.Where(r => r.GetComponentInChildren<KelAILerp>(includeInactive: true) != null));
+        Assert.DoesNotContain(f.Runtime.Scenes.persistentScene.rootObjects, r => r.GetComponentInChildren<KelAILerp>(includeInactive: true) != null);
 
         // Map 1 earned while it was left, and pays it on arrival.
         Assert.True(f.Runner.RunUntil(() => PopupManager.Current.visible?.name.StartsWith(Popup_Offlinenew.PopupName) == true, 120));
