@@ -22,6 +22,8 @@ internal sealed class ScriptedPlayer
 
     private static readonly TimeSpan Break = TimeSpan.FromHours(2);
 
+    private const int MaxMovesPerGoal = 3000;
+
     private readonly PlayerHands hands;
 
     public ScriptedPlayer(PlayerHands hands) => this.hands = hands;
@@ -44,7 +46,7 @@ internal sealed class ScriptedPlayer
     public TaskData? PlayChain(Func<TaskData, bool> stopAt, int breaksPerGoal = 60)
     {
         var data = hands.Data;
-        int goal = -1, breaksForGoal = 0;
+        int goal = -1, breaksForGoal = 0, movesForGoal = 0;
         while (data.Domain.newTask.id != 0)
         {
             var record = GameConfigManager.instance.GetNewTaskById(data.Domain.newTask.id);
@@ -53,7 +55,10 @@ internal sealed class ScriptedPlayer
             {
                 goal = record.id;
                 breaksForGoal = 0;
+                movesForGoal = 0;
             }
+            // A goal that moves without ever finishing (a purchase that does not count) is as stuck as one that cannot move.
+            if (++movesForGoal > MaxMovesPerGoal) return record;
             ClaimTasks();
             if (data.Domain.newTask.value >= record.taskValue)
             {
@@ -78,7 +83,7 @@ internal sealed class ScriptedPlayer
             ClaimTasks();
             if (data.Domain.completedTaskIds.Contains(id)) return true;
             var record = GameConfigManager.instance.GetTaskById(id);
-            while (WorkAt(record) && !IsDone(id, record))
+            for (int move = 0; move < MaxMovesPerGoal && !IsDone(id, record) && WorkAt(record); move++)
             {
             }
             ClaimTasks();
@@ -205,7 +210,8 @@ internal sealed class ScriptedPlayer
     private bool Campaign()
     {
         var tab = hands.Management(MessageNames.GoToPropaganda).propagandaView!;
-        if (PropagandaView.isWorking) { hands.Run(10f); return true; }
+        // A campaign already running counts once the chain reaches the goal; the player waits for it to end.
+        if (hands.Data.Domain.propaganda.timeLeft > 0) { hands.Run(10f); return true; }
         return Pay(tab.price);
     }
 
