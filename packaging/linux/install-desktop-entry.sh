@@ -7,6 +7,11 @@ here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps"
 cp "$here/assets/icons/hubcity.png" "$data/icons/hicolor/256x256/apps/hubcity.png"
-# The path is quoted for the desktop entry format, so a folder with spaces works too.
-sed "s|^Exec=.*|Exec=\"$here/HubCity\"|" "$here/hubcity.desktop" > "$data/applications/hubcity.desktop"
+# Quoted as the desktop entry format asks: " ` $ \ escaped inside the quotes (and that backslash
+# escaped once more, as in every string value), % doubled; so any folder name works.
+program=$(printf '%s' "$here/HubCity" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')
+{
+  grep -v '^Exec=' "$here/hubcity.desktop"
+  printf 'Exec="%s"\n' "$program"
+} > "$data/applications/hubcity.desktop"
 echo "Hub City added to the application menu ($data/applications/hubcity.desktop)"

@@ -95,6 +95,12 @@ public sealed class DesktopWindow
     public void Remember()
     {
         if (!remember) return;
+        if (windowed == null && Raylib.IsWindowMinimized())
+        {
+            // A minimised window has no place worth keeping (some desktops report it far off screen).
+            Log.Info("Window closed while minimised: the placement kept before stays");
+            return;
+        }
         var placement = windowed is { } w ? w with { Fullscreen = true } : Current(fullscreen: false);
         file.Write(placement);
         Log.Info($"Window placement kept: {placement.Width}x{placement.Height} at {placement.X},{placement.Y}{(placement.Fullscreen ? ", fullscreen" : "")}");

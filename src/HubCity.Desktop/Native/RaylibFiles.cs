@@ -12,11 +12,6 @@ namespace HubCity.Desktop.Native;
 /// </summary>
 public static unsafe class RaylibFiles
 {
-    private static int refused;
-
-    /// <summary>How many of raylib's own saves were refused since the start.</summary>
-    public static int Refused => refused;
-
     /// <summary>Installs the refusal; call before the window opens.</summary>
     public static void RefuseOwnSaves() => Raylib.SetSaveFileDataCallback(&OnSave);
 
@@ -25,7 +20,6 @@ public static unsafe class RaylibFiles
     {
         try
         {
-            Interlocked.Increment(ref refused);
             Log.Debug($"raylib's own save of {Marshal.PtrToStringUTF8((nint)fileName)} ({size} bytes) refused");
         }
         catch (Exception)

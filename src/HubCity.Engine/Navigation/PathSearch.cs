@@ -49,6 +49,12 @@ public sealed class PathSearch : IFrameSystem
 
     public int PendingCount => queue.Count;
 
+    /// <summary>
+    /// Most requests answered in one frame; the rest wait for the next. A map that sends hundreds of
+    /// movers off at once spreads its searches over a few frames instead of stalling one.
+    /// </summary>
+    public int MaxRequestsPerFrame { get; set; } = 64;
+
     /// <summary>Requests answered so far, and how many of them came from the cache or failed.</summary>
     public long Answered { get; private set; }
 
@@ -87,14 +93,22 @@ public sealed class PathSearch : IFrameSystem
 
     public void Tick(Runtime runtime) => AnswerPending();
 
-    /// <summary>Answers every request queued so far (those queued by the answers wait for the next pass).</summary>
+    /// <summary>
+    /// Answers the requests queued so far, oldest first, up to <see cref="MaxRequestsPerFrame"/> searches
+    /// (those queued by the answers wait for the next pass; cancelled ones cost nothing and do not count).
+    /// </summary>
     public void AnswerPending()
     {
         int n = queue.Count;
-        for (int i = 0; i < n && queue.Count > 0; i++)
+        int searched = 0;
+        for (int i = 0; i < n && queue.Count > 0 && searched < Math.Max(1, MaxRequestsPerFrame); i++)
         {
             var result = queue.Dequeue();
-            if (!result.canceled) Calculate(result);
+            if (!result.canceled)
+            {
+                Calculate(result);
+                searched++;
+            }
             result.State = PathState.Finished;
             var seeker = result.requester;
             if (!result.canceled && seeker != null) seeker.Deliver(result);

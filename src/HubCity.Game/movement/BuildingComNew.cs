@@ -26,6 +26,9 @@ public sealed class BuildingComNew : ListeningComponent
     /// <summary>Shown in place of a machine not bought yet.</summary>
     public List<SceneObject> HideList = new();
 
+    /// <summary>The machines' service points, one per machine.</summary>
+    public List<TargetBase> TargetList = new();
+
     public BoxCollider? touchCollider;
     public int lvUpShowCount;
     public int hideCount;
@@ -41,7 +44,7 @@ public sealed class BuildingComNew : ListeningComponent
     {
         lvUpShowCount = LvUpShowList.Count;
         hideCount = HideList.Count;
-        totalCount = Math.Max(lvUpShowCount, hideCount);
+        totalCount = Math.Max(Math.Max(lvUpShowCount, hideCount), TargetList.Count);
         touchCollider = GetComponent<BoxCollider>() ?? GetComponentInChildren<BoxCollider>(includeInactive: true);
         UpdateBuilding();
     }
@@ -60,7 +63,20 @@ public sealed class BuildingComNew : ListeningComponent
                 else Show(HideList[i], true);
             }
             if (i < LvModels.Count) Show(LvModels[i], built && i + 1 == n);
+            if (i < TargetList.Count)
+            {
+                Show(TargetList[i].gameObject, built);
+                // Income, line size and service time of a machine at its level.
+                if (built)
+                {
+                    TargetList[i].LvUpBuilding(ConfigID, machines[i]);
+                    // A line cannot grow past the places the map gives it.
+                    if (TargetList[i] is TargetQueueBase line) line.LimitCount = Math.Min(line.LimitCount, line.MaxQueuePosCount);
+                }
+            }
         }
+        var first = TargetList.Count > 0 ? TargetList[0] : null;
+        if ((first?.Group ?? (TargetList.Count > 1 ? TargetList[1].Group : null)) is { } group) group.AwakeManual();
         // The first map's buildings wait for their first machine before they can be tapped.
         if (touchCollider != null) touchCollider.enabled = GameConfigNew.CurSceneIndex != 1 || n > 0;
     }

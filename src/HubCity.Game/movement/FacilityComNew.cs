@@ -13,8 +13,9 @@ namespace Kelvo;
 
 /// <summary>
 /// Shapes one facility of the second map after its saved state: the construction site while it is
-/// locked, the finished building half a second after it is bought (once the camera has arrived), its
-/// stage decorations and the level model of its stage. Reruns on "LvUpFacility_" and its id.
+/// locked, the finished building half a second after it is bought (once the camera has arrived), the
+/// service points its stage opens, its stage decorations and level model, and the numbers its counters,
+/// lines, stops and spawners work with. Reruns on "LvUpFacility_" and its id.
 /// </summary>
 public sealed class FacilityComNew : ListeningComponent
 {
@@ -35,8 +36,25 @@ public sealed class FacilityComNew : ListeningComponent
     /// <summary>The construction site, shown while the facility is not built.</summary>
     public List<SceneObject> BuildHideObjects = new();
 
+    /// <summary>The service points, one per stage (a station opens all of its own at once).</summary>
+    public List<TargetBase> TargetList = new();
+
+    /// <summary>Groups switched on stage by stage.</summary>
+    public List<TargetGroupBase> TargetGroupList = new();
+
+    /// <summary>Groups whose targets receive the facility's numbers; when empty, the stage groups do.</summary>
+    public List<TargetGroupBase> ActionGroupList = new();
+
+    public List<TargetGroupBase> RealActionGroupList = new();
+
     /// <summary>The facility's spawners or scheduled vehicles, switched on with the building.</summary>
     public List<SceneObject> AIPoolAutoList = new();
+
+    /// <summary>The first spawner object is the fuel station's car spawner.</summary>
+    public bool isJiaYouZhan;
+
+    public List<AIPoolAuto> aiPoolAutoRealList = new();
+    public bool hasAIPoolList;
 
     public FacilityChild curChild = new();
     public FacilityDomain curFacility = new();
@@ -53,7 +71,12 @@ public sealed class FacilityComNew : ListeningComponent
 
     protected override void Start()
     {
+        RealActionGroupList = ActionGroupList.Count > 0 ? ActionGroupList : TargetGroupList;
         touchCollider = GetComponent<BoxCollider>() ?? GetComponentInChildren<BoxCollider>(includeInactive: true);
+        hasAIPoolList = AIPoolAutoList.Count > 0;
+        foreach (var o in AIPoolAutoList)
+            if (o.GetComponent<AIPoolAuto>() is { } pool) aiPoolAutoRealList.Add(pool);
+        isJiaYouZhan = hasAIPoolList && AIPoolAutoList[0].name == "加油站生成";
         UpdateFacility();
     }
 
@@ -65,7 +88,9 @@ public sealed class FacilityComNew : ListeningComponent
         curChild = data.GetFacilityCurrentChildIdById(ConfigID);
         BuildObjects(data);
         StageDecorations();
+        if (!curFacility.isLock) ServiceValues();
         LevelModels();
+        SpawnTiming();
     }
 
     protected override void Update()
@@ -79,6 +104,8 @@ public sealed class FacilityComNew : ListeningComponent
         foreach (var o in BuildShowObjects) if (Exists(o)) o.SetActive(true);
         UnlockSite();
         SetAll(AIPoolAutoList, true);
+        ServicePoints();
+        ServiceValues();
         isBuilded = true;
     }
 
@@ -88,6 +115,9 @@ public sealed class FacilityComNew : ListeningComponent
         {
             SetAll(BuildShowObjects, false);
             SetAll(AIPoolAutoList, false);
+            foreach (var t in TargetList) Show(t.gameObject, false);
+            foreach (var g in TargetGroupList) Show(g.gameObject, false);
+            RebuildGroups();
             SetAll(BuildHideObjects, true);
             // A platform's site can be tapped once its station exists, so its unlock row is reachable.
             int first = Global.GetFacilityFirstID(ConfigID);
@@ -111,6 +141,81 @@ public sealed class FacilityComNew : ListeningComponent
             else Global.SafeDestroyGo(BuildHideObjects[i]);
         }
         SetAll(AIPoolAutoList, true);
+        ServicePoints();
+    }
+
+    // A station opens all its places at once; a shop one more counter per stage, the car park one row per level.
+    private void ServicePoints()
+    {
+        bool station = Global.isStation(ConfigID);
+        int n = ConfigID == Global.CarParkId ? curFacility.level_1 - 1 : curChild.id;
+        for (int i = 0; i < TargetList.Count; i++) Show(TargetList[i].gameObject, station || n >= i);
+        for (int i = 0; i < TargetGroupList.Count; i++) Show(TargetGroupList[i].gameObject, station || n >= i);
+        RebuildGroups();
+    }
+
+    // The first target's group and the first group's area learn which of their places are open now.
+    private void RebuildGroups()
+    {
+        if (TargetList.Count > 0 && TargetList[0].Group is { } group) group.AwakeManual();
+        if (TargetGroupList.Count > 0 && TargetGroupList[0].GetComponentInParent<TargetAreaBase>() is { } area && area != TargetGroupList[0]) area.AwakeManual();
+    }
+
+    /// <summary>Writes the income, line size, seats and service time of the facility into its service points.</summary>
+    private void ServiceValues()
+    {
+        if (ConfigID == Global.CarParkId) return;
+        var price = Global.FacilityPrice(ConfigID);
+        int queue = Global.FacilityQueueNum(ConfigID);
+        int seats = Global.FacilitySeat(ConfigID);
+        float interval = Global.FacilityInterval(ConfigID);
+        bool vehicles = Global.isBus(ConfigID) || Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID);
+        // Trains, ships and aircraft keep their own timetable; the others serve at the facility's pace.
+        bool timed = !(Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID));
+        foreach (var target in ServiceTargets())
+        {
+            if (target.GetComponent<ActionEffectsMoney>() is { } money) money.EarnMoney = price;
+            if (ConfigID != Global.FuelStationId && target is TargetQueueBase line)
+            {
+                // A line cannot grow past the places the map gives it.
+                line.LimitCount = Math.Min(queue, line.MaxQueuePosCount);
+                if (vehicles && line.LinkGetOn != null) line.LinkGetOn.LimitCount = seats;
+            }
+            if (!timed) continue;
+            if (target.LinkObject != null) target.LinkObject.DelayTime = interval;
+            if (target.LinkSelector != null) target.LinkSelector.DelayTime = interval;
+            if (target.GetComponent<ActionProgress>() is { } progress) progress.ProgressTime = interval;
+        }
+    }
+
+    private IEnumerable<TargetBase> ServiceTargets()
+    {
+        foreach (var t in TargetList) yield return t;
+        foreach (var g in RealActionGroupList)
+            foreach (var t in g.GetComponentsInChildren<TargetBase>(includeInactive: true)) yield return t;
+    }
+
+    /// <summary>Spawners follow the flows (per minute) and the facility's interval.</summary>
+    private void SpawnTiming()
+    {
+        if (!hasAIPoolList) return;
+        var data = GameDataManager.instance;
+        foreach (var pool in aiPoolAutoRealList)
+        {
+            if (isJiaYouZhan) pool.SpawnTime = 60f / Global.JiaYouCarPerMinute();
+            else
+            {
+                pool.SpawnTime = pool.SpawnType switch
+                {
+                    // A flow of 0 gives an endless interval: nothing spawns.
+                    AIEnum.Passenger => 60f / data.GetRealPersonFlow(),
+                    AIEnum.Car => 60f / data.GetRealCarFlow(),
+                    AIEnum.Bus or AIEnum.Ship or AIEnum.Express => Global.FacilityInterval(ConfigID),
+                    _ => pool.SpawnTime,
+                };
+            }
+            pool.RefreshSpawnTime();
+        }
     }
 
     // The car park and the first two stations of each vehicle kind keep the sites of the stages not yet reached.

@@ -46,6 +46,9 @@ public static class GameScene02
     private sealed class Map
     {
         private SceneObject env = null!;
+        private GameScene02Traffic traffic = null!;
+        private readonly Dictionary<int, BuildingComNew> buildings = new();
+        private FacilityComNew carPark = null!;
 
         public void Build()
         {
@@ -57,17 +60,24 @@ public static class GameScene02
             // The build-here icon the guide moves over the next facility the player can afford.
             registry.IconBuild = GuideMarker.Create("IconBuild", null);
             Camera();
+            var templates = Group("Templates", null, active: false);
+            MoverTemplates.Register(templates);
+            GameScene02Traffic.RegisterFerries(templates);
             env = Group("Environment", null);
+            traffic = new GameScene02Traffic(env);
             Ground();
             Landmarks();
             CarPark();
             Buildings();
-            Shops();
-            Roadside();
+            // The routes are laid from the end of a journey backwards, so every group names groups that exist.
+            traffic.Exits();
             CoachStation();
+            Harbour();
+            Shops();
+            Routes();
+            Roadside();
             Railway();
             Airfield();
-            Harbour();
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
             effects.AddComponent<AngryManager>();
@@ -75,6 +85,13 @@ public static class GameScene02
             // The interface of the second map.
             MasterCanvasBuilder.Build(1);
         }
+
+        // The target groups of the square's shops.
+        private static readonly Dictionary<int, TargetEnum> ShopGroups = new()
+        {
+            [2] = TargetEnum.Hamburg, [3] = TargetEnum.SuperMarket, [5] = TargetEnum.FastFood, [7] = TargetEnum.FastFoodSY,
+            [9] = TargetEnum.Games, [10] = TargetEnum.Clothing, [12] = TargetEnum.Jewellery, [14] = TargetEnum.Pizza, [16] = TargetEnum.Shop1,
+        };
 
         private static void Way(SceneObject strip, float width, float depth) => Lot(strip, strip.transform.position, width, depth, FootprintKind.Way);
 
@@ -181,6 +198,33 @@ public static class GameScene02
                 }
             }
             Obj("Barrier", built, new Vector3(-55, 0, RoadZ + 7), WorldModels.Desk(DesertModels.Adobe));
+            carPark = built.transform.parent!.gameObject.GetComponent<FacilityComNew>()!;
+        }
+
+        // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
+        private void Routes()
+        {
+            var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
+            buildings[3].TargetList.AddRange(wcLines);
+            GameScene02Traffic.Then(wc, traffic.BayLines);
+            var afterCheck = traffic.AfterCheck.Append(wc).Concat(traffic.BayLines).ToList();
+            var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
+            buildings[2].TargetList.AddRange(checkLines);
+            GameScene02Traffic.Then(check, afterCheck);
+            var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
+            buildings[1].TargetList.AddRange(securityLines);
+            GameScene02Traffic.Then(security, new[] { check });
+            var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
+            buildings[0].TargetList.AddRange(ticketLines);
+            GameScene02Traffic.Then(ticket, new[] { security });
+
+            traffic.CoachArrivals();
+            var bays = traffic.CarPark(new Vector3(-100, 0, -50), ticket);
+            var spawners = carPark.gameObject;
+            var cars = traffic.Cars(spawners, bays);
+            var walkers = traffic.Walkers(spawners, new Vector3(-14, 0, RoadZ + 6), ticket);
+            carPark.AIPoolAutoList.Add(cars.gameObject);
+            carPark.AIPoolAutoList.Add(walkers.gameObject);
         }
 
         private void Buildings()
@@ -197,7 +241,9 @@ public static class GameScene02
             var root = Obj("Building_" + id, env, at);
             var com = root.AddComponent<BuildingComNew>();
             com.ConfigID = id;
-            Obj("Hall", root, at, DesertModels.AdobeHall(26, 11));
+            buildings[id] = com;
+            // The open side faces south, where the queues come from.
+            Obj("Hall", root, at, DesertModels.AdobeHall(26, 11), yawDegrees: 180);
             for (int i = 0; i < 6; i++)
             {
                 var place = at + new Vector3(-10 + i * 4f, 0, 1);
@@ -224,6 +270,10 @@ public static class GameScene02
                 var at = new Vector3(x, 0, z);
                 var (com, built) = Facility(id, tap, at, 13, 11);
                 Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
+                var (group, lines) = traffic.Shop(id, ShopGroups[id], at);
+                GameScene02Traffic.Then(group, traffic.BayLines);
+                // One more counter opens with each stage.
+                com.TargetList.AddRange(lines);
             }
         }
 
@@ -249,8 +299,12 @@ public static class GameScene02
                 // A bay holds its shelter and the lane where its coach stands.
                 var at = new Vector3(-80 + i * 18f, 0, BusRoadZ - 3);
                 var (com, built) = Facility(bays[i], "汽车站" + (i + 1), at, 16, 12);
-                Obj("Shelter", built, at + new Vector3(0, 0, -3.5f), WorldModels.Shelter(Color.FromHex("#E07B39"), i));
-                Models(com, built, at + new Vector3(0, 0, 2.5f), 3, WorldModels.Bus, yaw: 90);
+                // The shelter grows every two stages, like the coaches that call at it.
+                var shelter = at + new Vector3(0, 0, -3.5f);
+                Models(com, built, shelter, 3, model => WorldModels.Shelter(Color.FromHex("#E07B39"), model * 2));
+                var (line, coaches) = traffic.CoachBay(i, shelter, built);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(coaches.gameObject);
             }
         }
 
@@ -314,7 +368,11 @@ public static class GameScene02
                 // Piers reach into the lake, as a bridge lies on its river.
                 var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));
-                Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
+                // The pier's ticket hut grows every two stages, like the ferries that call at it.
+                Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
+                var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(ferries.gameObject);
             }
             var yachtsAt = new Vector3(-10, 0, 84);
             var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);

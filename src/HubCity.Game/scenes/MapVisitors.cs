@@ -33,6 +33,8 @@ internal static class MapVisitors
 
     private const float CoinSize = 6f;
     private const float CoinHeight = 5.5f;
+    // Over a van the coin floats higher, so it does not hide the van it belongs to.
+    private const float VanCoinHeight = 8f;
 
     public static void Build(SceneObject env, SceneObject templates)
     {
@@ -123,11 +125,11 @@ internal static class MapVisitors
         agent.speed = 14;
         agent.turnSpeed = 300;
         agent.enabled = false;
-        TapBox(van, new Vector3(2.4f, CoinHeight + CoinSize / 2, 5.4f));
+        TapBox(van, new Vector3(3f, VanCoinHeight + CoinSize / 2, 7f));
         // Liveries named like car looks, so each trip shows one company's colours.
         for (int i = 0; i < Transport.CarSkinTotal; i++)
             Obj(HubCity.Nodesim.WorldNames.Number(i), van, Vector3.Zero, VisitorModels.CourierVan(i));
-        var coin = CoinBubble(van, CourierCar.CoinName);
+        var coin = CoinBubble(van, CourierCar.CoinName, VanCoinHeight);
         coin.SetActive(false);
         return van;
     }
@@ -145,7 +147,7 @@ internal static class MapVisitors
             Lot(obj, obj.transform.position, 3f, 2f);
             var machine = obj.AddComponent<VendingMachine>();
             machine.Vending_Id = i;
-            machine.GetEffect = CoinBubble(obj, "Coin");
+            machine.GetEffect = CoinBubble(obj, "Coin", CoinHeight);
             machine.GetEffect.SetActive(false);
             // A goal about the vending machines pans to the first.
             if (i == 0) Guide(GuideTargets.GoalLookId(2, 0), obj);
@@ -153,9 +155,9 @@ internal static class MapVisitors
     }
 
     /// <summary>A gold coin in a white bubble, big enough to read at the default zoom.</summary>
-    private static SceneObject CoinBubble(SceneObject owner, string name)
+    private static SceneObject CoinBubble(SceneObject owner, string name, float height)
     {
-        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, CoinHeight, 0));
+        var coin = Obj(name, owner, owner.transform.position + new Vector3(0, height, 0));
         var icon = coin.AddComponent<WorldIcon>();
         icon.icon = "coin";
         icon.color = new Color(1f, 0.78f, 0.12f);

@@ -21,9 +21,15 @@ public static class MoverTemplates
     /// <summary>Makes the templates below <paramref name="templateRoot"/> (an object that stays switched off) and registers them.</summary>
     public static void Register(SceneObject templateRoot)
     {
-        for (int i = 1; i <= AIPoolBase.LooksOf(AIEnum.Passenger); i++) Add(templateRoot, AIEnum.Passenger, i, 10f, WorldModels.Passenger(i - 1));
-        for (int i = 1; i <= AIPoolBase.LooksOf(AIEnum.Car); i++) Add(templateRoot, AIEnum.Car, i, 14f, WorldModels.Car(i - 1));
-        for (int i = 1; i <= AIPoolBase.LooksOf(AIEnum.Bus); i++) Add(templateRoot, AIEnum.Bus, i, 10f, WorldModels.Bus(Math.Min(i - 1, 4)));
+        RegisterFamily(templateRoot, AIEnum.Passenger, 10f, look => WorldModels.Passenger(look - 1));
+        RegisterFamily(templateRoot, AIEnum.Car, 14f, look => WorldModels.Car(look - 1));
+        RegisterFamily(templateRoot, AIEnum.Bus, 10f, look => WorldModels.Bus(Math.Min(look - 1, 4)));
+    }
+
+    /// <summary>Every look (1 … the family's count) of one kind of mover, drawn by <paramref name="model"/>.</summary>
+    public static void RegisterFamily(SceneObject templateRoot, AIEnum kind, float speed, Func<int, Model> model)
+    {
+        for (int look = 1; look <= AIPoolBase.LooksOf(kind); look++) Add(templateRoot, kind, look, speed, model(look));
     }
 
     private static void Add(SceneObject root, AIEnum kind, int look, float speed, Model model)

@@ -199,6 +199,28 @@ public class GridPathTests
         }
     }
 
+    [Fact]
+    public void A_crowd_of_requests_is_spread_over_frames_oldest_first()
+    {
+        using var runner = new HeadlessRunner();
+        var search = PathSearch.Of(runner.Runtime);
+        search.Grid = WallWithGap();
+        search.MaxRequestsPerFrame = 2;
+        var answered = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            int id = i;
+            var seeker = new SceneObject("Walker" + i).AddComponent<PathSeeker>();
+            seeker.pathCallback = _ => answered.Add(id);
+            seeker.StartPath(new Vector3(1, 0, 1), new Vector3(15, 0, 15 - i));
+        }
+        runner.Step();
+        Assert.Equal(new[] { 0, 1 }, answered);
+        runner.Step(2);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, answered);
+        Assert.Equal(0, search.PendingCount);
+    }
+
     /// <summary>Shortest eight-way distance without corner cutting, by a plain full search.</summary>
     private static float Dijkstra(GridMap map, int from, int to)
     {

@@ -21,8 +21,6 @@ internal sealed class MapTaps
         filtered = OnTapped;
     }
 
-    public bool isListening => source != null;
-
     /// <summary>Starts hearing taps; false while the map has no input controller yet.</summary>
     public bool Listen()
     {

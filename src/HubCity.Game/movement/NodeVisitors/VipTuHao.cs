@@ -58,7 +58,6 @@ public sealed class VipTuHao : Component
     private readonly MessageSubscriptions subscriptions = new();
     private readonly MainMenuLink menu = new();
     private readonly Action<VirtualNode.VirtualAgentBase> onStopReached;
-    private readonly Action<VirtualNode.VirtualAgentBase> onStopLeft;
     private readonly Action<VirtualNode.VirtualAgentBase> onEndReached;
     private ModelAnimator? planeAnimator;
     private ModelAnimator? feiJiAnimator;
@@ -68,7 +67,6 @@ public sealed class VipTuHao : Component
     public VipTuHao()
     {
         onStopReached = OnStopReached;
-        onStopLeft = _ => { };
         onEndReached = OnEndReached;
     }
 
@@ -82,11 +80,7 @@ public sealed class VipTuHao : Component
         startVirtualNode = manager?.MirrorOf(startNode);
         stopVirtualNode = manager?.MirrorOf(stopNode);
         endVirtualNode = manager?.MirrorOf(endNode);
-        if (stopVirtualNode != null)
-        {
-            stopVirtualNode.agentReached += onStopReached;
-            stopVirtualNode.agentLeft += onStopLeft;
-        }
+        if (stopVirtualNode != null) stopVirtualNode.agentReached += onStopReached;
         if (endVirtualNode != null) endVirtualNode.agentReached += onEndReached;
         planeAnimator = Plane?.GetComponent<ModelAnimator>();
         feiJiAnimator = Plane?.transform.Find(FeiJiName)?.gameObject.GetComponent<ModelAnimator>();
@@ -99,11 +93,7 @@ public sealed class VipTuHao : Component
 
     protected override void OnDestroy()
     {
-        if (stopVirtualNode != null)
-        {
-            stopVirtualNode.agentReached -= onStopReached;
-            stopVirtualNode.agentLeft -= onStopLeft;
-        }
+        if (stopVirtualNode != null) stopVirtualNode.agentReached -= onStopReached;
         if (endVirtualNode != null) endVirtualNode.agentReached -= onEndReached;
     }
 
@@ -132,7 +122,6 @@ public sealed class VipTuHao : Component
         SetSelector(stopVirtualNode, false);
         // He stays aboard, out of sight, until the plane is down.
         SetSelector(startVirtualNode, false);
-        curVisitor?.SetActive(true);
         ShowVisitor(false);
         if (Plane != null) Plane.SetActive(true);
         planeAnimator?.SetBool("ComeOn", true);

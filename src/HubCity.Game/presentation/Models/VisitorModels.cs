@@ -84,16 +84,18 @@ public static class VisitorModels
     public static Model CourierVan(int livery) => Cached("van" + livery, () =>
     {
         var (cab, band) = Liveries[((livery % Liveries.Length) + Liveries.Length) % Liveries.Length];
+        // A size up from a family car, so the van stands out under its coin.
+        const float k = 1.35f;
         var b = new ModelBuilder("van" + livery)
-            .Box(new(0, 0.9f, 1.9f), new(1.9f, 1.3f, 1.4f), cab)
-            .Box(new(0, 1.35f, 2.45f), new(1.7f, 0.5f, 0.1f), Glass)
-            .Box(new(0, 1.45f, -0.6f), new(2f, 2.3f, 3.6f), White)
-            .Box(new(0, 1.3f, -0.6f), new(2.04f, 0.45f, 3.64f), band)
-            .Box(new(0, 0.35f, 0.2f), new(1.9f, 0.3f, 5f), Dark);
+            .Box(new Vector3(0, 0.9f, 1.9f) * k, new Vector3(1.9f, 1.3f, 1.4f) * k, cab)
+            .Box(new Vector3(0, 1.35f, 2.45f) * k, new Vector3(1.7f, 0.5f, 0.1f) * k, Glass)
+            .Box(new Vector3(0, 1.45f, -0.6f) * k, new Vector3(2f, 2.3f, 3.6f) * k, White)
+            .Box(new Vector3(0, 1.3f, -0.6f) * k, new Vector3(2.04f, 0.45f, 3.64f) * k, band)
+            .Box(new Vector3(0, 0.35f, 0.2f) * k, new Vector3(1.9f, 0.3f, 5f) * k, Dark);
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.9f : 0.9f, z = i < 2 ? 1.7f : -1.6f;
-            b.Box(new(x, 0.3f, z), new(0.3f, 0.6f, 0.65f), Dark);
+            b.Box(new Vector3(x, 0.3f, z) * k, new Vector3(0.3f, 0.6f, 0.65f) * k, Dark);
         }
         return b.Build();
     });
@@ -145,7 +147,7 @@ public static class VisitorModels
             .Cone(new(0, 2f, 7.6f), new(2.2f, 2.2f, 2.2f), White, Along)
             .Box(new(0, 2.1f, 0), new(2.26f, 0.3f, 12.6f), Gold)
             .Box(new(0, 2.7f, 7.2f), new(1.4f, 0.5f, 0.9f), Tinted)
-            .Box(new(0, 1.6f, 0.2f), new(13f, 0.25f, 2.6f), White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0f))
+            .Box(new(0, 1.6f, 0.2f), new(13f, 0.25f, 2.6f), White)
             .Box(new(-6.3f, 2.2f, -0.4f), new(0.2f, 1.2f, 1.2f), Gold)
             .Box(new(6.3f, 2.2f, -0.4f), new(0.2f, 1.2f, 1.2f), Gold)
             .Box(new(0, 4.2f, -5.6f), new(0.3f, 3.2f, 1.8f), White)

@@ -120,6 +120,23 @@ public sealed class FreeMoneyTests
     }
 
     [Fact]
+    public void With_an_interstitial_the_vending_coin_pays_at_once_and_not_again_when_the_ad_closes()
+    {
+        using var map = new VisitorMap();
+        var machine = map.All<VendingMachine>().Single(m => m.Vending_Id == 0);
+        map.Run(Config.Vending_Interval + 1);
+        RunTimeLimited(map, 4);
+        Config.NotPay_inter_CD = -1;
+
+        map.TapAt(machine.GetEffect!.transform.position);
+        Assert.True(map.Network.isShowing);
+        Assert.Equal(1, map.Data.Domain.timeLimited.value);
+        Assert.True(map.RunUntil(() => !map.Network.isShowing, 10), "the interstitial never closed");
+        map.Run(0.5f);
+        Assert.Equal(1, map.Data.Domain.timeLimited.value);
+    }
+
+    [Fact]
     public void With_an_interstitial_the_courier_pays_when_the_ad_has_closed()
     {
         using var map = new VisitorMap();

@@ -1,0 +1,225 @@
+using System.Numerics;
+using HubCity.Engine.Core;
+using Kelvo;
+using static HubCity.Scenes.MapBuilder;
+using static HubCity.Scenes.PathBuilder;
+
+namespace HubCity.Scenes;
+
+/// <summary>
+/// The routes of the sand-sea town: cars come along the dusty road and back into the car park's bays,
+/// their passengers and the walkers from the road queue through ticket sales, security and ticket check,
+/// then visit the cafés and the bazaar or the washroom and line up at the coach bays. Coaches drive in
+/// from the west, let off arrivals (who walk to a parked car, whose driver then leaves), take on the
+/// waiting passengers and drive off east. The controllers of <see cref="GameScene02"/> switch the places
+/// on as the facilities are bought and write their numbers into them.
+/// </summary>
+internal sealed class GameScene02Traffic
+{
+    public const float RoadZ = -64f;
+    public const float CoachLaneZ = 40f;
+    private const int BaysPerRow = 5;
+
+    private readonly TargetGroupManager paths;
+
+    public GameScene02Traffic(SceneObject parent)
+    {
+        paths = PathRoot("Paths", parent);
+        paths.gameObject.AddComponent<KelPathRemoveMeshRender>();
+        var grid = PathBuilder.Ground(parent, cellSize: 1.5f);
+        Walkable(grid, "Town", new Vector3(0, 0, 18), new Vector2(236, 196));
+    }
+
+    public TargetGroupBase CarExit { get; private set; } = null!;
+
+    /// <summary>The lines of the coach bays and the ferry piers, that every passenger ends in.</summary>
+    public List<TargetGroupBase> BayLines { get; } = new();
+
+    public const float LakeZ = 100f;
+
+    /// <summary>Where the buildings send their customers once they are through.</summary>
+    public List<TargetGroupBase> AfterCheck { get; } = new();
+
+    public void Exits()
+    {
+        var exit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarExit1);
+        Exit(Point(exit, new Vector3(116, 0, RoadZ + 2)), 0.3f);
+        CarExit = exit;
+        var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
+        Exit(Point(coachesOut, new Vector3(40, 0, CoachLaneZ)), 0.3f);
+    }
+
+    /// <summary>
+    /// A coach bay: the passengers' line by the shelter, the stop on the lane and the coach door; its
+    /// coaches come from the west every departure interval. Answers the line, for the bay's controller.
+    /// </summary>
+    public (TargetQueueBase line, AIPoolAuto coaches) CoachBay(int bay, Vector3 shelter, SceneObject spawnerParent)
+    {
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.Bus1 + bay);
+        var line = Line(lineGroup, new Vector3(shelter.X - 6, 0, shelter.Z - 1), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        var stopGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusWait1 + bay);
+        var stop = Point(stopGroup, new Vector3(shelter.X, 0, CoachLaneZ), yawDegrees: 90);
+        var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusJS1 + bay);
+        var door = Point(doorGroup, new Vector3(shelter.X + 1.5f, 0, CoachLaneZ - 2.2f));
+        Boarding(stop, line, door, 10, 20f);
+        BayLines.Add(lineGroup);
+        int id = bay == 0 ? 1 : 26 + bay;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
+        var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
+        coaches.ConfigID = id;
+        // A coach at its stop starts the bay's countdown to the next one.
+        stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
+        return (line, coaches);
+    }
+
+    /// <summary>
+    /// A ferry pier: the passengers' line on the shore, the berth at the pier's end and the gangway;
+    /// ferries cross the lake from the west every departure interval. Answers the line, for the pier's controller.
+    /// </summary>
+    public (TargetQueueBase line, AIPoolAuto ferries) Pier(int pier, Vector3 pierEnd, SceneObject spawnerParent)
+    {
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ship1 + pier);
+        var line = Line(lineGroup, new Vector3(pierEnd.X - 6, 0, pierEnd.Z - 20), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        var berthGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipReverse1 + 2 * pier);
+        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
+        var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
+        var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
+        Boarding(berth, line, gangway, 40, 20f);
+        BayLines.Add(lineGroup);
+        int id = pier == 0 ? 17 : 29 + pier;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
+        Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
+        var spawner = Obj("FerrySpawn" + (pier + 1), spawnerParent, new Vector3(-112, 0, LakeZ + 4), yawDegrees: 90);
+        var ferries = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 3f + 6f * pier, TargetEnum.ShipReverse1 + 2 * pier, TargetEnum.ShipExit1 + pier);
+        ferries.ConfigID = id;
+        berth.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = ferries;
+        return (line, ferries);
+    }
+
+    /// <summary>The ferries, one look per pier stage, registered by path like the other movers.</summary>
+    public static void RegisterFerries(SceneObject templateRoot)
+    {
+        for (int look = 1; look <= AIPoolBase.LooksOf(AIEnum.Ship); look++)
+        {
+            var obj = new SceneObject(AIEnum.Ship + look.ToString(System.Globalization.CultureInfo.InvariantCulture), templateRoot);
+            obj.AddComponent<HubCity.Engine.Navigation.PathSeeker>();
+            var mover = obj.AddComponent<KelAILerp>();
+            mover.AIEnum = AIEnum.Ship;
+            mover.speed = 8f;
+            mover.rotationSpeed = 3f;
+            Obj("model", obj, Vector3.Zero, HubCity.Presentation.Models.WorldModels.Ship(Math.Min(look - 1, 4)));
+            Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(AIEnum.Ship, look), obj);
+        }
+    }
+
+    /// <summary>Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.</summary>
+    public void CoachArrivals()
+    {
+        var drop = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusDropMan);
+        var point = Point(drop, new Vector3(-100, 0, CoachLaneZ), yawDegrees: 90);
+        Link<LinkSpawnAI>(point).AutoGoAway = true;
+        Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+    }
+
+    /// <summary>Two rows of bays that cars back into and out of; a car's passengers go to ticket sales, its driver comes back for it.</summary>
+    public TargetAreaBase CarPark(Vector3 firstBay, TargetGroupBase ticket)
+    {
+        var area = TargetGroup<TargetAreaMin>(paths.gameObject, TargetEnum.CarParkForCar, "CarPark");
+        var drivers = TargetGroup<TargetPairGroup>(paths.gameObject, TargetEnum.CarParkPD, "Drivers");
+        for (int row = 0; row < 2; row++)
+        {
+            for (int k = 0; k < BaysPerRow; k++)
+            {
+                var at = firstBay + new Vector3(6f * k, 0, 16f * row);
+                var reverse = TargetGroup<TargetGroup>(paths.gameObject, (row == 0 ? TargetEnum.CarReverse1_1 : TargetEnum.CarReverse2_1) + k);
+                Link<LinkRotateEnable>(Point(reverse, at + new Vector3(0, 0, -6f)));
+                var bay = TargetGroup<TargetGroup>(area.gameObject, (row == 0 ? TargetEnum.CarParkLV1_1 : TargetEnum.CarParkLV2_1) + k, "停车位" + (row * BaysPerRow + k + 1));
+                MustPass(bay, MustPassPhaseEnum.Middle, false, reverse);
+                var slot = Point(bay, at);
+                // The selector comes first: the bay's counter follows the car's arrival and release on it.
+                Selector(slot, 0f).FormatRotation = true;
+                Link<LinkSpawnAI>(slot);
+                slot.gameObject.AddComponent<ActionAICounter>().AICounterType = AICounterEnum.CarPark;
+                slot.gameObject.AddComponent<LinkRotateDisable>();
+                Spawner<AIPoolBase>(slot.gameObject, AIEnum.Passenger, 1, 0.8f, 0.6f, ticket.TargetType);
+                var back = Point(drivers, at + new Vector3(2.2f, 0, 1f));
+                Link<LinkSpawnAIGetOn>(back).GetOnTarget = slot;
+            }
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// A building's counters: one line per machine place, entered from the south, served with a progress
+    /// circle and paid; a full building sends arrivals to wait angrily beside it first.
+    /// </summary>
+    public (TargetGroup group, List<TargetBase> lines) Counters(int building, TargetEnum type, TargetEnum angryType, Vector3 hall, int places)
+    {
+        var angry = TargetGroup<TargetGroup>(paths.gameObject, angryType);
+        for (int i = 0; i < 3; i++) Link<LinkAutoGo>(Point(angry, hall + new Vector3(16, 0, -4 + 2f * i)), 1.5f);
+        var group = TargetGroup<TargetGroup>(paths.gameObject, type);
+        group.AngryTarget = angry;
+        Identify(group, BuildingEnum.Building, building);
+        var lines = new List<TargetBase>();
+        for (int i = 0; i < places; i++)
+        {
+            var line = Line(group, hall + new Vector3(-10 + 4f * i, 0, -9), TargetDirectionEnum.ZP, 5, 1.3f, places: 6);
+            Selector(line, 6f);
+            Progress(line, 6f);
+            Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
+            // The building view shows how many wait at each machine.
+            line.gameObject.AddComponent<ActionQueueAINum>().Index = i;
+            lines.Add(line);
+        }
+        return (group, lines);
+    }
+
+    /// <summary>A shop's counters, one per stage, in front of its door.</summary>
+    public (TargetGroup group, List<TargetBase> lines) Shop(int facility, TargetEnum type, Vector3 door)
+    {
+        var group = TargetGroup<TargetGroup>(paths.gameObject, type);
+        Identify(group, BuildingEnum.facility, facility);
+        var lines = new List<TargetBase>();
+        for (int i = 0; i < 5; i++)
+        {
+            var line = Line(group, door + new Vector3(-4 + 2f * i, 0, -4.5f), TargetDirectionEnum.ZP, 3, 1.1f, places: 3);
+            Selector(line, 8f);
+            Progress(line, 8f);
+            Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
+            lines.Add(line);
+        }
+        AfterCheck.Add(group);
+        return (group, lines);
+    }
+
+    /// <summary>Walkers from the road: they join the queue at ticket sales like the car passengers.</summary>
+    public AIPoolAuto Walkers(SceneObject parent, Vector3 at, TargetGroupBase ticket) =>
+        Spawner<AIPoolAuto>(Obj("WalkerSpawn", parent, at), AIEnum.Passenger, -1, 8f, 1f, ticket.TargetType);
+
+    /// <summary>Cars along the dusty road, pausing while every bay is taken.</summary>
+    public AIPoolAuto Cars(SceneObject parent, TargetAreaBase carPark)
+    {
+        var cars = Spawner<AIPoolAuto>(Obj("CarSpawn", parent, new Vector3(-116, 0, RoadZ - 2), yawDegrees: 90), AIEnum.Car, -1, 10f, 0.5f,
+            TargetEnum.CarParkForCar, TargetEnum.CarExit1);
+        cars.MonitorTargetGroupList.Add(carPark);
+        return cars;
+    }
+
+    // The actions on a group's targets read which facility or building they serve from the group.
+    private static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
+    {
+        var config = group.gameObject.AddComponent<ConfigID>();
+        config.BuildingType = kind;
+        config.ID = id;
+    }
+
+    /// <summary>Where the customers of <paramref name="from"/> may go next.</summary>
+    public static void Then(TargetGroupBase from, IEnumerable<TargetGroupBase> next) =>
+        MustPass(from, MustPassPhaseEnum.Middle, false, next.ToArray());
+}
