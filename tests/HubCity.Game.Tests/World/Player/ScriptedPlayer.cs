@@ -95,14 +95,10 @@ internal sealed class ScriptedPlayer
 
     private bool IsDone(int taskId, TaskData record) => hands.Data.GetTaskId(taskId).value >= record.taskValue;
 
-    public Action<string>? Trace;
-
     private void TakeBreak()
     {
         Breaks++;
-        var before = hands.Data.GetMoney();
         hands.TakeBreak(Break);
-        Trace?.Invoke($"break {Breaks}: money {before} -> {hands.Data.GetMoney()}, goal {hands.Data.Domain.newTask.id}");
         // The hub runs a little between breaks, so counted goals (passengers served) move on too.
         hands.Run(30f);
     }
