@@ -510,8 +510,9 @@ public static class GameScene
             // A passenger who finds every boarding line full stands there, angry, and walks back out.
             LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
-            // The countdown to the next vehicle stands over the place it stops.
-            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
+            // The countdown to the next vehicle stands over the place it stops; along a lane it stands
+            // on the far side of the lane, so it clears the platform's name over the lot.
+            var indicatorObj = Obj(name + "Next", show, stopAt + (pad ? new Vector3(0, 4, 0) : new Vector3(-4, 4, 4)));
             var text = indicatorObj.AddComponent<WorldText>();
             SignStyle.ApplyCount(text);
             var indicator = indicatorObj.AddComponent<Indicator>();
