@@ -38,7 +38,10 @@ public sealed class Canvas_ChangeSceneUI : Component
         private set => SingletonSlot<Canvas_ChangeSceneUI>.Current.Value = value;
     }
 
-    /// <summary>Twice the price of map 1's last facility: what the older panel charges for map 2.</summary>
+    /// <summary>
+    /// Twice the price of map 1's last facility: what the older panel charges for map 2, and what the
+    /// player must hold before the map hint calls.
+    /// </summary>
     public static BigInteger MapTwoPrice
     {
         get

@@ -41,14 +41,7 @@ public static class MapSelectScreens
         backdrop.rectTransform.Stretch();
         var rootView = UIFactory.AddView<View>(backdrop.gameObject, Category, "rootView");
 
-        var topBar = UiKit.Card(backdrop.gameObject, "topView", UiTheme.Header);
-        topBar.rectTransform.Place(Top, new Vector2(1100f, 110f), new Vector2(0f, 60f));
-        var top = UIFactory.AddView<View>(topBar.gameObject, Category, "topView");
-        var title = UiKit.KeyText(topBar.gameObject, "Title", MapTexts.PanelTitle, UiTheme.TitleSize, UiTheme.TextLight);
-        title.bold = true;
-        title.rectTransform.Stretch(120, 10, 120, 10);
-        var close = UiKit.CloseButton(topBar.gameObject, "btnClose");
-        close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-18f, 0f));
+        var (top, _, close) = TitleBar(backdrop.gameObject, "topView", 1100f);
 
         var toggles = UIFactory.Object(backdrop.gameObject, "toggleView");
         toggles.rectTransform.Place(Top, new Vector2(1100f, 90f), new Vector2(0f, 196f));
@@ -68,6 +61,20 @@ public static class MapSelectScreens
         (panel.rootView, panel.topView, panel.toggleView, panel.keyunView, panel.newWorldView) = (rootView, top, toggleView, kyView, newView);
         (panel.ky, panel.newWorld) = (ky, newWorld);
         backdrop.gameObject.SetActive(false);
+    }
+
+    /// <summary>The bar over either panel: its title and its close button.</summary>
+    private static (View view, Label title, Button close) TitleBar(SceneObject parent, string name, float width)
+    {
+        var bar = UiKit.Card(parent, name, UiTheme.Header);
+        bar.rectTransform.Place(Top, new Vector2(width, 110f), new Vector2(0f, 60f));
+        var view = UIFactory.AddView<View>(bar.gameObject, Category, name);
+        var title = UiKit.KeyText(bar.gameObject, "txtTitle", MapTexts.PanelTitle, UiTheme.TitleSize, UiTheme.TextLight);
+        title.bold = true;
+        title.rectTransform.Stretch(120, 10, 120, 10);
+        var close = UiKit.CloseButton(bar.gameObject, "btnClose");
+        close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-18f, 0f));
+        return (view, title, close);
     }
 
     private static Toggle MapToggle(SceneObject parent, string name, string titleKey, ToggleGroup group, float x)
@@ -155,14 +162,7 @@ public static class MapSelectScreens
         var background = UIFactory.AddView<View>(backdrop.gameObject, Category, "bgView3");
         background.showAnimation = background.hideAnimation = ViewAnimation.Fade;
 
-        var topBar = UiKit.Card(backdrop.gameObject, "topView3", UiTheme.Header);
-        topBar.rectTransform.Place(Top, new Vector2(1500f, 110f), new Vector2(0f, 60f));
-        var top = UIFactory.AddView<View>(topBar.gameObject, Category, "topView3");
-        var title = UiKit.KeyText(topBar.gameObject, "txtTitle", MapTexts.PanelTitle, UiTheme.TitleSize, UiTheme.TextLight);
-        title.bold = true;
-        title.rectTransform.Stretch(120, 10, 120, 10);
-        var close = UiKit.CloseButton(topBar.gameObject, "btnClose");
-        close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-18f, 0f));
+        var (top, title, close) = TitleBar(backdrop.gameObject, "topView3", 1500f);
 
         var row = UIFactory.Object(backdrop.gameObject, "downView3");
         float rowWidth = 3 * Canvas_ChangeSceneUI2.CardWidth + 2 * Canvas_ChangeSceneUI2.CardGap;
