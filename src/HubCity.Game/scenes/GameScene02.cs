@@ -76,6 +76,7 @@ public static class GameScene02
             Railway();
             Airfield();
             Harbour();
+            GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
             effects.AddComponent<AngryManager>();
