@@ -45,10 +45,11 @@ internal static class GameScene02Visitors
     {
         var root = Group("Bonus visitors", env);
         var templates = Group("VisitorTemplates", root, active: false);
+        // The machines' coins take the first message numbers, before any courier's pool is filled.
+        Vending(root);
         VipCar(root, paths, templates);
         VipBus(root, paths, templates);
         Couriers(root, paths, templates);
-        Vending(root);
         RichVisitor(root, paths, templates);
     }
 
