@@ -22,6 +22,7 @@ internal static class GameScene02Visitors
     private const float RoadZ = GameScene02Traffic.RoadZ;
     private const float CoachLaneZ = GameScene02Traffic.CoachLaneZ;
     private const float SpawnX = -116f;
+    private const float RoadEndX = 116f;
     private const float CoinHeight = 5.5f;
     private const float VanCoinHeight = 8f;
 
@@ -68,6 +69,8 @@ internal static class GameScene02Visitors
         var leave = TargetGroup<TargetGroup>(paths, TargetEnum.VipCarMP1);
         Link<LinkAutoGo>(Point(leave, VipBay + new Vector3(6, 0, -6)), 0f);
         MustPass(wait, MustPassPhaseEnum.Middle, false, leave);
+        // Its own way off the map, so it never queues behind the car park's traffic at the road's end.
+        Exit(Point(TargetGroup<TargetGroup>(paths, TargetEnum.VipCarMP), new Vector3(RoadEndX, 0, RoadZ + 4)), 0.3f);
 
         var marking = Obj("VipBayMarking", g, VipBay, WorldModels.Slab(new Color(0.55f, 0.56f, 0.6f), 5f, 10f, 0.05f));
         Lot(marking, VipBay + new Vector3(1f, 0, 0), 7.5f, 10f);
@@ -75,7 +78,7 @@ internal static class GameScene02Visitors
         Obj("VipCarLook", g, VipBay).AddComponent<GuideLookTarget>().id = MapVisitors.VipCarLookId;
 
         var spawner = Obj("VipCarSpawn", g, new Vector3(SpawnX, 0, RoadZ - 2), yawDegrees: 90);
-        Spawner<AIPoolAuto>(spawner, AIEnum.VipCar, 0, 0.5f, 0f, TargetEnum.VipCarWait, TargetEnum.CarExit1);
+        Spawner<AIPoolAuto>(spawner, AIEnum.VipCar, 0, 0.5f, 0f, TargetEnum.VipCarWait, TargetEnum.VipCarMP);
         hold.vipCarPool = spawner.AddComponent<VIPCarPool>();
 
         var car = MoverTemplates.Add(templates, AIEnum.VipCar, 1, 16f, VisitorModels.VipCar());
@@ -113,10 +116,11 @@ internal static class GameScene02Visitors
         var leave = TargetGroup<TargetGroup>(paths, TargetEnum.ExpressPDExit);
         Link<LinkAutoGo>(Point(leave, CourierStop + new Vector3(12, 0, -4)), 0f);
         MustPass(stopGroup, MustPassPhaseEnum.Middle, false, leave);
+        Exit(Point(TargetGroup<TargetGroup>(paths, TargetEnum.ExpressMP), new Vector3(RoadEndX, 0, RoadZ + 6)), 0.3f);
         Obj("CourierLook", g, CourierStop).AddComponent<GuideLookTarget>().id = GuideTargets.GoalLookId(2, 1);
 
         var spawner = Obj("CourierSpawn", g, new Vector3(SpawnX, 0, RoadZ - 2), yawDegrees: 90);
-        var vans = Spawner<AIPoolAuto>(spawner, AIEnum.Express, -1, CourierInterval, 10f, TargetEnum.Express1, TargetEnum.CarExit1);
+        var vans = Spawner<AIPoolAuto>(spawner, AIEnum.Express, -1, CourierInterval, 10f, TargetEnum.Express1, TargetEnum.ExpressMP);
         // One courier at the stop at a time.
         vans.MonitorTargetGroupList.Add(stopGroup);
 
