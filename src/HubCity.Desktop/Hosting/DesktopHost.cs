@@ -124,7 +124,8 @@ public sealed class DesktopHost
         var textDrawer = new TextDrawer(fonts);
         var icons = new IconPainter();
         var world = new WorldDrawer(textDrawer, icons);
-        var canvasDrawer = new CanvasDrawer(textDrawer, icons);
+        var canvasDrawer = new CanvasDrawer(textDrawer, icons) { Pictures = world.Pictures };
+        runtime.SetService<HubCity.Engine.Rendering.IModelPictures>(world.Pictures);
         var audio = RaylibAudioBackend.Open();
         RaylibInput? input = null;
         try
@@ -279,6 +280,8 @@ public sealed class DesktopHost
             }
             long t1 = Stopwatch.GetTimestamp();
 
+            // Pictures the interface asked for are rendered into their own targets before the frame starts.
+            world.Pictures.RenderPending();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(world.ClearColor(runtime));
             world.Draw(runtime);

@@ -299,6 +299,7 @@ public static class GameScene
             Lot(garageObj, garageAt, 20, 2 * (GarageBackZ - garageAt.Z));
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", root, new Vector3(CarParkX, 0, -30)), new Vector3(CarParkWidth, PadHeight, 48));
             var garage = garageObj.AddComponent<Garage>();
             var inside = End("GarageInside", garageObj, garageAt + new Vector3(0, 0, 2));
@@ -380,6 +381,7 @@ public static class GameScene
             Lot(root, centre + new Vector3(0, 0, -1.2f), width + 1, 13.6f);
             MapLabels.Sign(root, centre + new Vector3(0, 8, 2), buildingId: id);
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
+            RememberStages(root, new[] { hall });
             TapBox(hall, new Vector3(width, PadHeight, 7));
             var door = Spread(name + "Queue", root, centre + new Vector3(0, 0, -7));
             for (int i = 0; i < 6; i++)
@@ -525,6 +527,7 @@ public static class GameScene
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", show, lotCentre), new Vector3(shape.LotWidth, PadHeight, shape.LotDepth));
             var plot = Obj(name + "Plot", root, lotCentre, WorldModels.Plot(shape.LotWidth - 1, shape.LotDepth - 1));
             com.BuildHideObjects.Add(plot);
@@ -612,6 +615,7 @@ public static class GameScene
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", show, lotCentre), new Vector3(ShopLotWidth, PadHeight, 12.7f));
             var door = Spread("ShopQueue" + id, show, at + new Vector3(0, 0, -9));
             for (int c = 0; c < counters; c++)
@@ -652,6 +656,7 @@ public static class GameScene
             FacilityLabels(root, 15, at + new Vector3(0, 0, -2.75f), 8);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
+            RememberStages(root, com.LvModels);
             TapBox(model, new Vector3(16, PadHeight, 14));
 
             var roadEnd = End("FuelRoadEnd", show, new Vector3(MapEast, 0, RoadZ));
@@ -745,6 +750,14 @@ public static class GameScene
         {
             MapLabels.Sign(root, lotCentre + new Vector3(0, height, 0), facilityId: id);
             if (id != Global.CarParkId) MapLabels.UnlockLabels(root, lotCentre + new Vector3(0, PlotLabelHeight, 0), id);
+        }
+
+        /// <summary>Remembers the model of each stage, for the interface's pictures of the facility.</summary>
+        private static void RememberStages(SceneObject root, IEnumerable<SceneObject> stages)
+        {
+            var remembered = root.AddComponent<StageModels>();
+            foreach (var stage in stages)
+                if (stage.GetComponentInChildren<ModelRenderer>(true)?.model is { } model) remembered.models.Add(model);
         }
 
         private void SetUp(BaseCom com, int id)

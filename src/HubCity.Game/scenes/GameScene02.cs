@@ -60,7 +60,9 @@ public static class GameScene02
             // The build-here icon the guide moves over the next facility the player can afford.
             registry.IconBuild = GuideMarker.Create("IconBuild", null);
             Camera();
-            MoverTemplates.Register(Group("Templates", null, active: false));
+            var templates = Group("Templates", null, active: false);
+            MoverTemplates.Register(templates);
+            GameScene02Traffic.RegisterFerries(templates);
             env = Group("Environment", null);
             traffic = new GameScene02Traffic(env);
             Ground();
@@ -70,12 +72,12 @@ public static class GameScene02
             // The routes are laid from the end of a journey backwards, so every group names groups that exist.
             traffic.Exits();
             CoachStation();
+            Harbour();
             Shops();
             Routes();
             Roadside();
             Railway();
             Airfield();
-            Harbour();
             GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
@@ -203,17 +205,17 @@ public static class GameScene02
         // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
         private void Routes()
         {
-            var (wc, wcLines) = traffic.Counters(TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
+            var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);
             var afterCheck = traffic.AfterCheck.Append(wc).Concat(traffic.BayLines).ToList();
-            var (check, checkLines) = traffic.Counters(TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
+            var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
             buildings[2].TargetList.AddRange(checkLines);
             GameScene02Traffic.Then(check, afterCheck);
-            var (security, securityLines) = traffic.Counters(TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
+            var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
             GameScene02Traffic.Then(security, new[] { check });
-            var (ticket, ticketLines) = traffic.Counters(TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
+            var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
             buildings[0].TargetList.AddRange(ticketLines);
             GameScene02Traffic.Then(ticket, new[] { security });
 
@@ -269,7 +271,7 @@ public static class GameScene02
                 var at = new Vector3(x, 0, z);
                 var (com, built) = Facility(id, tap, at, 13, 11);
                 Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
-                var (group, lines) = traffic.Shop(ShopGroups[id], at);
+                var (group, lines) = traffic.Shop(id, ShopGroups[id], at);
                 GameScene02Traffic.Then(group, traffic.BayLines);
                 // One more counter opens with each stage.
                 com.TargetList.AddRange(lines);
@@ -367,7 +369,11 @@ public static class GameScene02
                 // Piers reach into the lake, as a bridge lies on its river.
                 var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));
-                Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
+                // The pier's ticket hut grows every two stages, like the ferries that call at it.
+                Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
+                var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(ferries.gameObject);
             }
             var yachtsAt = new Vector3(-10, 0, 84);
             var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);

@@ -51,7 +51,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
         using (var host = StartOnTheMap(out string window))
         {
             OpenBusPlatform(host, window);
-            HostProcess.Tap(window, TicketPriceButton.X, TicketPriceButton.Y, settle: "0.1", hold: "4");
+            HostProcess.Tap(window, TicketPriceButton.X, TicketPriceButton.Y, settle: "0.1", hold: "9");
             Assert.True(host.WaitForLine(FacilityLvUpItem.BoughtLine, Patience), host.Output);
             host.Terminate();
             Assert.True(host.WaitForExit(Patience) == 0, host.Output);
