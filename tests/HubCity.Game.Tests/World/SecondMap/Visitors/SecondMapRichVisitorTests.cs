@@ -71,6 +71,21 @@ public sealed class SecondMapRichVisitorTests
     }
 
     [Fact]
+    public void The_menu_button_turns_the_camera_to_the_waiting_visitor_before_the_popup_opens()
+    {
+        using var map = new SecondMapVisitorMap(debug: true);
+        Assert.True(map.RunUntil(() => Waiting(map), 60));
+        var rig = HubCity.Engine.Rendering.Camera.main!.GetComponent<HubCity.Presentation.Cameras.CameraRig>()!;
+        var spot = Spot(map).transform.position with { Y = 0 };
+        float before = System.Numerics.Vector3.Distance(rig.lookPosition with { Y = 0 }, spot);
+
+        map.One<MainMenuView>().OnTuHaoButton();
+        Assert.True(map.RunUntil(() => map.VisiblePopup != null, 10));
+        float after = System.Numerics.Vector3.Distance(rig.lookPosition with { Y = 0 }, spot);
+        Assert.True(after < before / 2, $"the camera stayed {after:0} away from him (was {before:0})");
+    }
+
+    [Fact]
     public void Declining_pays_nothing_and_an_answer_with_nobody_waiting_breaks_nothing()
     {
         using var map = new SecondMapVisitorMap(debug: true);
