@@ -134,6 +134,7 @@ public static class GameScene
             Platforms();
             FuelStation();
             Office();
+            VipLounge();
 
             var effectsObj = new SceneObject("EffectsManager");
             effectsObj.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
@@ -509,8 +510,9 @@ public static class GameScene
             // A passenger who finds every boarding line full stands there, angry, and walks back out.
             LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
-            // The countdown to the next vehicle stands over the place it stops.
-            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
+            // The countdown to the next vehicle stands over the place it stops; along a lane it stands
+            // on the far side of the lane, so it clears the platform's name over the lot.
+            var indicatorObj = Obj(name + "Next", show, stopAt + (pad ? new Vector3(0, 4, 0) : new Vector3(-4, 4, 4)));
             var text = indicatorObj.AddComponent<WorldText>();
             SignStyle.ApplyCount(text);
             var indicator = indicatorObj.AddComponent<Indicator>();
@@ -716,6 +718,26 @@ public static class GameScene
             [2] = "汉堡店生气", [3] = "超市生气", [5] = "蛋糕店生气", [7] = "简餐店生气", [9] = "电玩大厅生气",
             [10] = "衣服店生气", [12] = "珠宝店生气", [14] = "披萨店生气", [16] = "免税生气",
         };
+
+        /// <summary>
+        /// The waiting corner on the concourse that finished legends dress up: a VIP advert over it, a VIP
+        /// sofa in place of its benches and a VIP door in place of the plain one.
+        /// </summary>
+        private void VipLounge()
+        {
+            var at = new Vector3(26, 0, ConcourseZ - 5);
+            var lounge = Group("VipLounge", env);
+            Lot(lounge, at, 16, 5);
+            var vip = lounge.AddComponent<HubCity.UI.Tasks.VipBuild>();
+            var gold = Hex("#FFC107");
+            vip.door = Obj("Door", lounge, at + new Vector3(-7, 0, 1), WorldModels.Slab(Hex("#90A4AE"), 0.5f, 2.4f, 3.2f));
+            vip.vipDoor = Obj("VipDoor", lounge, at + new Vector3(-7, 0, 1), WorldModels.Slab(gold, 0.7f, 2.8f, 3.6f));
+            for (int i = 0; i < 3; i++)
+                vip.totalSeats.Add(Obj("Bench" + i, lounge, at + new Vector3(-3 + i * 4, 0, 0), WorldModels.Slab(Hex("#8D6E63"), 3, 1, 0.6f)));
+            vip.vipSeat = Obj("VipSofa", lounge, at + new Vector3(1, 0, 0), WorldModels.Slab(gold, 11, 1.4f, 0.9f));
+            vip.vipAd = Obj("VipAdvert", lounge, at + new Vector3(1, 3, 1.8f), WorldModels.Slab(gold, 7, 0.3f, 3));
+            foreach (var hidden in new[] { vip.vipDoor, vip.vipSeat, vip.vipAd }) hidden.SetActive(false);
+        }
 
         private void Office()
         {

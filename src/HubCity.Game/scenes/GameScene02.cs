@@ -73,10 +73,10 @@ public static class GameScene02
             traffic.Exits();
             CoachStation();
             Harbour();
+            Railway();
             Shops();
             Routes();
             Roadside();
-            Railway();
             Airfield();
             GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
@@ -139,7 +139,7 @@ public static class GameScene02
             var g = Group("Landmarks", env);
             Landmark(g, "MesaNorthEast", new Vector3(104, 0, 104), DesertModels.Mesa(26, 22), 27, 19);
             Landmark(g, "MesaSouthEast", new Vector3(106, 0, -40), DesertModels.Mesa(16, 14), 17, 12);
-            Landmark(g, "MesaWest", new Vector3(-108, 0, 58), DesertModels.Mesa(14, 18), 15, 11);
+            Landmark(g, "MesaWest", new Vector3(-108, 0, 30), DesertModels.Mesa(14, 18), 15, 11);
             float[] duneX = { -96, -70, 40, 90 };
             for (int i = 0; i < duneX.Length; i++) Landmark(g, "DuneSouth" + i, new Vector3(duneX[i], 0, -77), DesertModels.Dune(18), 19, 11);
             // A turned landmark's lot turns with it.
@@ -317,7 +317,13 @@ public static class GameScene02
                 var at = new Vector3(-55, 0, 48 + i * 6.5f);
                 var (com, built) = Facility(tracks[i], "火车站" + (i + 1), at, 70, 6);
                 Obj("Platform", built, at + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#4FA86A"), 60, 2.4f), yawDegrees: 90);
-                Models(com, built, at + new Vector3(0, 0, 1.2f), 2, stage => WorldModels.Train(stage * 2), yaw: 90);
+                var (line, train) = traffic.Track(i, at, built);
+                // The timetabled train carries the model of its track's stage.
+                Models(com, train.gameObject, train.transform.position, 2, stage => WorldModels.Train(stage * 2), yaw: 90);
+                // The train's cars trail behind its engine, west of where it stands.
+                Lot(train.gameObject, train.transform.position + new Vector3(-12.5f, 0, 0), 40, 4);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(train.gameObject);
             }
             // The heritage steam railway runs its own short line at the east end.
             var steamAt = new Vector3(12, 0, 50);

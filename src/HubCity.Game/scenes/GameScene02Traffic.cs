@@ -103,6 +103,41 @@ internal sealed class GameScene02Traffic
         return (line, ferries);
     }
 
+    /// <summary>
+    /// A railway track: the passengers' line along the platform, and a train on a timetable that runs in
+    /// from the west end of the track, lets its arrivals off (they walk to a parked car), boards at the
+    /// platform's east end and runs off east. Answers the line and the train, for the track's controller.
+    /// </summary>
+    public (TargetQueueBase line, KelAIPoint_GetOnNotify train) Track(int track, Vector3 centre, SceneObject parent)
+    {
+        float railZ = centre.Z + 1.2f;
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.Train1 + track);
+        var line = Line(lineGroup, new Vector3(centre.X - 22, 0, centre.Z - 2.2f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        int id = track == 0 ? 4 : 23 + track;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        BayLines.Add(lineGroup);
+
+        var unloadGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainDownPa1 + track);
+        var unload = Point(unloadGroup, new Vector3(centre.X - 15, 0, railZ));
+        Link<LinkSpawnAI>(unload).AutoGoAway = true;
+        Spawner<AIPoolBase>(unload.gameObject, AIEnum.Passenger, 4, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        var stopGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainWait1 + track);
+        var stop = Point(stopGroup, new Vector3(centre.X + 5, 0, railZ));
+        var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnTrain1 + track);
+        var door = Point(doorGroup, new Vector3(centre.X + 3, 0, centre.Z - 1));
+        Boarding(stop, line, door, 24, 20f);
+
+        var start = new Vector3(centre.X - 24, 0, railZ);
+        var trainObj = Obj("Train" + (track + 1), parent, start);
+        var train = trainObj.AddComponent<KelAIPoint_GetOnNotify>();
+        train.ConfigID = id;
+        train.TargetSpawnAIList.Add(unload.gameObject);
+        train.TargetNotifyList.Add(stop.gameObject);
+        train.TargetDestroyList.Add(Obj("TrackEnd" + (track + 1), parent, new Vector3(centre.X + 30, 0, railZ)));
+        return (line, train);
+    }
+
     /// <summary>The ferries, one look per pier stage, registered by path like the other movers.</summary>
     public static void RegisterFerries(SceneObject templateRoot)
     {

@@ -173,8 +173,8 @@ public class TaskTests
 
     [Theory]
     [InlineData(2, 16)]
-    [InlineData(1, 5)]
-    public void A_seat_task_for_a_plane_station_counts_the_whole_group_on_the_second_map(int map, int value)
+    [InlineData(1, 6)]
+    public void A_seat_task_for_a_plane_station_counts_the_whole_group_on_the_second_map_and_its_own_seats_on_the_first(int map, int value)
     {
         using var game = new GameFixture(PlaneStations);
         var data = game.Data;
