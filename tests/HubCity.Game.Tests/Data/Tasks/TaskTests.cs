@@ -190,6 +190,24 @@ public class TaskTests
         Assert.Equal(value, data.Domain.newTask.value);
     }
 
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(10, 4)]
+    public void A_facility_goal_on_the_first_map_measures_the_level_it_names(int taskType, int expected)
+    {
+        using var game = new GameFixture(PlaneStations.Replace("\"taskType\": 3", "\"taskType\": " + taskType, StringComparison.Ordinal));
+        var data = game.Data;
+        data.UnlockFacilityById(13);
+        var plane = data.GetFacilityById(13);
+        plane.level_1 = 7;
+        plane.level_3 = 4;
+        GameConfigNew.CurSceneIndex = 1;
+
+        data.UpdateNewTaskValue(-1, -1, -1, -1);
+
+        Assert.Equal(expected, data.Domain.newTask.value);
+    }
+
     [Fact]
     public void A_station_group_task_on_the_second_map_takes_reports_without_allocating()
     {
