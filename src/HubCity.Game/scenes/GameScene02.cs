@@ -33,6 +33,7 @@ public static class GameScene02
     private const float RoadZ = -64f;
     private const float BusRoadZ = 40f;
     private const float MapWest = -112f;
+    private const float PlotLabelHeight = 6f;
     private const float MapEast = 112f;
 
     public static void Build(Scene scene)
@@ -167,7 +168,12 @@ public static class GameScene02
             com.ConfigID = id;
             var built = Group("Built", root, active: false);
             com.BuildShowObjects.Add(built);
-            if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
+            if (withSite)
+            {
+                com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
+                // Over the site until it is built: the facility's name and what opens it.
+                MapLabels.UnlockLabels(root, at + new Vector3(0, PlotLabelHeight, 0), id);
+            }
             // The pad covers the lot and what stands on it; the routing reads its name.
             TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
             Lot(root, at, width, depth, kind);

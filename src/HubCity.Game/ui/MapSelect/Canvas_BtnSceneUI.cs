@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using HubCity.Core;
 using HubCity.Core.Startup;
 using HubCity.Data;
@@ -101,7 +99,7 @@ public sealed class Canvas_BtnSceneUI : Component
         if (OnMapOne)
         {
             if (!MultiSceneDataManager.instance.IsScene01UnlockAllFacilities() || !overlay.isGuidSceneNoOver1) return;
-            if (GameDataManager.instance.GetMoney() < 2 * LastFacilityPrice()) return;
+            if (GameDataManager.instance.GetMoney() < Canvas_ChangeSceneUI.MapTwoPrice) return;
             overlay.isEnoughShow = true;
             if (overlay.isGetOffline) Schedule(overlay, MapOneDelay);
         }
@@ -122,12 +120,6 @@ public sealed class Canvas_BtnSceneUI : Component
         if (callOver) return;
         callOver = true;
         Invoke(ShowGuidScene, delay);
-    }
-
-    private static BigInteger LastFacilityPrice()
-    {
-        var cost = GameConfigManager.instance.GetFacilityById(Config.LastFacilityID01).newCost;
-        return BigInteger.TryParse(cost, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) ? price : BigInteger.Zero;
     }
 
     /// <summary>The hint's first step: the finger glides to the map button.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Engine.Core;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.UI;
+using HubCity.Scenes;
 using HubCity.UI.Common;
 
 namespace HubCity.UI.MapSelect;
@@ -25,6 +26,111 @@ public static class MapSelectScreens
     {
         MapButton(ui.root);
         Canvas_ChangeSceneUI2.Ensure().Attach(Panel(ui.root));
+        OldPanel(ui.root);
+    }
+
+    // ---------------------------------------------------------------- the older panel
+
+    public const string OldPanelName = "Canvas_ChangeSceneUI";
+
+    private static void OldPanel(SceneObject root)
+    {
+        var holder = UIFactory.Object(root, OldPanelName);
+        holder.rectTransform.Stretch();
+        var backdrop = UIFactory.Panel(holder, "rootView", UiTheme.Dim);
+        backdrop.rectTransform.Stretch();
+        var rootView = UIFactory.AddView<View>(backdrop.gameObject, Category, "rootView");
+
+        var (top, _, close) = TitleBar(backdrop.gameObject, "topView", 1100f);
+
+        var toggles = UIFactory.Object(backdrop.gameObject, "toggleView");
+        toggles.rectTransform.Place(Top, new Vector2(1100f, 90f), new Vector2(0f, 196f));
+        var toggleView = UIFactory.AddView<View>(toggles, Category, "toggleView");
+        var group = toggles.AddComponent<ToggleGroup>();
+        var togky = MapToggle(toggles, "togky", MapTexts.MapOneTitle, group, -280f);
+        var togNew = MapToggle(toggles, "togNew", MapTexts.MapTwoTitle, group, 280f);
+
+        var (kyView, ky) = OldCard(backdrop.gameObject, "keyunView", 1);
+        var (newView, newWorld) = OldCard(backdrop.gameObject, "newWorldView", 2);
+
+        var reset = UiKit.TextButton(backdrop.gameObject, "btnRest", MapTexts.DeleteAll, UiTheme.Danger);
+        reset.rectTransform.Place(Bottom, new Vector2(420f, UiTheme.ButtonHeight), new Vector2(0f, -60f));
+
+        var panel = holder.AddComponent<Canvas_ChangeSceneUI>();
+        (panel.btnClose, panel.btnRest, panel.togky, panel.togNew) = (close, reset, togky, togNew);
+        (panel.rootView, panel.topView, panel.toggleView, panel.keyunView, panel.newWorldView) = (rootView, top, toggleView, kyView, newView);
+        (panel.ky, panel.newWorld) = (ky, newWorld);
+        backdrop.gameObject.SetActive(false);
+    }
+
+    /// <summary>The bar over either panel: its title and its close button.</summary>
+    private static (View view, Label title, Button close) TitleBar(SceneObject parent, string name, float width)
+    {
+        var bar = UiKit.Card(parent, name, UiTheme.Header);
+        bar.rectTransform.Place(Top, new Vector2(width, 110f), new Vector2(0f, 60f));
+        var view = UIFactory.AddView<View>(bar.gameObject, Category, name);
+        var title = UiKit.KeyText(bar.gameObject, "txtTitle", MapTexts.PanelTitle, UiTheme.TitleSize, UiTheme.TextLight);
+        title.bold = true;
+        title.rectTransform.Stretch(120, 10, 120, 10);
+        var close = UiKit.CloseButton(bar.gameObject, "btnClose");
+        close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-18f, 0f));
+        return (view, title, close);
+    }
+
+    private static Toggle MapToggle(SceneObject parent, string name, string titleKey, ToggleGroup group, float x)
+    {
+        var toggle = UIFactory.Toggle(parent, name, UiTheme.Disabled, UiTheme.Secondary, group: group);
+        ((Image)toggle.targetGraphic!).cornerRadius = UiTheme.ButtonRadius;
+        toggle.checkmark!.GetComponent<Image>()!.cornerRadius = UiTheme.ButtonRadius;
+        toggle.rectTransform.Place(Centre, new Vector2(520f, 80f), new Vector2(x, 0f));
+        var caption = UiKit.KeyText(toggle.gameObject, "Caption", titleKey, UiTheme.BodySize, UiTheme.TextLight);
+        caption.bold = true;
+        caption.rectTransform.Stretch(12, 4, 12, 4);
+        return toggle;
+    }
+
+    private static (View view, itemSceneUI card) OldCard(SceneObject parent, string name, int map)
+    {
+        var body = UiKit.Card(parent, name);
+        body.rectTransform.Place(Top, new Vector2(900f, 560f), new Vector2(0f, 310f));
+        var view = UIFactory.AddView<View>(body.gameObject, Category, name);
+        var card = body.gameObject.AddComponent<itemSceneUI>();
+        card.sceneNum = map;
+        card.sceneName = map == 1 ? GameScene.Name : GameScene02.Name;
+        var pic = UIFactory.Panel(body.gameObject, "pic", UiTheme.CardAlternate, 12f);
+        pic.raycastTarget = false;
+        pic.rectTransform.Place(new Vector2(0f, 0f), new Vector2(380f, 260f), new Vector2(30f, 30f));
+        MapPicture.Draw(pic.gameObject, map);
+        var title = UiKit.KeyText(body.gameObject, "Title", MapTexts.TitleOf(map), UiTheme.HeadingSize, UiTheme.TextDark);
+        title.bold = true;
+        title.rectTransform.Place(new Vector2(0f, 0f), new Vector2(440f, 50f), new Vector2(440f, 40f));
+        var des = UiKit.KeyText(body.gameObject, "Des", MapTexts.DesOf(map), UiTheme.SmallSize, UiTheme.TextMuted);
+        des.wrap = true;
+        des.rectTransform.Place(new Vector2(0f, 0f), new Vector2(440f, 70f), new Vector2(440f, 96f));
+
+        var offline = UIFactory.Object(body.gameObject, "offlineObj");
+        offline.rectTransform.Place(new Vector2(0f, 0f), new Vector2(440f, 100f), new Vector2(440f, 180f));
+        UiKit.KeyText(offline, "MoneyTitle", MapTexts.MoneyThere, UiTheme.SmallSize, UiTheme.TextMuted, TextAlignment.Left)
+            .rectTransform.Place(new Vector2(0f, 0f), new Vector2(220f, 44f));
+        card.txtHaveMoney = Line(offline, "txtHaveMoney", UiTheme.BodySize, UiTheme.TextDark, 0f, 44f, width: 220f, x: 110f, bold: true);
+        UiKit.KeyText(offline, "OfflineTitle", MapTexts.OfflineIncome, UiTheme.SmallSize, UiTheme.TextMuted, TextAlignment.Left)
+            .rectTransform.Place(new Vector2(0f, 0f), new Vector2(220f, 44f), new Vector2(0f, 50f));
+        card.txtOfflineGet = Line(offline, "txtOfflineGet", UiTheme.BodySize, UiTheme.TextGood, 50f, 44f, width: 220f, x: 110f, bold: true);
+        card.offlineObj = offline;
+
+        var condition = UIFactory.Object(body.gameObject, "tiaojianObj");
+        condition.rectTransform.Place(new Vector2(0f, 0f), new Vector2(440f, 120f), new Vector2(440f, 180f));
+        card.txtTiaojianTitle = Line(condition, "txtTiaojianTitle", UiTheme.SmallSize, UiTheme.TextMuted, 0f, 36f, width: 440f);
+        card.txtTiaojianFeiChuan = Line(condition, "txtTiaojianFeiChuan", UiTheme.BodySize, UiTheme.Warning, 38f, 40f, width: 440f, bold: true);
+        card.txtMoneyPay = Line(condition, "txtMoneyPay", UiTheme.BodySize, UiTheme.TextDark, 80f, 40f, width: 440f, bold: true);
+        card.tiaojianObj = condition;
+        condition.SetActive(false);
+
+        card.btnBuy = UiKit.TextButton(body.gameObject, "btnBuy", MapTexts.Buy, UiTheme.Buy);
+        card.btnBuy.rectTransform.Place(new Vector2(1f, 1f), new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-350f, -30f));
+        card.btnGoTo = UiKit.TextButton(body.gameObject, "btnGoTo", MapTexts.Travel, UiTheme.Secondary);
+        card.btnGoTo.rectTransform.Place(new Vector2(1f, 1f), new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-30f, -30f));
+        return (view, card);
     }
 
     private static void MapButton(SceneObject root)
@@ -56,14 +162,7 @@ public static class MapSelectScreens
         var background = UIFactory.AddView<View>(backdrop.gameObject, Category, "bgView3");
         background.showAnimation = background.hideAnimation = ViewAnimation.Fade;
 
-        var topBar = UiKit.Card(backdrop.gameObject, "topView3", UiTheme.Header);
-        topBar.rectTransform.Place(Top, new Vector2(1500f, 110f), new Vector2(0f, 60f));
-        var top = UIFactory.AddView<View>(topBar.gameObject, Category, "topView3");
-        var title = UiKit.KeyText(topBar.gameObject, "txtTitle", MapTexts.PanelTitle, UiTheme.TitleSize, UiTheme.TextLight);
-        title.bold = true;
-        title.rectTransform.Stretch(120, 10, 120, 10);
-        var close = UiKit.CloseButton(topBar.gameObject, "btnClose");
-        close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-18f, 0f));
+        var (top, title, close) = TitleBar(backdrop.gameObject, "topView3", 1500f);
 
         var row = UIFactory.Object(backdrop.gameObject, "downView3");
         float rowWidth = 3 * Canvas_ChangeSceneUI2.CardWidth + 2 * Canvas_ChangeSceneUI2.CardGap;
