@@ -50,7 +50,11 @@ public sealed class WorldDrawer : IDisposable
         this.text = text;
         this.icons = icons;
         labelCache = new LabelCache(text);
+        Pictures = new ModelPictureCache(shader, models);
     }
+
+    /// <summary>Small pictures of models for the interface, drawn with the world's own meshes and light.</summary>
+    public ModelPictureCache Pictures { get; }
 
     public int DrawnRenderers { get; private set; }
 
@@ -219,6 +223,7 @@ public sealed class WorldDrawer : IDisposable
     public void Dispose()
     {
         labelCache.Dispose();
+        Pictures.Dispose();
         opaque.Dispose();
         translucent.Dispose();
         shader.Dispose();

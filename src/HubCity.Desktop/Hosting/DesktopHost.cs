@@ -124,7 +124,8 @@ public sealed class DesktopHost
         var textDrawer = new TextDrawer(fonts);
         var icons = new IconPainter();
         var world = new WorldDrawer(textDrawer, icons);
-        var canvasDrawer = new CanvasDrawer(textDrawer, icons);
+        var canvasDrawer = new CanvasDrawer(textDrawer, icons) { Pictures = world.Pictures };
+        runtime.SetService<HubCity.Engine.Rendering.IModelPictures>(world.Pictures);
         var audio = RaylibAudioBackend.Open();
         RaylibInput? input = null;
         try
@@ -149,6 +150,8 @@ public sealed class DesktopHost
                 return 3;
             }
             Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {runtimeData}");
+            // A map started directly skips the loading screen, which would start the ad stand-in and the reports.
+            if (sceneName is HubCity.Scenes.GameScene.Name or HubCity.Scenes.GameScene02.Name) HubCity.Services.ServiceStartup.Start();
             runtime.Scenes.LoadScene(sceneName);
 
             try
@@ -277,6 +280,8 @@ public sealed class DesktopHost
             }
             long t1 = Stopwatch.GetTimestamp();
 
+            // Pictures the interface asked for are rendered into their own targets before the frame starts.
+            world.Pictures.RenderPending();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(world.ClearColor(runtime));
             world.Draw(runtime);

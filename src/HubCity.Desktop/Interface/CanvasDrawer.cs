@@ -49,6 +49,27 @@ public sealed class CanvasDrawer
         if (clips.Count > 0) Raylib.EndScissorMode();
     }
 
+    /// <summary>Where a picture of a model is drawn from; without one, images keep their icons.</summary>
+    public ModelPictureCache? Pictures { get; set; }
+
+    /// <summary>Draws a model's picture fitted into the rect, keeping it square; false while it is not rendered yet.</summary>
+    private bool DrawPicture(Engine.Rendering.Model model, Rect r, Engine.Mathematics.Color tint)
+    {
+        if (Pictures == null) return false;
+        if (!Pictures.TryGet(model, out var texture))
+        {
+            Pictures.Request(model);
+            return false;
+        }
+        float side = MathF.Min(r.width, r.height);
+        var dest = new Rectangle(r.x + (r.width - side) / 2f, r.y + (r.height - side) / 2f, side, side);
+        // A render target's rows run bottom-up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        // Only the image's fading counts; its icon colour would stain the picture.
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(tint.a * 255f, 0f, 255f)));
+        return true;
+    }
+
     private static void SetScissor(Rect r)
     {
         // raylib's scissor does not nest: the list already gives each push as the intersection.
@@ -59,6 +80,7 @@ public sealed class CanvasDrawer
     {
         var r = c.rect;
         if (r.width <= 0f || r.height <= 0f) return;
+        if (c.picture != null && DrawPicture(c.picture, r, c.color)) return;
         if (c.icon != null)
         {
             float size = MathF.Min(r.width, r.height);

@@ -25,6 +25,9 @@ public readonly record struct DrawCommand
     /// <summary>An icon the host draws from primitives inside the rect, or null for a plain panel.</summary>
     public string? icon { get; init; }
 
+    /// <summary>A model the host shows as its cached picture inside the rect, in place of the icon once rendered.</summary>
+    public Rendering.Model? picture { get; init; }
+
     /// <summary>How much of the rectangle is filled, 0..1.</summary>
     public float fillAmount { get; init; }
 

@@ -16,6 +16,12 @@ public sealed class Image : Graphic
     /// <summary>An icon the host draws with primitives; null for a plain panel.</summary>
     public string? icon;
 
+    /// <summary>
+    /// A model shown as its small picture in place of <see cref="icon"/>, once the host has rendered it
+    /// (see <see cref="Rendering.IModelPictures"/>); until then, and without a host, the icon shows.
+    /// </summary>
+    public Rendering.Model? picture;
+
     public float fillAmount = 1f;
 
     public FillDirection fillDirection = FillDirection.Horizontal;
@@ -33,6 +39,7 @@ public sealed class Image : Graphic
             outlineColor = outlineColor.WithAlpha(outlineColor.a * alpha),
             outlineWidth = outlineWidth * scale,
             icon = icon,
+            picture = picture,
             fillAmount = Math.Clamp(fillAmount, 0f, 1f),
             fillDirection = fillDirection,
             source = gameObject,

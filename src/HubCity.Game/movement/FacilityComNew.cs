@@ -54,6 +54,7 @@ public sealed class FacilityComNew : ListeningComponent
     public bool isJiaYouZhan;
 
     public List<AIPoolAuto> aiPoolAutoRealList = new();
+    public List<KelAIPoint_GetOnNotify> aiPoolAutoPointList = new();
     public bool hasAIPoolList;
 
     public FacilityChild curChild = new();
@@ -75,7 +76,10 @@ public sealed class FacilityComNew : ListeningComponent
         touchCollider = GetComponent<BoxCollider>() ?? GetComponentInChildren<BoxCollider>(includeInactive: true);
         hasAIPoolList = AIPoolAutoList.Count > 0;
         foreach (var o in AIPoolAutoList)
+        {
             if (o.GetComponent<AIPoolAuto>() is { } pool) aiPoolAutoRealList.Add(pool);
+            else if (o.GetComponent<KelAIPoint_GetOnNotify>() is { } vehicle) aiPoolAutoPointList.Add(vehicle);
+        }
         isJiaYouZhan = hasAIPoolList && AIPoolAutoList[0].name == "加油站生成";
         UpdateFacility();
     }
@@ -195,7 +199,7 @@ public sealed class FacilityComNew : ListeningComponent
             foreach (var t in g.GetComponentsInChildren<TargetBase>(includeInactive: true)) yield return t;
     }
 
-    /// <summary>Spawners follow the flows (per minute) and the facility's interval.</summary>
+    /// <summary>Spawners follow the flows (per minute) and the facility's interval; timetabled vehicles its interval.</summary>
     private void SpawnTiming()
     {
         if (!hasAIPoolList) return;
@@ -215,6 +219,12 @@ public sealed class FacilityComNew : ListeningComponent
                 };
             }
             pool.RefreshSpawnTime();
+        }
+        foreach (var vehicle in aiPoolAutoPointList)
+        {
+            vehicle.IntervalTime = Global.FacilityInterval(ConfigID);
+            // From stage 4 rockets and starships arrive by their own animation.
+            if (Global.isPlane(ConfigID)) vehicle.EnableMove = curChild.id < 4;
         }
     }
 

@@ -134,6 +134,7 @@ public static class GameScene
             Platforms();
             FuelStation();
             Office();
+            VipLounge();
 
             var effectsObj = new SceneObject("EffectsManager");
             effectsObj.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
@@ -299,6 +300,7 @@ public static class GameScene
             Lot(garageObj, garageAt, 20, 2 * (GarageBackZ - garageAt.Z));
             garageObj.SetActive(false);
             com.LvModels.Add(garageObj);
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", root, new Vector3(CarParkX, 0, -30)), new Vector3(CarParkWidth, PadHeight, 48));
             var garage = garageObj.AddComponent<Garage>();
             var inside = End("GarageInside", garageObj, garageAt + new Vector3(0, 0, 2));
@@ -380,6 +382,7 @@ public static class GameScene
             Lot(root, centre + new Vector3(0, 0, -1.2f), width + 1, 13.6f);
             MapLabels.Sign(root, centre + new Vector3(0, 8, 2), buildingId: id);
             var hall = Obj("Hall", root, centre + new Vector3(0, 0, 2), WorldModels.Hall(colour, width, 7));
+            RememberStages(root, new[] { hall });
             TapBox(hall, new Vector3(width, PadHeight, 7));
             var door = Spread(name + "Queue", root, centre + new Vector3(0, 0, -7));
             for (int i = 0; i < 6; i++)
@@ -507,8 +510,9 @@ public static class GameScene
             // A passenger who finds every boarding line full stands there, angry, and walks back out.
             LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
 
-            // The countdown to the next vehicle stands over the place it stops.
-            var indicatorObj = Obj(name + "Next", show, stopAt + new Vector3(0, 4, 0));
+            // The countdown to the next vehicle stands over the place it stops; along a lane it stands
+            // on the far side of the lane, so it clears the platform's name over the lot.
+            var indicatorObj = Obj(name + "Next", show, stopAt + (pad ? new Vector3(0, 4, 0) : new Vector3(-4, 4, 4)));
             var text = indicatorObj.AddComponent<WorldText>();
             SignStyle.ApplyCount(text);
             var indicator = indicatorObj.AddComponent<Indicator>();
@@ -525,6 +529,7 @@ public static class GameScene
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", show, lotCentre), new Vector3(shape.LotWidth, PadHeight, shape.LotDepth));
             var plot = Obj(name + "Plot", root, lotCentre, WorldModels.Plot(shape.LotWidth - 1, shape.LotDepth - 1));
             com.BuildHideObjects.Add(plot);
@@ -614,6 +619,7 @@ public static class GameScene
                 model.SetActive(stage == 0);
                 com.LvModels.Add(model);
             }
+            RememberStages(root, com.LvModels);
             TapBox(Obj("TapArea", show, lotCentre), new Vector3(ShopLotWidth, PadHeight, 12.7f));
             var door = Spread("ShopQueue" + id, show, at + new Vector3(0, 0, -9));
             for (int c = 0; c < counters; c++)
@@ -654,6 +660,7 @@ public static class GameScene
             FacilityLabels(root, 15, at + new Vector3(0, 0, -2.75f), 8);
             var model = Obj("Station", show, at, WorldModels.FuelStation(Hex("#E53935")));
             com.LvModels.Add(model);
+            RememberStages(root, com.LvModels);
             TapBox(model, new Vector3(16, PadHeight, 14));
 
             var roadEnd = End("FuelRoadEnd", show, new Vector3(MapEast, 0, RoadZ));
@@ -714,6 +721,26 @@ public static class GameScene
             [10] = "衣服店生气", [12] = "珠宝店生气", [14] = "披萨店生气", [16] = "免税生气",
         };
 
+        /// <summary>
+        /// The waiting corner on the concourse that finished legends dress up: a VIP advert over it, a VIP
+        /// sofa in place of its benches and a VIP door in place of the plain one.
+        /// </summary>
+        private void VipLounge()
+        {
+            var at = new Vector3(26, 0, ConcourseZ - 5);
+            var lounge = Group("VipLounge", env);
+            Lot(lounge, at, 16, 5);
+            var vip = lounge.AddComponent<HubCity.UI.Tasks.VipBuild>();
+            var gold = Hex("#FFC107");
+            vip.door = Obj("Door", lounge, at + new Vector3(-7, 0, 1), WorldModels.Slab(Hex("#90A4AE"), 0.5f, 2.4f, 3.2f));
+            vip.vipDoor = Obj("VipDoor", lounge, at + new Vector3(-7, 0, 1), WorldModels.Slab(gold, 0.7f, 2.8f, 3.6f));
+            for (int i = 0; i < 3; i++)
+                vip.totalSeats.Add(Obj("Bench" + i, lounge, at + new Vector3(-3 + i * 4, 0, 0), WorldModels.Slab(Hex("#8D6E63"), 3, 1, 0.6f)));
+            vip.vipSeat = Obj("VipSofa", lounge, at + new Vector3(1, 0, 0), WorldModels.Slab(gold, 11, 1.4f, 0.9f));
+            vip.vipAd = Obj("VipAdvert", lounge, at + new Vector3(1, 3, 1.8f), WorldModels.Slab(gold, 7, 0.3f, 3));
+            foreach (var hidden in new[] { vip.vipDoor, vip.vipSeat, vip.vipAd }) hidden.SetActive(false);
+        }
+
         private void Office()
         {
             var obj = Obj("Office", env, new Vector3(80, 0, -25), WorldModels.Office());
@@ -747,6 +774,14 @@ public static class GameScene
         {
             MapLabels.Sign(root, lotCentre + new Vector3(0, height, 0), facilityId: id);
             if (id != Global.CarParkId) MapLabels.UnlockLabels(root, lotCentre + new Vector3(0, PlotLabelHeight, 0), id);
+        }
+
+        /// <summary>Remembers the model of each stage, for the interface's pictures of the facility.</summary>
+        private static void RememberStages(SceneObject root, IEnumerable<SceneObject> stages)
+        {
+            var remembered = root.AddComponent<StageModels>();
+            foreach (var stage in stages)
+                if (stage.GetComponentInChildren<ModelRenderer>(true)?.model is { } model) remembered.models.Add(model);
         }
 
         private void SetUp(BaseCom com, int id)

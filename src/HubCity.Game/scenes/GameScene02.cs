@@ -33,6 +33,7 @@ public static class GameScene02
     private const float RoadZ = -64f;
     private const float BusRoadZ = 40f;
     private const float MapWest = -112f;
+    private const float PlotLabelHeight = 6f;
     private const float MapEast = 112f;
 
     public static void Build(Scene scene)
@@ -60,7 +61,9 @@ public static class GameScene02
             // The build-here icon the guide moves over the next facility the player can afford.
             registry.IconBuild = GuideMarker.Create("IconBuild", null);
             Camera();
-            MoverTemplates.Register(Group("Templates", null, active: false));
+            var templates = Group("Templates", null, active: false);
+            MoverTemplates.Register(templates);
+            GameScene02Traffic.RegisterFerries(templates);
             env = Group("Environment", null);
             traffic = new GameScene02Traffic(env);
             Ground();
@@ -70,12 +73,13 @@ public static class GameScene02
             // The routes are laid from the end of a journey backwards, so every group names groups that exist.
             traffic.Exits();
             CoachStation();
+            Harbour();
+            Railway();
             Shops();
             Routes();
             Roadside();
-            Railway();
             Airfield();
-            Harbour();
+            GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
             effects.AddComponent<AngryManager>();
@@ -136,7 +140,7 @@ public static class GameScene02
             var g = Group("Landmarks", env);
             Landmark(g, "MesaNorthEast", new Vector3(104, 0, 104), DesertModels.Mesa(26, 22), 27, 19);
             Landmark(g, "MesaSouthEast", new Vector3(106, 0, -40), DesertModels.Mesa(16, 14), 17, 12);
-            Landmark(g, "MesaWest", new Vector3(-108, 0, 58), DesertModels.Mesa(14, 18), 15, 11);
+            Landmark(g, "MesaWest", new Vector3(-108, 0, 30), DesertModels.Mesa(14, 18), 15, 11);
             float[] duneX = { -96, -70, 40, 90 };
             for (int i = 0; i < duneX.Length; i++) Landmark(g, "DuneSouth" + i, new Vector3(duneX[i], 0, -77), DesertModels.Dune(18), 19, 11);
             // A turned landmark's lot turns with it.
@@ -164,7 +168,12 @@ public static class GameScene02
             com.ConfigID = id;
             var built = Group("Built", root, active: false);
             com.BuildShowObjects.Add(built);
-            if (withSite) com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
+            if (withSite)
+            {
+                com.BuildHideObjects.Add(Obj("Site", root, at, WorldModels.Plot(width - 1, depth - 1)));
+                // Over the site until it is built: the facility's name and what opens it.
+                MapLabels.UnlockLabels(root, at + new Vector3(0, PlotLabelHeight, 0), id);
+            }
             // The pad covers the lot and what stands on it; the routing reads its name.
             TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
             Lot(root, at, width, depth, kind);
@@ -202,17 +211,17 @@ public static class GameScene02
         // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
         private void Routes()
         {
-            var (wc, wcLines) = traffic.Counters(TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
+            var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);
             var afterCheck = traffic.AfterCheck.Append(wc).Concat(traffic.BayLines).ToList();
-            var (check, checkLines) = traffic.Counters(TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
+            var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
             buildings[2].TargetList.AddRange(checkLines);
             GameScene02Traffic.Then(check, afterCheck);
-            var (security, securityLines) = traffic.Counters(TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
+            var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
             GameScene02Traffic.Then(security, new[] { check });
-            var (ticket, ticketLines) = traffic.Counters(TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
+            var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
             buildings[0].TargetList.AddRange(ticketLines);
             GameScene02Traffic.Then(ticket, new[] { security });
 
@@ -268,7 +277,7 @@ public static class GameScene02
                 var at = new Vector3(x, 0, z);
                 var (com, built) = Facility(id, tap, at, 13, 11);
                 Models(com, built, at, 5, stage => WorldModels.Shop(Color.FromHex(colour), stage, 11, 8), yaw: 180);
-                var (group, lines) = traffic.Shop(ShopGroups[id], at);
+                var (group, lines) = traffic.Shop(id, ShopGroups[id], at);
                 GameScene02Traffic.Then(group, traffic.BayLines);
                 // One more counter opens with each stage.
                 com.TargetList.AddRange(lines);
@@ -314,7 +323,13 @@ public static class GameScene02
                 var at = new Vector3(-55, 0, 48 + i * 6.5f);
                 var (com, built) = Facility(tracks[i], "火车站" + (i + 1), at, 70, 6);
                 Obj("Platform", built, at + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#4FA86A"), 60, 2.4f), yawDegrees: 90);
-                Models(com, built, at + new Vector3(0, 0, 1.2f), 2, stage => WorldModels.Train(stage * 2), yaw: 90);
+                var (line, train) = traffic.Track(i, at, built);
+                // The timetabled train carries the model of its track's stage.
+                Models(com, train.gameObject, train.transform.position, 2, stage => WorldModels.Train(stage * 2), yaw: 90);
+                // The train's cars trail behind its engine, west of where it stands.
+                Lot(train.gameObject, train.transform.position + new Vector3(-12.5f, 0, 0), 40, 4);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(train.gameObject);
             }
             // The heritage steam railway runs its own short line at the east end.
             var steamAt = new Vector3(12, 0, 50);
@@ -366,7 +381,11 @@ public static class GameScene02
                 // Piers reach into the lake, as a bridge lies on its river.
                 var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));
-                Models(com, built, at + new Vector3(5, 0, 4), 3, WorldModels.Ship);
+                // The pier's ticket hut grows every two stages, like the ferries that call at it.
+                Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
+                var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(ferries.gameObject);
             }
             var yachtsAt = new Vector3(-10, 0, 84);
             var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);

@@ -30,10 +30,15 @@ internal sealed class GameScene02Traffic
         Walkable(grid, "Town", new Vector3(0, 0, 18), new Vector2(236, 196));
     }
 
+    /// <summary>The root of the map's path tree, where every group of the map hangs.</summary>
+    public SceneObject PathTree => paths.gameObject;
+
     public TargetGroupBase CarExit { get; private set; } = null!;
 
-    /// <summary>The lines of the coach bays, in bay order, that every passenger ends in.</summary>
+    /// <summary>The lines of the coach bays and the ferry piers, that every passenger ends in.</summary>
     public List<TargetGroupBase> BayLines { get; } = new();
+
+    public const float LakeZ = 100f;
 
     /// <summary>Where the buildings send their customers once they are through.</summary>
     public List<TargetGroupBase> AfterCheck { get; } = new();
@@ -61,10 +66,92 @@ internal sealed class GameScene02Traffic
         var door = Point(doorGroup, new Vector3(shelter.X + 1.5f, 0, CoachLaneZ - 2.2f));
         Boarding(stop, line, door, 10, 20f);
         BayLines.Add(lineGroup);
+        int id = bay == 0 ? 1 : 26 + bay;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
-        coaches.ConfigID = bay == 0 ? 1 : 26 + bay;
+        coaches.ConfigID = id;
+        // A coach at its stop starts the bay's countdown to the next one.
+        stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
         return (line, coaches);
+    }
+
+    /// <summary>
+    /// A ferry pier: the passengers' line on the shore, the berth at the pier's end and the gangway;
+    /// ferries cross the lake from the west every departure interval. Answers the line, for the pier's controller.
+    /// </summary>
+    public (TargetQueueBase line, AIPoolAuto ferries) Pier(int pier, Vector3 pierEnd, SceneObject spawnerParent)
+    {
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ship1 + pier);
+        var line = Line(lineGroup, new Vector3(pierEnd.X - 6, 0, pierEnd.Z - 20), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        var berthGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipReverse1 + 2 * pier);
+        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
+        var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
+        var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
+        Boarding(berth, line, gangway, 40, 20f);
+        BayLines.Add(lineGroup);
+        int id = pier == 0 ? 17 : 29 + pier;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
+        Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
+        var spawner = Obj("FerrySpawn" + (pier + 1), spawnerParent, new Vector3(-112, 0, LakeZ + 4), yawDegrees: 90);
+        var ferries = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 3f + 6f * pier, TargetEnum.ShipReverse1 + 2 * pier, TargetEnum.ShipExit1 + pier);
+        ferries.ConfigID = id;
+        berth.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = ferries;
+        return (line, ferries);
+    }
+
+    /// <summary>
+    /// A railway track: the passengers' line along the platform, and a train on a timetable that runs in
+    /// from the west end of the track, lets its arrivals off (they walk to a parked car), boards at the
+    /// platform's east end and runs off east. Answers the line and the train, for the track's controller.
+    /// </summary>
+    public (TargetQueueBase line, KelAIPoint_GetOnNotify train) Track(int track, Vector3 centre, SceneObject parent)
+    {
+        float railZ = centre.Z + 1.2f;
+        var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.Train1 + track);
+        var line = Line(lineGroup, new Vector3(centre.X - 22, 0, centre.Z - 2.2f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
+        int id = track == 0 ? 4 : 23 + track;
+        Identify(lineGroup, BuildingEnum.facility, id);
+        line.gameObject.AddComponent<ActionAngry>();
+        BayLines.Add(lineGroup);
+
+        var unloadGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainDownPa1 + track);
+        var unload = Point(unloadGroup, new Vector3(centre.X - 15, 0, railZ));
+        Link<LinkSpawnAI>(unload).AutoGoAway = true;
+        Spawner<AIPoolBase>(unload.gameObject, AIEnum.Passenger, 4, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        var stopGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainWait1 + track);
+        var stop = Point(stopGroup, new Vector3(centre.X + 5, 0, railZ));
+        var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnTrain1 + track);
+        var door = Point(doorGroup, new Vector3(centre.X + 3, 0, centre.Z - 1));
+        Boarding(stop, line, door, 24, 20f);
+
+        var start = new Vector3(centre.X - 24, 0, railZ);
+        var trainObj = Obj("Train" + (track + 1), parent, start);
+        var train = trainObj.AddComponent<KelAIPoint_GetOnNotify>();
+        train.ConfigID = id;
+        train.TargetSpawnAIList.Add(unload.gameObject);
+        train.TargetNotifyList.Add(stop.gameObject);
+        train.TargetDestroyList.Add(Obj("TrackEnd" + (track + 1), parent, new Vector3(centre.X + 30, 0, railZ)));
+        return (line, train);
+    }
+
+    /// <summary>The ferries, one look per pier stage, registered by path like the other movers.</summary>
+    public static void RegisterFerries(SceneObject templateRoot)
+    {
+        for (int look = 1; look <= AIPoolBase.LooksOf(AIEnum.Ship); look++)
+        {
+            var obj = new SceneObject(AIEnum.Ship + look.ToString(System.Globalization.CultureInfo.InvariantCulture), templateRoot);
+            obj.AddComponent<HubCity.Engine.Navigation.PathSeeker>();
+            var mover = obj.AddComponent<KelAILerp>();
+            mover.AIEnum = AIEnum.Ship;
+            mover.speed = 8f;
+            mover.rotationSpeed = 3f;
+            Obj("model", obj, Vector3.Zero, HubCity.Presentation.Models.WorldModels.Ship(Math.Min(look - 1, 4)));
+            Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(AIEnum.Ship, look), obj);
+        }
     }
 
     /// <summary>Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.</summary>
@@ -91,8 +178,10 @@ internal sealed class GameScene02Traffic
                 var bay = TargetGroup<TargetGroup>(area.gameObject, (row == 0 ? TargetEnum.CarParkLV1_1 : TargetEnum.CarParkLV2_1) + k, "停车位" + (row * BaysPerRow + k + 1));
                 MustPass(bay, MustPassPhaseEnum.Middle, false, reverse);
                 var slot = Point(bay, at);
-                Link<LinkSpawnAI>(slot);
+                // The selector comes first: the bay's counter follows the car's arrival and release on it.
                 Selector(slot, 0f).FormatRotation = true;
+                Link<LinkSpawnAI>(slot);
+                slot.gameObject.AddComponent<ActionAICounter>().AICounterType = AICounterEnum.CarPark;
                 slot.gameObject.AddComponent<LinkRotateDisable>();
                 Spawner<AIPoolBase>(slot.gameObject, AIEnum.Passenger, 1, 0.8f, 0.6f, ticket.TargetType);
                 var back = Point(drivers, at + new Vector3(2.2f, 0, 1f));
@@ -106,12 +195,13 @@ internal sealed class GameScene02Traffic
     /// A building's counters: one line per machine place, entered from the south, served with a progress
     /// circle and paid; a full building sends arrivals to wait angrily beside it first.
     /// </summary>
-    public (TargetGroup group, List<TargetBase> lines) Counters(TargetEnum type, TargetEnum angryType, Vector3 hall, int places)
+    public (TargetGroup group, List<TargetBase> lines) Counters(int building, TargetEnum type, TargetEnum angryType, Vector3 hall, int places)
     {
         var angry = TargetGroup<TargetGroup>(paths.gameObject, angryType);
         for (int i = 0; i < 3; i++) Link<LinkAutoGo>(Point(angry, hall + new Vector3(16, 0, -4 + 2f * i)), 1.5f);
         var group = TargetGroup<TargetGroup>(paths.gameObject, type);
         group.AngryTarget = angry;
+        Identify(group, BuildingEnum.Building, building);
         var lines = new List<TargetBase>();
         for (int i = 0; i < places; i++)
         {
@@ -119,15 +209,19 @@ internal sealed class GameScene02Traffic
             Selector(line, 6f);
             Progress(line, 6f);
             Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
+            // The building view shows how many wait at each machine.
+            line.gameObject.AddComponent<ActionQueueAINum>().Index = i;
             lines.Add(line);
         }
         return (group, lines);
     }
 
     /// <summary>A shop's counters, one per stage, in front of its door.</summary>
-    public (TargetGroup group, List<TargetBase> lines) Shop(TargetEnum type, Vector3 door)
+    public (TargetGroup group, List<TargetBase> lines) Shop(int facility, TargetEnum type, Vector3 door)
     {
         var group = TargetGroup<TargetGroup>(paths.gameObject, type);
+        Identify(group, BuildingEnum.facility, facility);
         var lines = new List<TargetBase>();
         for (int i = 0; i < 5; i++)
         {
@@ -135,6 +229,7 @@ internal sealed class GameScene02Traffic
             Selector(line, 8f);
             Progress(line, 8f);
             Income(line, 0);
+            line.gameObject.AddComponent<ActionAngry>();
             lines.Add(line);
         }
         AfterCheck.Add(group);
@@ -152,6 +247,14 @@ internal sealed class GameScene02Traffic
             TargetEnum.CarParkForCar, TargetEnum.CarExit1);
         cars.MonitorTargetGroupList.Add(carPark);
         return cars;
+    }
+
+    // The actions on a group's targets read which facility or building they serve from the group.
+    private static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
+    {
+        var config = group.gameObject.AddComponent<ConfigID>();
+        config.BuildingType = kind;
+        config.ID = id;
     }
 
     /// <summary>Where the customers of <paramref name="from"/> may go next.</summary>

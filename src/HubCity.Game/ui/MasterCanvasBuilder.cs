@@ -46,6 +46,8 @@ public static class MasterCanvasBuilder
         Settings.SettingsScreens.Build,
         Rewards.RewardsScreens.Build,
         Shop.ShopScreens.Build,
+        // Under the tutorial, whose map-switch hint points at the map panel's buttons.
+        MapSelect.MapSelectScreens.Build,
         Tutorial.GuideScreens.Build,
         Loading.LoadingScreens.Build,
     };

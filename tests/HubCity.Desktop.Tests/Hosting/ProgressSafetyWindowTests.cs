@@ -85,5 +85,19 @@ public sealed class ProgressSafetyWindowTests : IDisposable
         Assert.Contains("--lang xx is not one of the game's languages (en, es, ru, ko, pt-BR, zh-CN, zh-TW); playing in English", host.Output);
     }
 
+    [DisplayFact]
+    public void A_pipe_in_place_of_the_settings_file_neither_hangs_the_start_nor_outlasts_sigterm()
+    {
+        Directory.CreateDirectory(dataDir);
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(dataDir, "settings.json"))!.WaitForExit();
+
+        using var host = HostProcess.Start("--data-dir", dataDir, "--scene", HostScenes.CheckScene, "--window", "640x360", "--verbose");
+        Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
+        host.Terminate();
+
+        Assert.Equal(0, host.WaitForExit(Patience));
+        Assert.Single(Directory.GetFileSystemEntries(dataDir, "settings.json.corrupt-*"));
+    }
+
     private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, Patience);
 }

@@ -311,8 +311,11 @@ internal static class GameDataCodec
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var root = NrbfDecoder.Decode(stream, out _, leaveOpen: false);
-            return new Reader().ReadDomain(root);
+            var root = NrbfDecoder.Decode(stream, out var records, leaveOpen: false);
+            var reader = new Reader();
+            var domain = reader.ReadDomain(root);
+            reader.CheckEveryRecordReached(records);
+            return domain;
         }
         catch (SaveFileException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -325,6 +328,19 @@ internal static class GameDataCodec
     {
         // Every record of ours is reached once: a record seen twice is a shared or cyclic graph.
         private readonly HashSet<SerializationRecordId> seen = new();
+
+        /// <summary>
+        /// A record nothing refers to is left over from an array whose length was changed (a flipped
+        /// bit in it makes the array shorter and its last entries strays): the file is damaged.
+        /// </summary>
+        public void CheckEveryRecordReached(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records)
+        {
+            foreach (var (id, record) in records)
+            {
+                if (seen.Contains(id) || record.RecordType is SerializationRecordType.BinaryObjectString or SerializationRecordType.BinaryLibrary) continue;
+                throw new SaveFileException($"the file holds {Describe(record)} that nothing refers to");
+            }
+        }
 
         public GameDataDomain ReadDomain(SerializationRecord record)
         {

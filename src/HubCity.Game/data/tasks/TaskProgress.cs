@@ -195,7 +195,16 @@ internal sealed class TaskProgress
                 return;
             }
         }
-        if (!data.IsLockFacilityById(targetId)) task.value = data.GetFacilityById(targetId).level_1;
+        if (data.IsLockFacilityById(targetId)) return;
+        // A goal measures what it names: seats ("have 40 seats") and service speed ("raise service speed to
+        // level 5") as well as the level itself.
+        var saved = data.GetFacilityById(targetId);
+        task.value = taskType switch
+        {
+            3 => Global.FacilitySeat(targetId),
+            10 => saved.level_3,
+            _ => saved.level_1,
+        };
     }
 
     /// <summary>Sets the task's value to a total over a station group.</summary>

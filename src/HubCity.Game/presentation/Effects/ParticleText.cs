@@ -43,7 +43,7 @@ public class ParticleText : Component
     private bool hurried;
 
     /// <summary>Two labels closer than this on screen (pixels across, pixels up) would overprint.</summary>
-    public static readonly Vector2 Crowded = new(90f, 30f);
+    public static readonly Vector2 Crowded = new(120f, 34f);
 
     private const float FadeRate = 2f;
     private const float HurriedFadeRate = 12f;

@@ -5,6 +5,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.UI;
 using HubCity.UI.FacilityUpgrade;
 
+using HubCity.UI.Common;
 namespace HubCity.UI.Buildings;
 
 /// <summary>One unlocked facility in the statistics tab: level, ticket price, income and throughput.</summary>
@@ -29,6 +30,7 @@ public sealed class FacilityInfoItem : Component
         string perMinute = UpgradeUi.Tr("text_665");
         if (levelText != null) levelText.text = UpgradeUi.Tr("text_702") + saved.level_1;
         if (iconImage != null) iconImage.icon = UpgradeUi.FacilityIcon(id);
+        StagePictures.Show(iconImage, StagePictures.OfFacility(gameObject, id, GameDataManager.instance.GetFacilityCurrentChildIdById(id).id));
         if (nameText != null) nameText.text = record != null ? UpgradeUi.Tr(record.name) : "";
         if (priceText != null) priceText.text = Global.serializeNumber(Global.FacilityPrice(id));
         if (earnText != null) earnText.text = Global.serializeNumber(Global.FacilityEarnPerS(id) * 60) + perMinute;

@@ -174,6 +174,7 @@ public sealed class LvUpBuildItem : Component
             if (iconImage != null)
             {
                 iconImage.color = LvUpBuildingView.MachineColor(k);
+                StagePictures.Show(iconImage, StagePictures.OfMachine(gameObject, _parentId, _level));
                 EffectsManager.instance?.ShowIconLvUpEffect_small(iconImage.transform);
             }
         }

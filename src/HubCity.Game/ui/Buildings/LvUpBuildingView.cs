@@ -99,6 +99,7 @@ public sealed class LvUpBuildingView : Component
         if (childNameText != null) childNameText.text = UpgradeUi.Tr(record.childName);
         if (desText != null) desText.text = UpgradeUi.Tr(record.des);
         if (iconImage != null) iconImage.icon = "gear";
+        StagePictures.Show(iconImage, StagePictures.OfBuilding(gameObject, id));
         WriteTotals();
 
         int n = GameDataManager.instance.GetBuildingDomainById(id).childrenlevels.Count;

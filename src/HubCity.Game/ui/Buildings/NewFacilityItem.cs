@@ -45,6 +45,8 @@ public sealed class NewFacilityItem : Component
         _cost = UpgradeUi.ParseMoney(newCost);
         gameObject.name = "facility_item_" + id;
         if (iconImage != null) iconImage.icon = UpgradeUi.FacilityIcon(id);
+        // A facility still to buy is pictured as it will first stand.
+        StagePictures.Show(iconImage, StagePictures.OfFacility(gameObject, id, 0));
         if (titleText != null) titleText.text = UpgradeUi.Tr(name);
         if (desText != null) desText.text = UpgradeUi.Tr(des);
         price?.SetPrice(_cost, Currency, CanPay());

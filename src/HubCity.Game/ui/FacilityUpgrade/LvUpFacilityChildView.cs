@@ -88,6 +88,7 @@ public sealed class LvUpFacilityChildView : View
         var stage = GameDataManager.instance.GetFacilityCurrentChildIdById(id);
         ShowStage(stage, GameDataManager.instance.GetFacilityNextChildIdById(id).add);
         if (iconImage != null) iconImage.icon = UpgradeUi.FacilityIcon(id);
+        StagePictures.Show(iconImage, StagePictures.OfFacility(gameObject, id, stage.id));
         prevChildID = stage.id;
         prevViewID = id;
         lvPro?.Set(stage.minLv, stage.maxLv == -1 ? stage.minLv : stage.maxLv, _data.level_1);
@@ -187,6 +188,7 @@ public sealed class LvUpFacilityChildView : View
         }
         var stage = data.GetFacilityCurrentChildIdById(id);
         if (iconImage != null) iconImage.icon = UpgradeUi.FacilityIcon(id);
+        StagePictures.Show(iconImage, StagePictures.OfFacility(gameObject, id, stage.id));
         ShowStage(stage, stage.add);
         var record = UpgradeUi.FacilityRecord(id);
         bool upLevelLocked = UpLevelLocked(id);
@@ -295,6 +297,8 @@ public sealed class LvUpFacilityChildView : View
         if (stage.id != prevChildID && (prevViewID == _id || createdFor == _id))
         {
             if (iconImage != null && prevChildID >= 0) EffectsManager.instance?.ShowIconLvUpEffect(iconImage.transform);
+            // The new stage's own model, as the map now shows it.
+            StagePictures.Show(iconImage, StagePictures.OfFacility(gameObject, _id, stage.id));
             prevChildID = stage.id;
             prevViewID = _id;
         }

@@ -54,7 +54,9 @@ public sealed class Popup_Info : Component
     private static void FillRow(SceneObject row, int id, FacilityChild stage)
     {
         row.Find("title")!.GetComponent<Label>()!.text = UpgradeUi.Tr("text_702") + stage.minLv + "  " + UpgradeUi.Tr(stage.name);
-        row.Find("Icon_bg/Icon")!.GetComponent<Image>()!.icon = UpgradeUi.FacilityIcon(id);
+        var icon = row.Find("Icon_bg/Icon")!.GetComponent<Image>()!;
+        icon.icon = UpgradeUi.FacilityIcon(id);
+        StagePictures.Show(icon, StagePictures.OfFacility(row, id, stage.id));
         row.Find("add/add_text")!.GetComponent<Label>()!.text = "+" + UpgradeUi.Num(MathF.Round(stage.add * 100f, 2)) + "%";
     }
 

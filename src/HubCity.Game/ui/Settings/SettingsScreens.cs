@@ -223,6 +223,8 @@ public static class SettingsScreens
             ("Quick shop 2 in 1", () => Shop.Popup_quickshop.erheyishow(), UiTheme.Money),
             ("Quick shop 4 in 1", () => Shop.Popup_quickshop.siheyishow(), UiTheme.Money),
             ("Shop icon", () => PopupManager.Current.Show(Shop.ShopScreens.ShopIconPopup), UiTheme.Money),
+            // The older map panel, which no player-facing button opens.
+            ("Old map panel", () => { debug.onBtn_close(); MapSelect.Canvas_ChangeSceneUI.Instance?.Show(); }, UiTheme.Header),
         };
         for (int i = 0; i < buttons.Length; i++)
         {

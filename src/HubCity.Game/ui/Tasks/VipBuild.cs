@@ -18,6 +18,9 @@ public sealed class VipBuild : ListeningComponent
 
     protected override void Awake() => Refresh();
 
+    // A map sets the parts after adding the component; its first frame shows what earlier legends earned.
+    protected override void Start() => Refresh();
+
     protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.UnlockVip, _ => Refresh());
 
     /// <summary>Shows the parts of every finished legend; objects the map lacks are skipped.</summary>

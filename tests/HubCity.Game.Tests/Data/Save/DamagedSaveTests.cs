@@ -50,6 +50,18 @@ public class DamagedSaveTests
         Assert.Contains("loaded its backup", line.Message);
     }
 
+    [Fact]
+    public void A_save_whose_array_got_shorter_leaves_strays_and_is_kept_aside()
+    {
+        using var game = new GameFixture(TestTables.Small);
+        // One bit off the length of the open tasks: 3 becomes 2, and the third task's record is a stray.
+        SaveThenSpoil(game, null, b => ShortenArray(b, typeof(TaskDomain).FullName!, 2));
+
+        Assert.Equal("1000", game.Data.Domain.currency.money);
+        var line = Assert.Single(game.Runner.LogLines.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Contains("nothing refers to", line.Message);
+    }
+
     public static TheoryData<string, Action<GameDataDomain>> OutOfRange => new()
     {
         { "income level 2147483647", d => d.facilities[1].level_1 = int.MaxValue },
@@ -128,6 +140,21 @@ public class DamagedSaveTests
         Assert.Equal(7, game.Data.Domain.facilities[1].level_1);
         Assert.Equal(4, game.Data.Domain.facilities.Length);
         Assert.Equal(0, ErrorLines(game));
+    }
+
+    /// <summary>Sets the length of the array of <paramref name="elementType"/> records (written just before its element type's name).</summary>
+    private static byte[] ShortenArray(byte[] bytes, string elementType, int length)
+    {
+        // An array's header: its shape (0, single), rank 1, its length, the element kind (4, a class), then the element type's name.
+        var name = new[] { (byte)4, (byte)elementType.Length }.Concat(Encoding.UTF8.GetBytes(elementType)).ToArray();
+        for (int at = 9; at + name.Length <= bytes.Length; at++)
+        {
+            if (!bytes.AsSpan(at, name.Length).SequenceEqual(name) || bytes[at - 9] != 0 || BitConverter.ToInt32(bytes, at - 8) != 1) continue;
+            var copy = (byte[])bytes.Clone();
+            BitConverter.GetBytes(length).CopyTo(copy, at - 4);
+            return copy;
+        }
+        throw new InvalidOperationException($"no array of {elementType}");
     }
 
     /// <summary>Changes the name of a member in the file's record layouts, so the decoded record lacks it.</summary>

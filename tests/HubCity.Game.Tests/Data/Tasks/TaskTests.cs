@@ -173,8 +173,8 @@ public class TaskTests
 
     [Theory]
     [InlineData(2, 16)]
-    [InlineData(1, 5)]
-    public void A_seat_task_for_a_plane_station_counts_the_whole_group_on_the_second_map(int map, int value)
+    [InlineData(1, 6)]
+    public void A_seat_task_for_a_plane_station_counts_the_whole_group_on_the_second_map_and_its_own_seats_on_the_first(int map, int value)
     {
         using var game = new GameFixture(PlaneStations);
         var data = game.Data;
@@ -188,6 +188,24 @@ public class TaskTests
         data.UpdateNewTaskValue(-1, -1, -1, -1);
         // Seats 4 + 1 per level above the first: 13 has 6, 21 has 4, the locked 22 and 23 count 3 each.
         Assert.Equal(value, data.Domain.newTask.value);
+    }
+
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(10, 4)]
+    public void A_facility_goal_on_the_first_map_measures_the_level_it_names(int taskType, int expected)
+    {
+        using var game = new GameFixture(PlaneStations.Replace("\"taskType\": 3", "\"taskType\": " + taskType, StringComparison.Ordinal));
+        var data = game.Data;
+        data.UnlockFacilityById(13);
+        var plane = data.GetFacilityById(13);
+        plane.level_1 = 7;
+        plane.level_3 = 4;
+        GameConfigNew.CurSceneIndex = 1;
+
+        data.UpdateNewTaskValue(-1, -1, -1, -1);
+
+        Assert.Equal(expected, data.Domain.newTask.value);
     }
 
     [Fact]

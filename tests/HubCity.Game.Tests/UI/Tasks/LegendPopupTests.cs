@@ -81,6 +81,23 @@ public sealed class LegendPopupTests
         Assert.False(vip.vipDoor.activeSelf);
     }
 
+    [Fact]
+    public void The_first_map_dresses_its_lounge_for_legends_finished_before_it_loaded()
+    {
+        using var map = new HubCity.Game.Tests.World.MapFixture(before: d =>
+        {
+            foreach (var legend in d.Domain.legends.Skip(2).Take(3)) legend.watchVideoCount = legend.totalCount;
+        });
+        map.Runner.Step(2);
+        var lounge = map.Runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<VipBuild>(true)).Single();
+
+        Assert.True(lounge.vipAd!.activeSelf);
+        Assert.True(lounge.vipSeat!.activeSelf);
+        Assert.True(lounge.vipDoor!.activeSelf);
+        Assert.False(lounge.door!.activeSelf);
+        Assert.All(lounge.totalSeats, s => Assert.False(s.activeSelf));
+    }
+
     private static SceneObject Inactive(string name)
     {
         var obj = new SceneObject(name);

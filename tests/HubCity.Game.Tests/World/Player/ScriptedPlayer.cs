@@ -1,0 +1,239 @@
+using System.Numerics;
+using HubCity.Core;
+using HubCity.Data.Tables;
+using HubCity.Engine.UI;
+using HubCity.UI.Buildings;
+using HubCity.UI.Common;
+using HubCity.UI.Rewards;
+
+namespace HubCity.Game.Tests.World.Player;
+
+/// <summary>
+/// Plays a first-map game the way its goals ask: it works at the guided goal on the card (buying levels,
+/// seats, machines and facilities, starting campaigns and double earnings, raising legendary upgrades),
+/// claims the card and every finished task of the task list, and takes a break whenever it is short of
+/// money, collecting the offline earnings on its return.
+/// </summary>
+/// <remarks>Goals that bonus visitors count (vending machines, couriers) are left to a player who taps them.</remarks>
+internal sealed class ScriptedPlayer
+{
+    /// <summary>Game time between two looks at the screen.</summary>
+    public const float ThinkSeconds = 1f;
+
+    private static readonly TimeSpan Break = TimeSpan.FromHours(2);
+
+    private const int MaxMovesPerGoal = 3000;
+
+    private readonly PlayerHands hands;
+
+    public ScriptedPlayer(PlayerHands hands) => this.hands = hands;
+
+    /// <summary>Guided goals claimed, in order.</summary>
+    public List<int> ClaimedGoals { get; } = new();
+
+    /// <summary>Task-list tasks claimed, in order.</summary>
+    public List<int> ClaimedTasks { get; } = new();
+
+    public int Breaks { get; private set; }
+
+    /// <summary>Two-hour breaks the player needed for each guided goal it had to wait for.</summary>
+    public Dictionary<int, int> BreaksForGoal { get; } = new();
+
+    /// <summary>
+    /// Plays the guided chain until its current goal is one <paramref name="stopAt"/> picks (or the chain ends);
+    /// null when it got there, else the goal it could not reach within <paramref name="breaksPerGoal"/> breaks.
+    /// </summary>
+    public TaskData? PlayChain(Func<TaskData, bool> stopAt, int breaksPerGoal = 60)
+    {
+        var data = hands.Data;
+        int goal = -1, breaksForGoal = 0, movesForGoal = 0;
+        while (data.Domain.newTask.id != 0)
+        {
+            var record = GameConfigManager.instance.GetNewTaskById(data.Domain.newTask.id);
+            if (stopAt(record)) return null;
+            if (record.id != goal)
+            {
+                goal = record.id;
+                breaksForGoal = 0;
+                movesForGoal = 0;
+            }
+            // A goal that moves without ever finishing (a purchase that does not count) is as stuck as one that cannot move.
+            if (++movesForGoal > MaxMovesPerGoal) return record;
+            ClaimTasks();
+            if (data.Domain.newTask.value >= record.taskValue)
+            {
+                hands.PressGoalCard();
+                if (data.Domain.completedNewTaskIds.Contains(record.id)) ClaimedGoals.Add(record.id);
+                continue;
+            }
+            if (WorkAt(record)) continue;
+            if (++breaksForGoal > breaksPerGoal) return record;
+            BreaksForGoal[record.id] = breaksForGoal;
+            TakeBreak();
+        }
+        return null;
+    }
+
+    /// <summary>Plays until task-list task <paramref name="id"/> is claimed; false when it is not within the breaks.</summary>
+    public bool PlayTask(int id, int breaks = 12)
+    {
+        var data = hands.Data;
+        for (int round = 0; round <= breaks; round++)
+        {
+            ClaimTasks();
+            if (data.Domain.completedTaskIds.Contains(id)) return true;
+            var record = GameConfigManager.instance.GetTaskById(id);
+            for (int move = 0; move < MaxMovesPerGoal && !IsDone(id, record) && WorkAt(record); move++)
+            {
+            }
+            ClaimTasks();
+            if (data.Domain.completedTaskIds.Contains(id)) return true;
+            TakeBreak();
+        }
+        return false;
+    }
+
+    private bool IsDone(int taskId, TaskData record) => hands.Data.GetTaskId(taskId).value >= record.taskValue;
+
+    private void TakeBreak()
+    {
+        Breaks++;
+        hands.TakeBreak(Break);
+        // The hub runs a little between breaks, so counted goals (passengers served) move on too.
+        hands.Run(30f);
+    }
+
+    /// <summary>Claims every finished task of the task list with its own button.</summary>
+    public void ClaimTasks()
+    {
+        var view = hands.Tasks();
+        foreach (var item in view._itemDic.Values.ToList())
+        {
+            if (!item.isDone) continue;
+            int id = item.id;
+            if (hands.Press(item.button)) ClaimedTasks.Add(id);
+        }
+        hands.Home();
+    }
+
+    /// <summary>One move towards <paramref name="record"/>; false when nothing could be done now (money short, or waiting).</summary>
+    private bool WorkAt(TaskData record) => (record.targetType, record.taskType) switch
+    {
+        (0, 0) when record.targetId == 0 => ParkLevel(0),
+        (0, 0) => FacilityLevel(record.targetId, 0),
+        (0, 3) => FacilityLevel(record.targetId, 1),
+        (0, 10) => FacilityLevel(record.targetId, 2),
+        (0, 5) => ParkLevel(1),
+        (0, 6) => ParkLevel(2),
+        (0, 1) => Serve(record.targetId),
+        (1, 4) => NewMachine(record.targetId),
+        (1, 0) => MachineLevel(record.targetId),
+        (3, 7) => Legendary(record.targetId),
+        (4, 8) => Campaign(),
+        (5, 9) => DoubleEarnings(),
+        (6, _) => Unlock(record.targetId),
+        _ => false,
+    };
+
+    private bool ParkLevel(int row)
+    {
+        var page = hands.CarParkPage();
+        return page != null && row < page.lvUpItems.Length && hands.Press(page.lvUpItems[row].price);
+    }
+
+    private bool FacilityLevel(int id, int row)
+    {
+        if (hands.Data.IsLockFacilityById(id)) return Unlock(id);
+        var page = hands.FacilityPage(id);
+        if (page == null || row >= page.lvUpItems.Length) return false;
+        return hands.Press(page.lvUpItems[row].price);
+    }
+
+    /// <summary>Served passengers come by themselves; the player helps with ticket prices (more income) and waits.</summary>
+    private bool Serve(int id)
+    {
+        if (hands.Data.IsLockFacilityById(id)) return Unlock(id);
+        hands.Run(20f);
+        return true;
+    }
+
+    private bool NewMachine(int building)
+    {
+        var view = OpenBuilding(building);
+        return view?.newBuildItem != null && hands.Press(view.newBuildItem.price);
+    }
+
+    private bool MachineLevel(int building)
+    {
+        var view = OpenBuilding(building);
+        if (view == null) return false;
+        // The cheapest machine first: it is the quickest level for the sum.
+        var row = view.items.Values.OrderBy(r => r._lvUpCost).FirstOrDefault();
+        return row != null && hands.Press(row.price);
+    }
+
+    /// <summary>The building's view; a shut building (the ticket check before its platform) opens once that platform is bought.</summary>
+    private LvUpBuildingView? OpenBuilding(int building)
+    {
+        var view = hands.BuildingView(building);
+        if (view != null) return view;
+        int opensWith = HubCity.Nodesim.Facilities.BuildingCom.OpensWith(building);
+        if (opensWith >= 0 && hands.Data.IsLockFacilityById(opensWith)) Unlock(opensWith);
+        return null;
+    }
+
+    private bool Unlock(int id)
+    {
+        if (!hands.Data.IsLockFacilityById(id)) return false;
+        var list = hands.Management(MessageNames.GoToFacility).facilityView!;
+        var row = list.ItemList.FirstOrDefault(i => i._id == id);
+        if (row == null || !row.isSelect)
+        {
+            // An earlier facility has to be bought first.
+            var first = list.ItemList.FirstOrDefault(i => i.isSelect);
+            return first != null && first._id != id && Pay(first.price);
+        }
+        return Pay(row.price) && !hands.Data.IsLockFacilityById(id);
+    }
+
+    private bool Pay(PriceButton? price)
+    {
+        var before = (hands.Data.GetMoney(), hands.Data.GetDiamond());
+        hands.Press(price);
+        return (hands.Data.GetMoney(), hands.Data.GetDiamond()) != before;
+    }
+
+    private bool Campaign()
+    {
+        var tab = hands.Management(MessageNames.GoToPropaganda).propagandaView!;
+        // A campaign already running counts once the chain reaches the goal; the player waits for it to end.
+        if (hands.Data.Domain.propaganda.timeLeft > 0) { hands.Run(10f); return true; }
+        return Pay(tab.price);
+    }
+
+    /// <summary>Double earnings: the card leads to the double-earnings page, whose first boost is free and the others take an ad.</summary>
+    private bool DoubleEarnings()
+    {
+        hands.PressGoalCard();
+        var page = hands.View<AdView>();
+        if (hands.Graph.currentNodeName != RewardsScreens.AdViewNode) return false;
+        if (hands.Press(page.FreeBtn)) return true;
+        if (!hands.Press(page.WatchBtn)) return false;
+        hands.WatchWholeAd();
+        return true;
+    }
+
+    private bool Legendary(int id)
+    {
+        var row = hands.Legendaries().Items.FirstOrDefault(i => i._data.id == id);
+        if (row == null) return false;
+        if (hands.Press(row.freeBtn))
+        {
+            hands.WatchWholeAd();
+            return true;
+        }
+        int diamonds = hands.Data.GetDiamond();
+        hands.Press(row.diamondBtn);
+        return hands.Data.GetDiamond() < diamonds;
+    }
+}
