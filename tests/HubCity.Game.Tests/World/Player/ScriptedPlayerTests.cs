@@ -16,28 +16,25 @@ public sealed class ScriptedPlayerTests
     /// <summary>A new game past the tutorial, with the ad front end on the quick desktop ad network and the loading overlay.</summary>
     private static VisitorMap NewGame() => new(before: _ => new SceneObject("LoadK").AddComponent<LoadK>());
 
-    /// <summary>
-    /// The chain up to its first vending goal, which the player claims with a visitor player's taps. The goals
-    /// after it open facility 7 onwards (14.3 trillion and up), more than a player who only buys what the goals
-    /// name earns in a test's time.
-    /// </summary>
+    /// <summary>The whole chain, its vending and courier goals played with a visitor player's taps.</summary>
     [Fact]
-    public void A_new_game_reaches_every_guided_goal_in_order_up_to_the_first_vending_goal()
+    public void A_new_game_reaches_every_guided_goal_in_order()
     {
         using var game = NewGame();
         var map = game.Map;
         var player = new ScriptedPlayer(new PlayerHands(map), new VisitorPlayer(game));
         var chain = GameConfigManager.instance.Config.NewTaskConfig;
-        var vending = chain.First(g => g.targetType == 2);
-        var expected = chain.TakeWhile(g => g != vending).Append(vending).Select(g => g.id).ToList();
+        Assert.Contains(chain, g => g.targetType == 2 && g.targetId == 0);
+        Assert.Contains(chain, g => g.targetType == 2 && g.targetId == 1);
 
-        var stuck = player.PlayChain(_ => player.ClaimedGoals.Contains(vending.id));
+        var stuck = player.PlayChain(_ => false);
 
         output.WriteLine($"claimed goals {string.Join(", ", player.ClaimedGoals)} with {player.Breaks} breaks");
         output.WriteLine("breaks per goal: " + string.Join(", ", player.BreaksForGoal.Select(p => $"{p.Key}: {p.Value}")));
         Assert.True(stuck == null, $"the first goal the player cannot reach: new task {stuck?.id} (targetType {stuck?.targetType}, " +
             $"target {stuck?.targetId}, taskType {stuck?.taskType}, {map.Data.Domain.newTask.value} of {stuck?.taskValue})");
-        Assert.Equal(expected, player.ClaimedGoals);
+        Assert.Equal(chain.Select(g => g.id), player.ClaimedGoals);
+        Assert.Equal(0, map.Data.Domain.newTask.id);
     }
 
     [Fact]
