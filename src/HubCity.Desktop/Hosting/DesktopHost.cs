@@ -150,6 +150,8 @@ public sealed class DesktopHost
                 return 3;
             }
             Log.Info($"Starting scene \"{sceneName}\" in {options.WindowWidth}x{options.WindowHeight}, data in {runtimeData}");
+            // A map started directly skips the loading screen, which would start the ad stand-in and the reports.
+            if (sceneName is HubCity.Scenes.GameScene.Name or HubCity.Scenes.GameScene02.Name) HubCity.Services.ServiceStartup.Start();
             runtime.Scenes.LoadScene(sceneName);
 
             try

@@ -41,8 +41,12 @@ public class AIPoolAuto : AIPoolBase
     protected override void Start()
     {
         base.Start();
-        randomDelayTime = GameRandom.Range(0f, 60f);
-        if (ShowTimeDown) DelayTime += randomDelayTime;
+        // Only a spawner with a countdown starts after a random extra delay; the others draw none.
+        if (ShowTimeDown)
+        {
+            randomDelayTime = GameRandom.Range(0f, 60f);
+            DelayTime += randomDelayTime;
+        }
         CurTimeDown = DelayTime + SpawnTime + MoveTime;
         spawnTimePrev = SpawnTime;
         hasMonitorTarget = MonitorTargetGroupList.Count > 0;

@@ -79,6 +79,7 @@ public static class GameScene02
             Routes();
             Roadside();
             Airfield();
+            GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
             effects.AddComponent<AngryManager>();

@@ -30,6 +30,9 @@ internal sealed class GameScene02Traffic
         Walkable(grid, "Town", new Vector3(0, 0, 18), new Vector2(236, 196));
     }
 
+    /// <summary>The root of the map's path tree, where every group of the map hangs.</summary>
+    public SceneObject PathTree => paths.gameObject;
+
     public TargetGroupBase CarExit { get; private set; } = null!;
 
     /// <summary>The lines of the coach bays and the ferry piers, that every passenger ends in.</summary>

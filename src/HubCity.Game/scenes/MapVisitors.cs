@@ -31,7 +31,7 @@ internal static class MapVisitors
     public const int RichVisitorLookId = 101;
     public const int VipCarLookId = 102;
 
-    private const float CoinSize = 6f;
+    internal const float CoinSize = 6f;
     private const float CoinHeight = 5.5f;
     // Over a van the coin floats higher, so it does not hide the van it belongs to.
     private const float VanCoinHeight = 8f;
@@ -155,7 +155,7 @@ internal static class MapVisitors
     }
 
     /// <summary>A gold coin in a white bubble, big enough to read at the default zoom.</summary>
-    private static SceneObject CoinBubble(SceneObject owner, string name, float height)
+    internal static SceneObject CoinBubble(SceneObject owner, string name, float height)
     {
         var coin = Obj(name, owner, owner.transform.position + new Vector3(0, height, 0));
         var icon = coin.AddComponent<WorldIcon>();

@@ -32,7 +32,8 @@ public static class MoverTemplates
         for (int look = 1; look <= AIPoolBase.LooksOf(kind); look++) Add(templateRoot, kind, look, speed, model(look));
     }
 
-    private static void Add(SceneObject root, AIEnum kind, int look, float speed, Model model)
+    /// <summary>One look of one kind of mover, registered by its path; answers the template to dress further.</summary>
+    public static SceneObject Add(SceneObject root, AIEnum kind, int look, float speed, Model model)
     {
         var obj = new SceneObject(kind + look.ToString(CultureInfo.InvariantCulture), root);
         obj.AddComponent<PathSeeker>();
@@ -40,7 +41,7 @@ public static class MoverTemplates
         mover.AIEnum = kind;
         mover.speed = speed;
         var body = Obj("model", obj, Vector3.Zero, model);
-        if (kind == AIEnum.Passenger)
+        if (kind is AIEnum.Passenger or AIEnum.PassengerVip)
         {
             body.transform.localScale = new Vector3(PassengerScale);
             obj.AddComponent<BobFooting>();
@@ -51,5 +52,6 @@ public static class MoverTemplates
             mover.rotationSpeed = 6f;
         }
         Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(kind, look), obj);
+        return obj;
     }
 }
