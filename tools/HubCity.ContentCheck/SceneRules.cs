@@ -15,31 +15,18 @@ namespace HubCity.ContentCheck;
 /// placed: every node link leads to a node of the map, every facility and building of the table has
 /// its component, every counter has the nodes it serves, and every spawn point a start.
 /// </summary>
-public sealed class SceneRules
+public sealed class SceneRules : MapSceneRules
 {
-    private const string F = GameScene.Name;
-
-    private readonly string resourcesFolder;
-    private readonly GameConfig config;
-    private readonly Findings findings;
-
     public SceneRules(string resourcesFolder, GameConfig config, Findings findings)
+        : base(GameScene.Name, resourcesFolder, config, findings)
     {
-        this.resourcesFolder = resourcesFolder;
-        this.config = config;
-        this.findings = findings;
     }
 
-    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, runner =>
-    {
-        Inspect(runner.Runtime.Scenes.activeScene);
-        NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
-    },
     // The tutorial holds the interface on its own node; the map is checked as a player past it meets it.
-    beforeLoad: () => GameDataManager.instance.Domain.guideStepId = -2);
+    protected override void BeforeLoad() => GameDataManager.instance.Domain.guideStepId = -2;
 
     /// <summary>Checks the objects of a built scene against the tables.</summary>
-    public void Inspect(Engine.Scenes.Scene scene)
+    public override void Inspect(Engine.Scenes.Scene scene)
     {
         var roots = scene.rootObjects.ToList();
         Links(scene, All<Node>(roots));

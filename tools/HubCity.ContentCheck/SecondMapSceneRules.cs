@@ -17,29 +17,15 @@ namespace HubCity.ContentCheck;
 /// an id of the table, can be tapped through a pad whose name opens its view, and every facility but
 /// the car park has a model for its stages.
 /// </summary>
-public sealed class SecondMapSceneRules
+public sealed class SecondMapSceneRules : MapSceneRules
 {
-    private const string F = GameScene02.Name;
-
-    private readonly string resourcesFolder;
-    private readonly GameConfig config;
-    private readonly Findings findings;
-
     public SecondMapSceneRules(string resourcesFolder, GameConfig config, Findings findings)
+        : base(GameScene02.Name, resourcesFolder, config, findings)
     {
-        this.resourcesFolder = resourcesFolder;
-        this.config = config;
-        this.findings = findings;
     }
 
-    public void Check() => HeadlessMap.Inspect(resourcesFolder, F, findings, runner =>
-    {
-        Inspect(runner.Runtime.Scenes.activeScene);
-        NavigationRules.Check(runner, NavigationRules.DeclaredNames(), F, findings);
-    });
-
     /// <summary>Checks the controllers of a built second map against the tables.</summary>
-    public void Inspect(Engine.Scenes.Scene scene)
+    public override void Inspect(Engine.Scenes.Scene scene)
     {
         var roots = scene.rootObjects.ToList();
         var facilities = All<FacilityComNew>(roots);

@@ -29,12 +29,16 @@ public static class AtomicFile
     /// one is). With <paramref name="keepOld"/> false the file replaced is not worth keeping (it was
     /// found damaged) and the backup stays as it is.
     /// </summary>
-    public static void ReplaceKeepingBackup(string temp, string path, string backup, bool keepOld = true)
+    public static void ReplaceKeepingBackup(string temp, string path, string backup, bool keepOld = true) =>
+        ReplaceKeepingBackup(temp, path, backup, backup + ".tmp", keepOld);
+
+    /// <summary>As above, with the name the new backup takes before it is renamed over the old one.</summary>
+    public static void ReplaceKeepingBackup(string temp, string path, string backup, string backupTemp, bool keepOld = true)
     {
         if (keepOld && File.Exists(path))
         {
-            string backupTemp = backup + ".tmp";
-            File.Copy(path, backupTemp, overwrite: true);
+            // PERF: a second name for the file costs no copy; where the system has none, the bytes are copied.
+            if (!HardLink.TryCreate(path, backupTemp)) File.Copy(path, backupTemp, overwrite: true);
             File.Move(backupTemp, backup, overwrite: true);
         }
         File.Move(temp, path, overwrite: true);

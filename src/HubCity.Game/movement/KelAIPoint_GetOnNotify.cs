@@ -164,9 +164,16 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         Show(interval_Normal);
     }
 
+    private int shownSeconds = -1;
+
+    // PERF: the label's text is made only when the whole second shown changes.
     private void Show(float seconds)
     {
-        if (IntervalText != null) IntervalText.text = Global.TimeFormatNoWord((int)MathF.Round(seconds, MidpointRounding.ToEven));
+        if (IntervalText == null) return;
+        int whole = (int)MathF.Round(seconds, MidpointRounding.ToEven);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        IntervalText.text = Global.TimeFormatNoWord(whole);
     }
 
     /// <summary>Starts the next leg; <paramref name="restTime"/> is boarding time left over, waited at the start.</summary>

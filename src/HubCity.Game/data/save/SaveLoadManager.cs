@@ -42,7 +42,7 @@ public static class SaveLoadManager
     }
 
     /// <summary>The file of a save, its temporary file and its backup.</summary>
-    private sealed record SavePaths(string Root, string FileName, string FolderName, string Folder, string File, string Temp, string Backup);
+    private sealed record SavePaths(string Root, string FileName, string FolderName, string Folder, string File, string Temp, string Backup, string BackupTemp);
 
     // PERF: an autosave writes the same file again and again; its paths are made once.
     [ThreadStatic] private static SavePaths? lastPaths;
@@ -53,7 +53,7 @@ public static class SaveLoadManager
         var last = lastPaths;
         if (last != null && last.Root == root && last.FileName == fileName && last.FolderName == foldername) return last;
         var file = FilePath(fileName, foldername);
-        return lastPaths = new SavePaths(root, fileName, foldername, Path.GetDirectoryName(file)!, file, file + ".tmp", file + BackupSuffix);
+        return lastPaths = new SavePaths(root, fileName, foldername, Path.GetDirectoryName(file)!, file, file + ".tmp", file + BackupSuffix, file + BackupSuffix + ".tmp");
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public static class SaveLoadManager
         }
         // A damaged save that could not be moved aside must never take the place of a good backup.
         bool keepOld = !Damaged.ContainsKey(paths.File);
-        AtomicFile.ReplaceKeepingBackup(paths.Temp, paths.File, paths.Backup, keepOld);
+        AtomicFile.ReplaceKeepingBackup(paths.Temp, paths.File, paths.Backup, paths.BackupTemp, keepOld);
         Damaged.TryRemove(paths.File, out _);
     }
 

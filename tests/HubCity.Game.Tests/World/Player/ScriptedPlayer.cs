@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Core;
 using HubCity.Data.Tables;
 using HubCity.Engine.UI;
+using HubCity.Game.Tests.World.Visitors;
 using HubCity.UI.Buildings;
 using HubCity.UI.Common;
 using HubCity.UI.Rewards;
@@ -12,9 +13,9 @@ namespace HubCity.Game.Tests.World.Player;
 /// Plays a first-map game the way its goals ask: it works at the guided goal on the card (buying levels,
 /// seats, machines and facilities, starting campaigns and double earnings, raising legendary upgrades),
 /// claims the card and every finished task of the task list, and takes a break whenever it is short of
-/// money, collecting the offline earnings on its return.
+/// money, collecting the offline earnings on its return. Goals that bonus visitors count (vending
+/// machines, couriers) it plays with a visitor player's taps, when it has one.
 /// </summary>
-/// <remarks>Goals that bonus visitors count (vending machines, couriers) are left to a player who taps them.</remarks>
 internal sealed class ScriptedPlayer
 {
     /// <summary>Game time between two looks at the screen.</summary>
@@ -24,9 +25,17 @@ internal sealed class ScriptedPlayer
 
     private const int MaxMovesPerGoal = 3000;
 
-    private readonly PlayerHands hands;
+    /// <summary>Game time the visitor player taps for in one move: long enough for a vending machine to fill twice.</summary>
+    private const float VisitorSeconds = 180f;
 
-    public ScriptedPlayer(PlayerHands hands) => this.hands = hands;
+    private readonly PlayerHands hands;
+    private readonly VisitorPlayer? visitors;
+
+    public ScriptedPlayer(PlayerHands hands, VisitorPlayer? visitors = null)
+    {
+        this.hands = hands;
+        this.visitors = visitors;
+    }
 
     /// <summary>Guided goals claimed, in order.</summary>
     public List<int> ClaimedGoals { get; } = new();
@@ -132,8 +141,17 @@ internal sealed class ScriptedPlayer
         (4, 8) => Campaign(),
         (5, 9) => DoubleEarnings(),
         (6, _) => Unlock(record.targetId),
+        (2, 2) => TapVisitors(record),
         _ => false,
     };
+
+    /// <summary>Vending coins and couriers come by themselves; the player taps each one from the main menu.</summary>
+    private bool TapVisitors(TaskData record)
+    {
+        if (visitors == null) return false;
+        hands.Home();
+        return visitors.PlayUntil(() => hands.Data.Domain.newTask.value >= record.taskValue, VisitorSeconds);
+    }
 
     private bool ParkLevel(int row)
     {
