@@ -1,7 +1,7 @@
 using HubCity.Core;
-using HubCity.Engine.Core;
-using HubCity.Movement.NodeVisitors;
+using HubCity.Engine.UI;
 using HubCity.Presentation.Models;
+using HubCity.UI.MainScreen;
 
 namespace Kelvo;
 
@@ -9,71 +9,39 @@ namespace Kelvo;
 /// The rich visitor's standing point beside the helicopter: he waits here, tappable and with his button
 /// on the main menu, until the player answers; a second after he walks off the helicopter starts.
 /// </summary>
-public class ActionTuhaoWaitting : ActionBase
+public class ActionTuhaoWaitting : ActionVisitorWaitting
 {
-    public const float HoldTime = 99999f;
-
     /// <summary>Seconds between his leaving the spot and the helicopter's start.</summary>
     public const float GoAwayDelay = 1f;
 
     public VIPTuhaoNew? VipTuhaoNew;
 
-    /// <summary>The tap pad over the waiting visitor ("VIP土豪").</summary>
-    public SceneObject? TouchCollider;
-
     public ModelAnimator? tuhaoAnimator;
 
-    public LinkGroupSelector? selector;
+    protected override string TapMessage => MessageNames.ShowVIPTuhaoUI;
 
-    private readonly MessageSubscriptions subscriptions = new();
-    private readonly MainMenuLink menu = new();
+    protected override View? Button(MainMenuView menu) => menu.TuHaoGroup;
 
-    protected override void OnEnable() => subscriptions.Name(MessageNames.ShowVIPTuhaoUI, _ => OnVisitorTapped());
+    protected override void OpenOffer(MainMenuView menu) => menu.OnTuHaoButton();
 
-    protected override void OnDisable() => subscriptions.Clear();
-
-    protected override void Start()
+    protected override void Introduce()
     {
-        Init();
-        selector = GetComponent<LinkGroupSelector>();
-        if (link != null)
-        {
-            link.RunAction.Add(ReachAction);
-            link.NextAction.Add(LeaveAction);
-        }
         if (VipTuhaoNew != null) VipTuhaoNew.ActionTuhaoWaitting = this;
-        TouchCollider?.SetActive(false);
     }
 
     public override void ReachAction()
     {
-        if (selector != null) selector.DelayTime = HoldTime;
-        TouchCollider?.SetActive(true);
+        base.ReachAction();
         tuhaoAnimator = selector?.curAI?.GetComponent<ModelAnimator>();
         tuhaoAnimator?.SetBool("run", false);
-        ShowUI();
     }
 
     public override void LeaveAction()
     {
         tuhaoAnimator?.SetBool("run", true);
-        TouchCollider?.SetActive(false);
-        if (menu.Menu?.TuHaoGroup is { isVisible: true } group) group.Hide();
+        base.LeaveAction();
         Invoke(LeaveDelay, GoAwayDelay);
     }
 
     public void LeaveDelay() => VipTuhaoNew?.Helicopter_GoAway();
-
-    public void TriggerLeave()
-    {
-        if (selector != null) selector.DelayTime = 0f;
-    }
-
-    public void ShowUI() => menu.Menu?.TuHaoGroup?.Show();
-
-    private void OnVisitorTapped()
-    {
-        menu.Menu?.OnTuHaoButton();
-        TouchCollider?.SetActive(false);
-    }
 }

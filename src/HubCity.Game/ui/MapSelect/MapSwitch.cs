@@ -36,19 +36,20 @@ public static class MapSwitch
         var leaving = StandStill(scenes.activeScene);
         Log.Info($"Switching from map {from} to map {map}");
         Open(map);
-        var load = Build(scenes, map);
-        while (load.error == null && load.progress < ReadyProgress) yield return null;
-        if (load.error != null)
+        var load = Build(scenes, map, out string? error);
+        while (load != null && load.error == null && load.progress < ReadyProgress) yield return null;
+        error ??= load?.error;
+        if (error != null)
         {
             // The map the player left is still whole; the journey ends where it began.
-            Log.Error($"Map {map} could not be built ({load.error}); staying on map {from}");
+            Log.Error($"Map {map} could not be built ({error}); staying on map {from}");
             Open(from);
             foreach (var root in leaving) if (!root.isDestroyed) root.SetActive(true);
         }
         else
         {
             beforeArrival?.Invoke();
-            load.allowSceneActivation = true;
+            load!.allowSceneActivation = true;
         }
         overlay.canContinue = true;
         while (overlay.gameObject.activeSelf) yield return null;
@@ -82,10 +83,21 @@ public static class MapSwitch
         return stopped;
     }
 
-    private static SceneLoadOperation Build(SceneManager scenes, int map)
+    private static SceneLoadOperation? Build(SceneManager scenes, int map, out string? error)
     {
-        var load = scenes.LoadSceneAsync(LoadView.SceneNameFor(map));
-        load.allowSceneActivation = false;
-        return load;
+        error = null;
+        try
+        {
+            var load = scenes.LoadSceneAsync(LoadView.SceneNameFor(map));
+            load.allowSceneActivation = false;
+            return load;
+        }
+        catch (Exception e)
+        {
+            // A builder that fails before its first step fails here rather than in the background.
+            Log.Exception(e, $"Building map {map} failed");
+            error = e.Message;
+            return null;
+        }
     }
 }

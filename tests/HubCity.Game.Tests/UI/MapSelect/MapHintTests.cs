@@ -65,6 +65,22 @@ public sealed class MapHintTests
     }
 
     [Fact]
+    public void The_map_button_waits_for_the_end_of_the_forced_tutorial()
+    {
+        using var start = new HubCity.Game.Tests.UI.Loading.StartFixture();
+        Assert.True(start.Runner.RunUntil(() => HubCity.Core.Loop.GameManager.instance?.isLoadDone == true, 600));
+        var button = Canvas_BtnSceneUI.Instance!;
+        start.Runner.RunFor(2f);
+        Assert.False(button.topView!.isVisible);
+        Assert.False(button.isShowed);
+
+        GameDataManager.instance.Domain.guideStepId = -1;
+        start.Runner.RunFor(1f);
+        Assert.True(button.topView.isVisible);
+        Assert.True(button.isShowed);
+    }
+
+    [Fact]
     public void Without_the_money_for_it_the_hint_stays_away()
     {
         using var f = new JourneyFixture(prepare: d => d.SetMoney(BigInteger.One), away: TimeSpan.FromMinutes(1));

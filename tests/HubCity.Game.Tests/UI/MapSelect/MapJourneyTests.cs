@@ -14,8 +14,9 @@ namespace HubCity.Game.Tests.UI.MapSelect;
 
 public sealed class MapJourneyTests
 {
-    private static GameDataDomain SaveOf(JourneyFixture f, int map) =>
-        GameDataCodec.Read(File.ReadAllBytes(SaveLoadManager.FilePath(SaveNames.ForScene(map), SaveNames.FolderName)));
+    // Read from the folder itself, so it also works once the program has ended.
+    private static GameDataDomain SaveOf(JourneyFixture f, int map) => GameDataCodec.Read(File.ReadAllBytes(
+        Path.Combine(f.DataPath, "MyData", SaveNames.FolderName.Trim('/'), SaveNames.ForScene(map) + SaveLoadManager.Extension)));
 
     /// <summary>
     /// Presses <paramref name="button"/> and follows the overlay: it climbs to just above 60 % and waits
@@ -132,6 +133,51 @@ public sealed class MapJourneyTests
             Assert.Equal("GameScene02", again.SceneName);
             Assert.Equal(2, GameConfigNew.CurSceneIndex);
         }
+    }
+
+    [Fact]
+    public void Quitting_halfway_through_a_journey_leaves_both_saves_whole_and_the_next_start_on_a_playable_map()
+    {
+        string path;
+        using (var f = new JourneyFixture(prepare: d => d.AddDiamond(12)))
+        {
+            path = f.DataPath;
+            f.OpenPanel();
+            f.Tap(f.Card<SceneItemNoBuyUI>(1).btnBuy!.gameObject, settle: 2);
+            Assert.True(f.Runner.RunUntil(() => f.Overlay.canLoadScene3, 600));
+            f.Runner.Step();
+            Assert.Equal("GameScene", f.SceneName);
+            f.Runtime.SendApplicationQuit();
+            f.Runner.Dispose();
+
+            Assert.Equal((12, 2), (SaveOf(f, 1).currency.diamond, SaveOf(f, 1).SceneID));
+            Assert.Equal(12, SaveOf(f, 2).currency.diamond);
+            using var again = new JourneyFixture(dataPath: path);
+            Assert.Equal("GameScene02", again.SceneName);
+            Assert.Equal(12, GameDataManager.instance.GetDiamond());
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_map_that_cannot_be_built_ends_the_journey_on_the_map_it_began(bool failsBeforeItsFirstStep)
+    {
+        using var f = new JourneyFixture();
+        if (failsBeforeItsFirstStep)
+            f.Runtime.Scenes.Register("GameScene02", (Func<HubCity.Engine.Scenes.Scene, IEnumerable<float>>)(_ => throw new InvalidOperationException("a broken map")));
+        else
+            f.Runtime.Scenes.Register("GameScene02", (Action<HubCity.Engine.Scenes.Scene>)(_ => throw new InvalidOperationException("a broken map")));
+        f.OpenPanel();
+        f.Tap(f.Card<SceneItemNoBuyUI>(1).btnBuy!.gameObject, settle: 2);
+        Assert.True(f.Runner.RunUntil(() => !f.Panel.isSwitching, 1200));
+        Assert.Equal("GameScene", f.SceneName);
+        Assert.Equal(1, GameConfigNew.CurSceneIndex);
+        Assert.Equal(1, SaveOf(f, 1).SceneID);
+        Assert.True(HubCity.Core.Loop.GameManager.instance!.gameObject.activeInHierarchy);
+        Assert.False(f.Overlay.gameObject.activeSelf);
+        // The map goes on: the panel opens again.
+        f.OpenPanel();
     }
 
     [Fact]

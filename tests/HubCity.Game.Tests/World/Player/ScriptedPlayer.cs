@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Core;
 using HubCity.Data.Tables;
 using HubCity.Engine.UI;
+using HubCity.Game.Tests.World.Visitors;
 using HubCity.UI.Buildings;
 using HubCity.UI.Common;
 using HubCity.UI.Rewards;
@@ -12,9 +13,10 @@ namespace HubCity.Game.Tests.World.Player;
 /// Plays a first-map game the way its goals ask: it works at the guided goal on the card (buying levels,
 /// seats, machines and facilities, starting campaigns and double earnings, raising legendary upgrades),
 /// claims the card and every finished task of the task list, and takes a break whenever it is short of
-/// money, collecting the offline earnings on its return.
+/// money, collecting the offline earnings on its return; saving for a facility, it spends small change on
+/// the levels of the facilities it has. Goals that bonus visitors count (vending
+/// machines, couriers) it plays with a visitor player's taps, when it has one.
 /// </summary>
-/// <remarks>Goals that bonus visitors count (vending machines, couriers) are left to a player who taps them.</remarks>
 internal sealed class ScriptedPlayer
 {
     /// <summary>Game time between two looks at the screen.</summary>
@@ -24,9 +26,22 @@ internal sealed class ScriptedPlayer
 
     private const int MaxMovesPerGoal = 3000;
 
-    private readonly PlayerHands hands;
+    /// <summary>A level is small change while it costs at most this part of the money in hand (1 in 20).</summary>
+    private const int SmallChange = 20;
 
-    public ScriptedPlayer(PlayerHands hands) => this.hands = hands;
+    private const int MaxInvestPresses = 40;
+
+    /// <summary>Game time the visitor player taps for in one move: long enough for a vending machine to fill twice.</summary>
+    private const float VisitorSeconds = 180f;
+
+    private readonly PlayerHands hands;
+    private readonly VisitorPlayer? visitors;
+
+    public ScriptedPlayer(PlayerHands hands, VisitorPlayer? visitors = null)
+    {
+        this.hands = hands;
+        this.visitors = visitors;
+    }
 
     /// <summary>Guided goals claimed, in order.</summary>
     public List<int> ClaimedGoals { get; } = new();
@@ -69,6 +84,7 @@ internal sealed class ScriptedPlayer
             if (WorkAt(record)) continue;
             if (++breaksForGoal > breaksPerGoal) return record;
             BreaksForGoal[record.id] = breaksForGoal;
+            if (record.targetType == 6) Invest();
             TakeBreak();
         }
         return null;
@@ -91,6 +107,23 @@ internal sealed class ScriptedPlayer
             TakeBreak();
         }
         return false;
+    }
+
+    /// <summary>
+    /// Saving for a facility, the player puts small change (a twentieth of its money a press) into the first
+    /// level row of each facility it has: more income, so the dearer facilities late in the chain come within reach.
+    /// </summary>
+    private void Invest()
+    {
+        // The car park (0) has a page of its own; its rows are the goals' business.
+        foreach (int id in GameConfigManager.instance.Config.FacilityConfig.Select(f => f.id).Where(id => id != 0))
+        {
+            if (hands.Data.IsLockFacilityById(id)) continue;
+            var row = hands.FacilityPage(id)?.lvUpItems[0];
+            for (int press = 0; row != null && press < MaxInvestPresses && row._cost * SmallChange <= hands.Data.GetMoney() && hands.Press(row.price); press++)
+            {
+            }
+        }
     }
 
     private bool IsDone(int taskId, TaskData record) => hands.Data.GetTaskId(taskId).value >= record.taskValue;
@@ -132,8 +165,17 @@ internal sealed class ScriptedPlayer
         (4, 8) => Campaign(),
         (5, 9) => DoubleEarnings(),
         (6, _) => Unlock(record.targetId),
+        (2, 2) => TapVisitors(record),
         _ => false,
     };
+
+    /// <summary>Vending coins and couriers come by themselves; the player taps each one from the main menu.</summary>
+    private bool TapVisitors(TaskData record)
+    {
+        if (visitors == null) return false;
+        hands.Home();
+        return visitors.PlayUntil(() => hands.Data.Domain.newTask.value >= record.taskValue, VisitorSeconds);
+    }
 
     private bool ParkLevel(int row)
     {

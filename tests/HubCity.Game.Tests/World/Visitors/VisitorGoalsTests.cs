@@ -9,8 +9,10 @@ using HubCity.UI.Rewards;
 namespace HubCity.Game.Tests.World.Visitors;
 
 /// <summary>
-/// The goals that count the free money, played on a new first-map game: the guided chain's vending and
-/// courier tasks, the task list's first vending task, and time-limited tasks 4 and 5.
+/// The goals that count the free money on the first map: the guided chain's vending and courier tasks from a
+/// game whose chain has come that far (each coin and courier counted once, the award paid), the task list's
+/// first vending task, and time-limited tasks 4 and 5 from a new game. A new game's
+/// whole chain, these goals included, is played by the scripted player.
 /// </summary>
 public sealed class VisitorGoalsTests
 {

@@ -2,12 +2,10 @@ using System.Numerics;
 using HubCity.Core;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
-using HubCity.Engine.Input;
 using HubCity.Engine.Storage;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
-using RenderCamera = HubCity.Engine.Rendering.Camera;
 
 namespace HubCity.Game.Tests.World.Visitors;
 
@@ -62,22 +60,10 @@ internal sealed class VisitorMap : IDisposable
     }
 
     /// <summary>Where a map point is on the screen now.</summary>
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var p = RenderCamera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => PlayerTaps.ScreenOf(world);
 
     /// <summary>A left click on a map point, as the player makes it.</summary>
-    public void TapAt(Vector3 world)
-    {
-        var input = GestureSource.For(Map.Runtime);
-        var at = ScreenOf(world);
-        input.PointerDown(0, at, PointerButton.Left);
-        Map.Runner.Step();
-        input.PointerUp(0, at);
-        Map.Runner.Step();
-    }
+    public void TapAt(Vector3 world) => PlayerTaps.TapAt(Map.Runner, world);
 
     public void Dispose() => Map.Dispose();
 }

@@ -3,14 +3,12 @@ using HubCity.Core;
 using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
-using HubCity.Engine.Input;
 using HubCity.Engine.Storage;
 using HubCity.Engine.UI;
 using HubCity.Game.Tests.Data.Manager;
 using HubCity.Services.Ads;
 using HubCity.Services.Desktop;
 using HubCity.UI.Rewards;
-using RenderCamera = HubCity.Engine.Rendering.Camera;
 
 namespace HubCity.Game.Tests.World.SecondMap.Visitors;
 
@@ -59,16 +57,7 @@ internal sealed class SecondMapVisitorMap : IDisposable
     public void Answer(VipType type, BigInteger num) => HubCity.Engine.Messaging.MessageBus.Current.Send(new Popup_Vip.CustomMessage(type, num));
 
     /// <summary>A left click on a map point, as the player makes it.</summary>
-    public void TapAt(Vector3 world)
-    {
-        var input = GestureSource.For(Map.Runtime);
-        var p = RenderCamera.main!.WorldToScreenPoint(world);
-        var at = new Vector2(p.X, p.Y);
-        input.PointerDown(0, at, PointerButton.Left);
-        Map.Runner.Step();
-        input.PointerUp(0, at);
-        Map.Runner.Step();
-    }
+    public void TapAt(Vector3 world) => PlayerTaps.TapAt(Map.Runner, world);
 
     public void Dispose()
     {
