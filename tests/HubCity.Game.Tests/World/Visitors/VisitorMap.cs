@@ -2,10 +2,7 @@ using System.Numerics;
 using HubCity.Core;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
-using HubCity.Engine.Storage;
-using HubCity.Game.Tests.Data.Manager;
-using HubCity.Services.Ads;
-using HubCity.Services.Desktop;
+using HubCity.Engine.Hosting;
 
 namespace HubCity.Game.Tests.World.Visitors;
 
@@ -14,41 +11,25 @@ namespace HubCity.Game.Tests.World.Visitors;
 /// visitors: they only come while a rewarded ad is ready, and couriers and vending machines may show
 /// interstitials.
 /// </summary>
-internal sealed class VisitorMap : IDisposable
+internal sealed class VisitorMap : AdMap
 {
     public VisitorMap(bool adsFail = false, Action<GameDataManager>? before = null, int seed = 7)
     {
         Map = new MapFixture(seed: seed, before: data =>
         {
-            GameFixture.QuickDesktopAds(adsFail);
-            Ads = new SceneObject("AdManager").AddComponent<AdManager>();
+            StartAds(adsFail);
             before?.Invoke(data);
         });
     }
 
     public MapFixture Map { get; }
 
-    public AdManager Ads { get; private set; } = null!;
-
-    public DesktopAdNetwork Network => (DesktopAdNetwork)AdSdk.Current;
-
-    public GameDataManager Data => Map.Data;
-
-    public float Now => HubCity.Engine.Timing.Time.time;
-
-    public T One<T>() where T : class => SceneSearch.FindAll<T>(includeInactive: true).Single();
-
-    public List<T> All<T>() where T : class => SceneSearch.FindAll<T>(includeInactive: true);
-
-    public void Run(float seconds) => Map.Runner.RunFor(seconds);
-
-    public bool RunUntil(Func<bool> condition, float seconds) => Map.Runner.RunUntil(condition, (int)(seconds * 60));
+    protected override HeadlessRunner Runner => Map.Runner;
 
     /// <summary>Lets ads load again, as when the network comes back.</summary>
-    public void AdsComeBack()
+    public override void AdsComeBack()
     {
-        Settings.SetInt(DesktopSettingsKeys.AdLoadFails, 0);
-        Ads.LoadRewardAd();
+        base.AdsComeBack();
         Ads.loadInterstitialAd();
     }
 
@@ -62,8 +43,5 @@ internal sealed class VisitorMap : IDisposable
     /// <summary>Where a map point is on the screen now.</summary>
     public Vector2 ScreenOf(Vector3 world) => PlayerTaps.ScreenOf(world);
 
-    /// <summary>A left click on a map point, as the player makes it.</summary>
-    public void TapAt(Vector3 world) => PlayerTaps.TapAt(Map.Runner, world);
-
-    public void Dispose() => Map.Dispose();
+    public override void Dispose() => Map.Dispose();
 }
