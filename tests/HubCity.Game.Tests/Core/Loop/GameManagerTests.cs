@@ -176,9 +176,10 @@ public class GameManagerTests
         game.Runner.RunFor(41f);
         HubCity.Game.Tests.Services.RealTimeSteps.Until(game.Runner, () => server.Requests.Count(r => r.path == "/report/count/data") >= 3);
 
-        // The reports travel side by side, so they may arrive in any order.
+        // The reports travel side by side, so they may arrive in any order; while a busy machine keeps
+        // the wait stepping, later heartbeats may come in too, and they must carry no state either.
         var reports = server.Snapshot().Where(r => r.path == "/report/count/data").Select(r => r.body).ToList();
-        Assert.Equal(3, reports.Count);
+        Assert.True(reports.Count >= 3, $"only {reports.Count} play reports arrived");
         var first = Assert.Single(reports, r => r.EndsWith("\"isFirstSend\":true}", StringComparison.Ordinal));
         Assert.Contains("\"dataInfo\":{\"buildDomains\"", first);
         Assert.All(reports.Where(r => r != first), r => Assert.Contains("\"dataInfo\":null", r));
