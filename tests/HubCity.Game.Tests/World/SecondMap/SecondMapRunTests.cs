@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Engine.Logging;
 using Kelvo;
 
@@ -48,6 +49,16 @@ public class SecondMapRunTests
             var money = line.GetComponent<ActionEffectsMoney>()!;
             line.LinkSelector!.NextAction.Add(() => paid += money.EarnMoney);
         });
+        // Coach and ferry passengers pay their fare as they leave the line for the door.
+        BigInteger fares = BigInteger.Zero;
+        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1 })
+        {
+            foreach (var line in paths.GetTargetGroup(type)!.TargetList)
+            {
+                var money = line.GetComponent<ActionEffectsMoney>()!;
+                line.GetComponent<LinkGetOnWaiting>()!.NextAction.Add(() => fares += money.EarnMoney);
+            }
+        }
         var start = map.Data.curMoney;
 
         int mostParked = 0;
@@ -65,8 +76,9 @@ public class SecondMapRunTests
         Assert.All(served, s => Assert.True(s.Value >= (s.Key == TargetEnum.Hamburg ? 1 : 10), $"{s.Key} served {s.Value}"));
         Assert.True(coachesOut >= 10 && boarded >= 10, $"coaches left: {coachesOut}, boarded: {boarded}");
         Assert.True(ferriesOut >= 5 && sailed >= 5, $"ferries left: {ferriesOut}, passengers aboard: {sailed}");
-        // Every coin came from a counter, building or shop, at the price its controller wrote.
-        Assert.Equal(start + paid, map.Data.curMoney);
+        // Every coin came from a counter, building, shop or boarding line, at the price its controller wrote.
+        Assert.Equal(start + paid + fares, map.Data.curMoney);
         Assert.True(paid > 0);
+        Assert.True(fares >= Global.FacilityPrice(1) * boarded, $"fares {fares} for {boarded} coach passengers");
     }
 }
