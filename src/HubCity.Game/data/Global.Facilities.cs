@@ -21,6 +21,9 @@ public static partial class Global
         return i >= 0 ? children[i] : children.Length > 0 ? children[0] : new FacilityChild();
     }
 
+    /// <summary>Id of the stage the facility is in now, read in place (a vehicle checks its look often).</summary>
+    public static int FacilityStageId(int _id) => FacilityStageAt(FacilityRecord(_id).children, Levels.GetFacilityLevels(_id).level_1).id;
+
     /// <summary>Index of the first stage whose range holds level 1 <paramref name="level_1"/>; -1 when none does.</summary>
     public static int FacilityStageIndex(FacilityChild[] children, int level_1)
     {
