@@ -55,6 +55,7 @@ public sealed class HubPlayer
     private TakenBreak? breakOpen;
     private BigInteger breakEarnedFrom;
     private BigInteger campaignBaseline;
+    private double lastVisitorTap = double.NegativeInfinity;
 
     private HubPlayer(HubSession hub)
     {
@@ -85,6 +86,7 @@ public sealed class HubPlayer
         {
             Play(Tick);
             CloseBreak();
+            PlayVisitorGoals();
             CollectTasks();
             EndCampaign();
             StartCampaign();
@@ -188,6 +190,24 @@ public sealed class HubPlayer
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
         run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
         rates.Restart(hub.Seconds);
+    }
+
+    /// <summary>
+    /// Goals that bonus visitors and the double-earnings page count: the player taps a vending
+    /// machine and a courier as often as they fill, and takes the free boost the card offers. Their
+    /// payouts are left out: they are bonuses on top of the hub, and without them the income measured
+    /// stays what the counters paid.
+    /// </summary>
+    private void PlayVisitorGoals()
+    {
+        var data = hub.Data;
+        var goal = GameConfigManager.instance.GetNewTaskById(data.Domain.newTask.id);
+        if (goal is { targetType: 5, taskType: 9 }) data.UpdateNewTaskValue(5, 0, 9, 1);
+        if (hub.Seconds - lastVisitorTap < Config.Vending_Interval) return;
+        lastVisitorTap = hub.Seconds;
+        data.UpdateTaskValue(2, 0, 2, 1);
+        data.UpdateNewTaskValue(2, 0, 2, 1);
+        data.UpdateNewTaskValue(2, 1, 2, 1);
     }
 
     private void CollectTasks()
