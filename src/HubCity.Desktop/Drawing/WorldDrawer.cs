@@ -24,6 +24,10 @@ public sealed class WorldDrawer : IDisposable
     private readonly IconPainter icons;
     private readonly List<(float Depth, WorldText Label, Vector2 At, float Size)> labels = new();
 
+    // One layout: a label keeps its fade from frame to frame, and the game looks at its world
+    // through a single camera.
+    private readonly LabelDeclutter declutter = new();
+
     /// <summary>
     /// A model whose bounding sphere is at most this many pixels across on screen is drawn with its
     /// coarse round parts. PERF: a full map's crowd of capsules and spheres was most of the
@@ -80,7 +84,7 @@ public sealed class WorldDrawer : IDisposable
             DrawModels(registry, camera);
             DrawParticles(registry, camera);
             DrawIcons(registry, camera);
-            DrawLabels(registry, camera);
+            DrawLabels(registry, camera, runtime.Clock.unscaledDeltaTime);
         }
     }
 
@@ -187,7 +191,7 @@ public sealed class WorldDrawer : IDisposable
         }
     }
 
-    private void DrawLabels(RenderRegistry registry, Camera camera)
+    private void DrawLabels(RenderRegistry registry, Camera camera, float deltaSeconds)
     {
         labels.Clear();
         foreach (var label in registry.Texts.AsSpan())
@@ -205,8 +209,21 @@ public sealed class WorldDrawer : IDisposable
         labelCache.BeginFrame();
         foreach (var (_, label, _, size) in labels) labelCache.Want(label.text, size, label.color, label.outlineColor, Thickness(label, size));
         labelCache.Render();
+        // No two labels print over each other: those without room step back (slot i is labels[i]).
+        declutter.Begin(camera.pixelWidth, camera.pixelHeight);
+        foreach (var (depth, label, at, size) in labels)
+            declutter.Add(label, labelCache.BoxOf(label.text, at, size, label.color, label.outlineColor, Thickness(label, size)), depth);
+        declutter.Layout(deltaSeconds);
         labelCache.BeginDrawing();
-        foreach (var (_, label, at, size) in labels) labelCache.Draw(label.text, at, size, label.color, label.outlineColor, Thickness(label, size));
+        for (int i = 0; i < labels.Count; i++)
+        {
+            float alpha = declutter.AlphaAt(i);
+            if (alpha <= 0f) continue;
+            var (_, label, at, size) = labels[i];
+            var color = label.color.WithAlpha(label.color.a * alpha);
+            var outline = label.outlineColor.WithAlpha(label.outlineColor.a * alpha);
+            labelCache.Draw(label.text, at, size, color, outline, Thickness(label, size));
+        }
         labelCache.EndDrawing();
     }
 
