@@ -42,12 +42,13 @@ public sealed class LabelDeclutter
     private int count;
     private int[] roots = new int[64];
     private int rootCount;
-    private readonly RootOrder order;
+    // PERF: made once; sorting through an IComparer wraps it in a new delegate every call.
+    private readonly Comparison<int> order;
     private readonly ScreenBoxGrid placedBoxes = new();
     private Rect screen;
     private int frame;
 
-    public LabelDeclutter() => order = new RootOrder(this);
+    public LabelDeclutter() => order = CompareRoots;
 
     /// <summary>Labels added since <see cref="Begin"/>.</summary>
     public int Count => count;
@@ -89,7 +90,7 @@ public sealed class LabelDeclutter
     public void Layout(float deltaSeconds)
     {
         GroupWithLeaders();
-        Array.Sort(roots, 0, rootCount, order);
+        roots.AsSpan(0, rootCount).Sort(order);
         placedBoxes.Begin(screen.width, screen.height);
         for (int r = 0; r < rootCount; r++)
         {
@@ -179,21 +180,18 @@ public sealed class LabelDeclutter
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2f * by, r.height + 2f * by);
 
     /// <summary>The order groups are placed in; total, so the layout never depends on the order of adding.</summary>
-    private sealed class RootOrder(LabelDeclutter owner) : IComparer<int>
+    private int CompareRoots(int x, int y)
     {
-        public int Compare(int x, int y)
-        {
-            ref var a = ref owner.entries[x];
-            ref var b = ref owner.entries[y];
-            int c = b.label.priority.CompareTo(a.label.priority);
-            if (c != 0) return c;
-            c = b.wasPlaced.CompareTo(a.wasPlaced);
-            if (c != 0) return c;
-            c = b.box.height.CompareTo(a.box.height);
-            if (c != 0) return c;
-            c = a.depth.CompareTo(b.depth);
-            if (c != 0) return c;
-            return a.label.sequence.CompareTo(b.label.sequence);
-        }
+        ref var a = ref entries[x];
+        ref var b = ref entries[y];
+        int c = b.label.priority.CompareTo(a.label.priority);
+        if (c != 0) return c;
+        c = b.wasPlaced.CompareTo(a.wasPlaced);
+        if (c != 0) return c;
+        c = b.box.height.CompareTo(a.box.height);
+        if (c != 0) return c;
+        c = a.depth.CompareTo(b.depth);
+        if (c != 0) return c;
+        return a.label.sequence.CompareTo(b.label.sequence);
     }
 }
