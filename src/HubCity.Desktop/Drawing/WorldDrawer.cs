@@ -227,6 +227,31 @@ public sealed class WorldDrawer : IDisposable
         labelCache.EndDrawing();
     }
 
+    /// <summary>
+    /// The last frame's world labels for the log: how many were shown, how many stepped back for
+    /// want of room, and how many pairs of shown ones (other than a name and its own note) overlap,
+    /// counted afresh from the boxes drawn, which the layout keeps at none.
+    /// </summary>
+    public string DescribeLabels()
+    {
+        int shown = 0, held = 0, overlapping = 0;
+        for (int i = 0; i < declutter.Count; i++)
+        {
+            if (!declutter.IsOnScreen(i)) continue;
+            if (!declutter.IsPlaced(i))
+            {
+                held++;
+                continue;
+            }
+            shown++;
+            for (int j = i + 1; j < declutter.Count; j++)
+                if (declutter.IsPlaced(j) && declutter.GroupAt(j) != declutter.GroupAt(i) && declutter.BoxAt(i).Overlaps(declutter.BoxAt(j))) overlapping++;
+        }
+        return $"{LabelsLine} {shown} shown, {held} held back, {overlapping} overlapping";
+    }
+
+    public const string LabelsLine = "World labels:";
+
     private static float Thickness(WorldText label, float size) => label.outlineWidth > 0f ? MathF.Max(1f, label.outlineWidth * size) : 0f;
 
     internal static Raylib_cs.Color ColorOf(EColor c) => new(

@@ -122,6 +122,12 @@ public sealed class LabelDeclutter
 
     public Rect BoxAt(int slot) => entries[slot].box;
 
+    /// <summary>Whether the label in this slot is on screen at all.</summary>
+    public bool IsOnScreen(int slot) => entries[slot].onScreen;
+
+    /// <summary>The slot of the label this one is laid out with (its leader's, or its own).</summary>
+    public int GroupAt(int slot) => entries[slot].root;
+
     public WorldText LabelAt(int slot) => entries[slot].label;
 
     /// <summary>Links each label to the root of its group: its leader when the leader is laid out too, else itself.</summary>
