@@ -220,10 +220,12 @@ public static class GameScene02
             GameScene02Traffic.Then(check, afterCheck);
             var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
-            GameScene02Traffic.Then(security, new[] { check });
+            // Until security and ticket check have a machine, their customers turn back home.
+            var wayOut = traffic.WayOut();
+            GameScene02Traffic.Then(security, new[] { wayOut, check });
             var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
             buildings[0].TargetList.AddRange(ticketLines);
-            GameScene02Traffic.Then(ticket, new[] { security });
+            GameScene02Traffic.Then(ticket, new[] { wayOut, security });
 
             traffic.CoachArrivals();
             var bays = traffic.CarPark(new Vector3(-100, 0, -50), ticket);

@@ -53,6 +53,19 @@ internal sealed class GameScene02Traffic
     }
 
     /// <summary>
+    /// The way home on foot along the road, for customers whose next building has no machine yet (a new
+    /// map opens with ticket sales alone). It waits on no group after it, so it reads as full for ever:
+    /// listed first among a counter's next groups, the counter takes it only while every other way is closed.
+    /// </summary>
+    public TargetGroupBase WayOut()
+    {
+        var home = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.PassengerExit1);
+        for (int i = 0; i < 4; i++) Exit(Point(home, new Vector3(8 + 3f * i, 0, RoadZ + 4)), 0.3f);
+        MustPass(home, MustPassPhaseEnum.Middle, true);
+        return home;
+    }
+
+    /// <summary>
     /// A coach bay: the passengers' line by the shelter, the stop on the lane and the coach door; its
     /// coaches come from the west every departure interval. Answers the line, for the bay's controller.
     /// </summary>
