@@ -173,7 +173,9 @@ public sealed class FacilityComNew : ListeningComponent
         int queue = Global.FacilityQueueNum(ConfigID);
         int seats = Global.FacilitySeat(ConfigID);
         float interval = Global.FacilityInterval(ConfigID);
-        bool vehicles = Global.isBus(ConfigID) || Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID);
+        // Every station's vehicle takes its seats from the table: the balloon field and the cable car,
+        // of no vehicle kind, too, or their seat upgrades would buy nothing.
+        bool vehicles = Global.isStation(ConfigID);
         // Trains, ships and aircraft keep their own timetable; the others serve at the facility's pace.
         bool timed = !(Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID));
         foreach (var target in ServiceTargets())

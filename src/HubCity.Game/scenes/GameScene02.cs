@@ -25,7 +25,7 @@ namespace HubCity.Scenes;
 /// dunes close the view. Each facility and building carries its controller, its construction site and
 /// a model for each of its stages.
 /// </summary>
-public static class GameScene02
+public static partial class GameScene02
 {
     public const string Name = "GameScene02";
     public const int MapIndex = 2;
@@ -44,7 +44,7 @@ public static class GameScene02
         new Map().Build();
     }
 
-    private sealed class Map
+    private sealed partial class Map
     {
         private SceneObject env = null!;
         private GameScene02Traffic traffic = null!;
@@ -64,6 +64,7 @@ public static class GameScene02
             var templates = Group("Templates", null, active: false);
             MoverTemplates.Register(templates);
             GameScene02Traffic.RegisterFerries(templates);
+            SideStationTraffic.RegisterTemplates(templates);
             env = Group("Environment", null);
             traffic = new GameScene02Traffic(env);
             Ground();
@@ -75,6 +76,7 @@ public static class GameScene02
             CoachStation();
             Harbour();
             Railway();
+            SideStations();
             Shops();
             Routes();
             Roadside();
@@ -293,11 +295,6 @@ public static class GameScene02
             Models(fuel, fuelBuilt, fuelAt, 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
             for (int i = 0; i < 3; i++) Obj("Pump" + i, fuelBuilt, fuelAt + new Vector3(-5 + i * 5, 0, 1), WorldModels.Pump(DesertModels.Adobe));
 
-            // The courier depot's vans, bigger and newer every two stages.
-            var depotAt = new Vector3(40, 0, -50);
-            var (depot, depotBuilt) = Facility(6, "快递", depotAt, 18, 12);
-            Obj("Depot", depotBuilt, depotAt + new Vector3(0, 0, -3), DesertModels.AdobeHall(16, 6));
-            Models(depot, depotBuilt, depotAt + new Vector3(0, 0, 3), 3, look => WorldModels.Car(look + 4), yaw: 90);
         }
 
         private void CoachStation()
@@ -333,11 +330,6 @@ public static class GameScene02
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(train.gameObject);
             }
-            // The heritage steam railway runs its own short line at the east end.
-            var steamAt = new Vector3(12, 0, 50);
-            var (steam, steamBuilt) = Facility(8, "火车蒸汽", steamAt, 56, 8);
-            Obj("Platform", steamBuilt, steamAt + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#8A5A32"), 40, 2.4f), yawDegrees: 90);
-            Models(steam, steamBuilt, steamAt + new Vector3(0, 0, 1.2f), 2, WorldModels.Train, yaw: 90);
         }
 
         private void Airfield()
@@ -362,16 +354,6 @@ public static class GameScene02
                     _ => WorldModels.Spaceship(i),
                 });
             }
-            var padAt = new Vector3(100, 0, 44);
-            var (pad, padBuilt) = Facility(11, "机场直升机", padAt, 14, 14);
-            Models(pad, padBuilt, padAt, 3, DesertModels.Helipad);
-            var balloonsAt = new Vector3(82, 0, 20);
-            var (balloons, balloonsBuilt) = Facility(19, "机场热气球", balloonsAt, 16, 16);
-            Models(balloons, balloonsBuilt, balloonsAt, 5, DesertModels.Balloons);
-            // The cable runs west from the station at the foot of the mesa.
-            var cableAt = new Vector3(84, 0, 100);
-            var (cable, cableBuilt) = Facility(20, "机场缆车", cableAt + new Vector3(-12, 0, 0), 30, 10);
-            Models(cable, cableBuilt, cableAt, 5, DesertModels.CableCar, yaw: 90);
         }
 
         private void Harbour()
@@ -389,9 +371,6 @@ public static class GameScene02
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(ferries.gameObject);
             }
-            var yachtsAt = new Vector3(-10, 0, 84);
-            var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);
-            Models(yachts, yachtsBuilt, yachtsAt, 3, DesertModels.SandYacht, yaw: 90);
         }
     }
 }

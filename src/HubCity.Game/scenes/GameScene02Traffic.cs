@@ -263,7 +263,7 @@ internal sealed class GameScene02Traffic
     }
 
     // The actions on a group's targets read which facility or building they serve from the group.
-    private static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
+    internal static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
     {
         var config = group.gameObject.AddComponent<ConfigID>();
         config.BuildingType = kind;
