@@ -99,7 +99,7 @@ public static partial class GameScene02
             // The balloon stands inflated on the launch circle, lifts off and drifts away over the mesas.
             var (station, balloon) = side.Timetabled(19, (TargetEnum.BusParkForMan, TargetEnum.BusParkForBus, TargetEnum.BusCarCS1),
                 at + new Vector3(-6, 0, -7.5f), TargetDirectionEnum.ZP, basket, basket + new Vector3(-1.6f, -0.2f, 0), vehicles, "Balloon",
-                basket, 0, 4f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 22, 0), new Vector3(50, 48, 90) });
+                basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
             Obj("Envelope", balloon.gameObject, balloon.transform.position, SideStationModels.Balloon(0));
             Serve(com, station, balloon.gameObject);
         }
