@@ -148,11 +148,12 @@ public sealed class FacilityComNew : ListeningComponent
         ServicePoints();
     }
 
-    // A station opens all its places at once; a shop one more counter per stage, the car park one row per level.
+    // A station opens all its places at once; a shop one more counter per stage, the car park five bays per level.
     private void ServicePoints()
     {
         bool station = Global.isStation(ConfigID);
-        int n = ConfigID == Global.CarParkId ? curFacility.level_1 - 1 : curChild.id;
+        // The car park's places come in levels of five bays: as many open as it has spaces.
+        int n = ConfigID == Global.CarParkId ? Global.ParkCout() - 1 : curChild.id;
         for (int i = 0; i < TargetList.Count; i++) Show(TargetList[i].gameObject, station || n >= i);
         for (int i = 0; i < TargetGroupList.Count; i++) Show(TargetGroupList[i].gameObject, station || n >= i);
         RebuildGroups();

@@ -193,21 +193,41 @@ public static partial class GameScene02
             }
         }
 
+        // The car park's levels in the order they open: six open-air rows of five bays, then the garage's four decks.
+        private readonly List<GameScene02Traffic.ParkingLevel> parkingLevels = new();
+
         private void CarPark()
         {
-            // Open from the start: its bays are there at once.
-            var (_, built) = Facility(0, "停车场", new Vector3(-79, 0, -40.5f), 54, 35, withSite: false);
+            var at = new Vector3(-79, 0, -36.5f);
+            // Open from the start: its first row is there at once.
+            var (com, built) = Facility(0, "停车场", at, 54, 43, withSite: false);
             built.SetActive(true);
-            Obj("Tarmac", built, new Vector3(-79, 0, -40.5f), WorldModels.Slab(WorldModels.Road, 52, 34, 0.12f));
-            for (int row = 0; row < 4; row++)
+            Obj("Tarmac", built, at, WorldModels.Slab(WorldModels.Road, 52, 42, 0.12f));
+            for (int level = 0; level < GameScene02Traffic.OpenAirLevels; level++)
             {
-                for (int k = 0; k < 8; k++)
-                {
-                    Obj("Bay" + row + "_" + k, built, new Vector3(-100 + k * 6f, 0, -52 + row * 8f), WorldModels.ParkingBay());
-                }
+                // Two rows side by side, three deep, each with its lane to the south to back out into.
+                var first = new Vector3(-102 + 26 * (level % 2), 0, -53 + 8.5f * (level / 2));
+                var step = new Vector3(5, 0, 0);
+                parkingLevels.Add(new GameScene02Traffic.ParkingLevel(first, step, true, Vector3.Zero));
+                for (int k = 0; k < 5; k++) Obj("Bay" + level + "_" + k, built, first + step * k + new Vector3(0, 0.02f, 0), WorldModels.ParkingBay());
+                // A row still to open is marked out on bare paving over its lines.
+                var site = Obj("RowSite" + level, built, first + new Vector3(10, 0.1f, 0), WorldModels.ParkingExtension(25, 5.4f, 5, 5));
+                com.BuildHideObjects.Add(site);
+            }
+            // The garage at the back: a deck behind each door, shut until its level.
+            const float deckPitch = 12.5f, garageZ = -21f, garageDepth = 11f;
+            var garageAt = new Vector3(-79, 0, garageZ);
+            Obj("Garage", built, garageAt, CarParkModels.Garage(4, deckPitch, garageDepth));
+            for (int deck = 0; deck < 4; deck++)
+            {
+                float x = -79 - 1.5f * deckPitch + deck * deckPitch;
+                var door = new Vector3(x, 0, garageZ - garageDepth / 2);
+                parkingLevels.Add(new GameScene02Traffic.ParkingLevel(new Vector3(x - 4.8f, 0, garageZ + 1), new Vector3(2.4f, 0, 0), false, door - new Vector3(0, 0, 1.5f)));
+                Obj("DeckFloor" + deck, built, new Vector3(x, 0.12f, garageZ), CarParkModels.DeckFloor(deckPitch - 1.5f, garageDepth - 1.5f));
+                com.BuildHideObjects.Add(Obj("Shutter" + deck, built, door + new Vector3(0, 0, -0.1f), CarParkModels.ClosedShutter(deckPitch - 2.6f)));
             }
             Obj("Barrier", built, new Vector3(-55, 0, RoadZ + 7), WorldModels.Desk(DesertModels.Adobe));
-            carPark = built.transform.parent!.gameObject.GetComponent<FacilityComNew>()!;
+            carPark = com;
         }
 
         // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
@@ -230,7 +250,9 @@ public static partial class GameScene02
             GameScene02Traffic.Then(ticket, new[] { wayOut, security });
 
             traffic.CoachArrivals();
-            var bays = traffic.CarPark(new Vector3(-100, 0, -50), ticket);
+            var (bays, levelBays) = traffic.CarPark(parkingLevels, ticket);
+            // The car park's controller opens a level's five bays as the car park reaches it.
+            carPark.TargetGroupList.AddRange(levelBays);
             var spawners = carPark.gameObject;
             var cars = traffic.Cars(spawners, bays);
             var walkers = traffic.Walkers(spawners, new Vector3(-14, 0, RoadZ + 6), ticket);
