@@ -312,10 +312,25 @@ public static partial class GameScene02
 
         private void Roadside()
         {
-            var fuelAt = new Vector3(74, 0, -47);
-            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt + new Vector3(0, 0, -1.5f), 20, 17);
-            Models(fuel, fuelBuilt, fuelAt, 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
-            for (int i = 0; i < 3; i++) Obj("Pump" + i, fuelBuilt, fuelAt + new Vector3(-5 + i * 5, 0, 1), WorldModels.Pump(DesertModels.Adobe));
+            // The forecourt: a line up its west side, the canopy's pumps in a row, the way out east.
+            var fuelAt = new Vector3(74, 0, -42);
+            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt, 22, 30);
+            Models(fuel, fuelBuilt, new Vector3(74, 0, -34), 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
+            var pumps = new List<Vector3>();
+            for (int i = 0; i < 5; i++)
+            {
+                var at = new Vector3(67 + 3.5f * i, 0, -33);
+                pumps.Add(at);
+                // A pump stands by its place and opens with it, one a stage.
+                var pump = Obj("Pump" + i, fuelBuilt, at + new Vector3(1.4f, 0, 0.5f), WorldModels.Pump(DesertModels.Adobe));
+                fuel.LvUpList.Add(pump);
+            }
+            var (places, forecourt, pumpGroup, cars) = new FuelStationTraffic(traffic.PathTree).Build(new Vector3(64.5f, 0, -55), pumps, new Vector3(87, 0, -36), fuelBuilt);
+            fuel.TargetList.AddRange(places);
+            // The forecourt opens with the station; only the pumps take its numbers.
+            fuel.TargetGroupList.Add(forecourt);
+            fuel.ActionGroupList.Add(pumpGroup);
+            fuel.AIPoolAutoList.Add(cars.gameObject);
 
         }
 

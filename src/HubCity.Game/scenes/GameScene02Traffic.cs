@@ -46,7 +46,8 @@ internal sealed class GameScene02Traffic
     public void Exits()
     {
         var exit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarExit1);
-        Exit(Point(exit, new Vector3(116, 0, RoadZ + 2)), 0.3f);
+        // A place is held from the moment a car heads for it, so the road's end has room for a few at once.
+        for (int lane = 0; lane < 4; lane++) Exit(Point(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane)), 0.3f);
         CarExit = exit;
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
         Exit(Point(coachesOut, new Vector3(40, 0, CoachLaneZ)), 0.3f);

@@ -30,14 +30,8 @@ public class SideStationTests
         map.Runner.RunFor(1f);
         var paths = KelPath.Instance;
         int aboard = 0, calls = 0;
-        BigInteger paid = BigInteger.Zero, fares = BigInteger.Zero;
-        // Every coin the map pays, wherever it is paid.
-        foreach (var money in map.All<ActionEffectsMoney>())
-        {
-            var link = money.GetComponent<LinkBase>()!;
-            if (money.ShowReachMoney) link.RunAction.Add(() => paid += money.EarnMoney);
-            if (money.ShowLeaveMoney) link.NextAction.Add(() => paid += money.EarnMoney);
-        }
+        BigInteger fares = BigInteger.Zero;
+        var paid = map.TallyPayments();
         var doorPoint = paths.GetTargetGroup(door)!.TargetList.Single();
         var fare = doorPoint.GetComponent<ActionEffectsMoney>()!;
         doorPoint.LinkObject!.RunAction.Add(() =>
@@ -65,6 +59,6 @@ public class SideStationTests
         Assert.True(aboard >= 10, $"passengers aboard: {aboard}");
         Assert.True(calls >= 5, $"vehicles that called: {calls}");
         Assert.Equal(aboard * Global.FacilityPrice(id), fares);
-        Assert.Equal(start + paid, map.Data.curMoney);
+        Assert.Equal(start + paid(), map.Data.curMoney);
     }
 }
