@@ -33,11 +33,10 @@ public static partial class GameScene02
 
         private SceneObject vehicles = null!;
 
-        // The station's controller takes the line, pays the fare through the door's group and runs the vehicle.
+        // The station's controller takes the line, which pays the fare, and runs the vehicle.
         private void Serve(FacilityComNew com, SideStationTraffic.Station station, SceneObject vehicle)
         {
             com.TargetList.Add(station.Line);
-            com.ActionGroupList.Add(station.Door);
             com.AIPoolAutoList.Add(vehicle);
             traffic.BayLines.Add(station.LineGroup);
         }

@@ -9,7 +9,7 @@ namespace HubCity.Scenes;
 
 /// <summary>
 /// The paths of the second map's small stations. Each has a line where its passengers wait, a stop
-/// where its vehicle stands and a door where a passenger is aboard and pays the fare; the courier
+/// where its vehicle stands and a door where a passenger is aboard; the fare is paid on the way to it. The courier
 /// depot's vans and the yacht club's yachts are movers that come, board and leave, the steam train,
 /// the air taxi, the balloon and the cable car run on a timetable of their own. The groups, which
 /// have no names of their own among the group types, borrow free ones:
@@ -33,8 +33,8 @@ internal sealed class SideStationTraffic
 
     public SideStationTraffic(SceneObject pathTree) => paths = pathTree;
 
-    /// <summary>A station's line, stop and door, with its seats and the time its vehicle waits for them.</summary>
-    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetPointBase Stop, TargetGroupBase Door);
+    /// <summary>A station's line (with its group) and the stop where its vehicle stands.</summary>
+    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetPointBase Stop);
 
     /// <summary>The vans and yachts, one look per stage like the coaches and ferries.</summary>
     public static void RegisterTemplates(SceneObject templateRoot)
@@ -93,7 +93,7 @@ internal sealed class SideStationTraffic
     }
 
     // The line, the stop and the door: the head of the line is called when a vehicle stands at the stop,
-    // and pays the fare at the door, where it is aboard.
+    // pays the fare as it walks to the door, and is aboard there.
     private Station Board(int id, TargetEnum lineType, TargetEnum stopType, TargetEnum doorType,
         Vector3 lineEntry, TargetDirectionEnum lineDirection, Vector3 stop, Vector3 door, float limitTime)
     {
@@ -102,12 +102,10 @@ internal sealed class SideStationTraffic
         GameScene02Traffic.Identify(lineGroup, BuildingEnum.facility, id);
         line.gameObject.AddComponent<ActionAngry>();
         var stopPoint = Point(TargetGroup<TargetGroup>(paths, stopType), stop);
-        var doorGroup = TargetGroup<TargetGroup>(paths, doorType);
-        var doorPoint = Point(doorGroup, door);
+        var doorPoint = Point(TargetGroup<TargetGroup>(paths, doorType), door);
         // The seats come from the station's table when its controller runs.
         Boarding(stopPoint, line, doorPoint, 10, limitTime);
-        var fare = doorPoint.gameObject.AddComponent<ActionEffectsMoney>();
-        fare.ShowReachMoney = true;
-        return new Station(lineGroup, line, stopPoint, doorGroup);
+        GameScene02Traffic.BoardingFare(line);
+        return new Station(lineGroup, line, stopPoint);
     }
 }

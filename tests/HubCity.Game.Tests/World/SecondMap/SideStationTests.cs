@@ -7,7 +7,7 @@ namespace HubCity.Game.Tests.World.SecondMap;
 
 public class SideStationTests
 {
-    // Each small station: the group of its door, where a passenger is aboard and pays, and the group its movers leave by (None: its vehicle keeps a timetable).
+    // Each small station: the group of its door, where a passenger is aboard, and the group its movers leave by (None: its vehicle keeps a timetable).
     public static TheoryData<int, TargetEnum, TargetEnum> Stations => new()
     {
         { 6, TargetEnum.BusJS5, TargetEnum.BusExit2 },
@@ -32,13 +32,16 @@ public class SideStationTests
         int aboard = 0, calls = 0;
         BigInteger fares = BigInteger.Zero;
         var paid = map.TallyPayments();
-        var doorPoint = paths.GetTargetGroup(door)!.TargetList.Single();
-        var fare = doorPoint.GetComponent<ActionEffectsMoney>()!;
-        doorPoint.LinkObject!.RunAction.Add(() =>
+        // The head of the line pays as it is called to board, and is aboard at the door.
+        var line = map.Facility(id).TargetList.Single();
+        var fare = line.GetComponent<ActionEffectsMoney>()!;
+        int called = 0;
+        line.LinkObject!.NextAction.Add(() =>
         {
-            aboard++;
+            called++;
             fares += fare.EarnMoney;
         });
+        paths.GetTargetGroup(door)!.TargetList.Single().LinkObject!.RunAction.Add(() => aboard++);
         var timetabled = map.Facility(id).aiPoolAutoPointList.SingleOrDefault();
         if (exit != TargetEnum.None) paths.GetTargetGroup(exit)!.TargetList.Single().LinkObject!.RunAction.Add(() => calls++);
         var start = map.Data.curMoney;
@@ -58,7 +61,8 @@ public class SideStationTests
         Assert.Equal(Global.FacilityPrice(id), fare.EarnMoney);
         Assert.True(aboard >= 10, $"passengers aboard: {aboard}");
         Assert.True(calls >= 5, $"vehicles that called: {calls}");
-        Assert.Equal(aboard * Global.FacilityPrice(id), fares);
+        Assert.Equal(called * Global.FacilityPrice(id), fares);
+        Assert.InRange(called - aboard, 0, 8);
         Assert.Equal(start + paid(), map.Data.curMoney);
     }
 }
