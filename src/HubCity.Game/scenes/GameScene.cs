@@ -614,7 +614,9 @@ public static class GameScene
                 if (bus) Platform(id, "BusStop" + id, PlatformKind.Bus, centre - ShapeOf(PlatformKind.Bus).LotCentreX, BusLaneZ, 4, wing);
                 else
                 {
-                    int counters = id == 3 ? 6 : id == 16 ? 2 : 1;
+                    // The supermarket opens a till per seat; every other shop serves at one till, one
+                    // passenger per service time, as its income is reckoned.
+                    int counters = id == 3 ? 6 : 1;
                     Shop(id, new Vector3(centre, 0, ShopRowZ), ShopColours[shop++], counters, wing);
                 }
                 west += width + gap;

@@ -81,6 +81,7 @@ internal sealed class GameScene02Traffic
         BayLines.Add(lineGroup);
         int id = bay == 0 ? 1 : 26 + bay;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
@@ -106,6 +107,7 @@ internal sealed class GameScene02Traffic
         BayLines.Add(lineGroup);
         int id = pier == 0 ? 17 : 29 + pier;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
         Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
@@ -128,6 +130,7 @@ internal sealed class GameScene02Traffic
         var line = Line(lineGroup, new Vector3(centre.X - 22, 0, centre.Z - 2.2f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         int id = track == 0 ? 4 : 23 + track;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         BayLines.Add(lineGroup);
 
@@ -261,6 +264,9 @@ internal sealed class GameScene02Traffic
         cars.MonitorTargetGroupList.Add(carPark);
         return cars;
     }
+
+    /// <summary>A station earns as its passengers board: the head of the line pays the fare its controller writes when it walks to the door.</summary>
+    private static void BoardingFare(TargetQueueBase line) => Income(line, 0);
 
     // The actions on a group's targets read which facility or building they serve from the group.
     public static void Identify(TargetGroupBase group, BuildingEnum kind, int id)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Engine.Logging;
 using Kelvo;
 
@@ -52,6 +53,16 @@ public class SecondMapRunTests
             var money = line.GetComponent<ActionEffectsMoney>()!;
             line.LinkSelector!.NextAction.Add(() => paid += money.EarnMoney);
         });
+        // Coach and ferry passengers pay their fare as they leave the line for the door.
+        BigInteger fares = BigInteger.Zero;
+        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1 })
+        {
+            foreach (var line in paths.GetTargetGroup(type)!.TargetList)
+            {
+                var money = line.GetComponent<ActionEffectsMoney>()!;
+                line.GetComponent<LinkGetOnWaiting>()!.NextAction.Add(() => fares += money.EarnMoney);
+            }
+        }
         var fare = paths.GetTargetGroup(TargetEnum.Aircraft1)!.TargetList[0];
         var fareMoney = fare.GetComponent<ActionEffectsMoney>()!;
         fare.LinkObject!.NextAction.Add(() => paid += fareMoney.EarnMoney);
@@ -78,7 +89,8 @@ public class SecondMapRunTests
         Assert.True(ferriesOut >= 5 && sailed >= 5, $"ferries left: {ferriesOut}, passengers aboard: {sailed}");
         Assert.True(landed >= 20 && planesOut >= 20 && flown >= 20, $"planes landed: {landed}, took off: {planesOut}, passengers aboard: {flown}");
         // Every coin came from a counter, building, shop or boarding fare, at the price its controller wrote.
-        Assert.Equal(start + paid, map.Data.curMoney);
+        Assert.Equal(start + paid + fares, map.Data.curMoney);
         Assert.True(paid > 0);
+        Assert.True(fares >= Global.FacilityPrice(1) * boarded, $"fares {fares} for {boarded} coach passengers");
     }
 }
