@@ -47,8 +47,7 @@ internal static class GameScene02Aircraft
         var lineGroup = TargetGroup<TargetGroup>(paths, TargetEnum.Aircraft1 + stand);
         var line = Line(lineGroup, new Vector3(x - 9f, 0, at.Z - 8.5f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         GameScene02Traffic.Identify(lineGroup, BuildingEnum.facility, id);
-        // The stand earns as its passengers board: the head of the line pays the fare its controller writes.
-        Income(line, 0);
+        GameScene02Traffic.BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         traffic.BayLines.Add(lineGroup);
 

@@ -266,7 +266,7 @@ internal sealed class GameScene02Traffic
     }
 
     /// <summary>A station earns as its passengers board: the head of the line pays the fare its controller writes when it walks to the door.</summary>
-    private static void BoardingFare(TargetQueueBase line) => Income(line, 0);
+    public static void BoardingFare(TargetQueueBase line) => Income(line, 0);
 
     // The actions on a group's targets read which facility or building they serve from the group.
     public static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
