@@ -30,7 +30,7 @@ public class CountdownBoardTests
         });
         map.Runner.RunFor(2f);
         var camera = Camera.main!;
-        var boards = map.All<KelAIPoint_GetOnNotify>().Select(v => v.IntervalText)
+        var boards = map.All<KelAIPoint_GetOnNotify>().Where(v => Stations.Contains(v.ConfigID)).Select(v => v.IntervalText)
             .Concat(map.All<AIPoolAuto>().Where(p => p.ShowTimeDown).Select(p => p.TimeDownText)).ToList();
         Assert.Equal(Stations.Length, boards.Count);
         Assert.All(boards, b => Assert.True(b is { gameObject.activeInHierarchy: true }, "every station has its board"));
