@@ -27,7 +27,7 @@ public static class FullMap2Scenario
     public const int MinCrowd = 500;
 
     /// <summary>The build-up stops here even when the crowd is smaller, so a changed map cannot hang the benchmark.</summary>
-    public const float MaxBuildUpSeconds = 1200f;
+    public const float MaxBuildUpSeconds = 3600f;
 
     /// <summary>Size of the orthographic camera that frames the whole map, so every mover counts as in view.</summary>
     public const float WholeMapCameraSize = 140f;
