@@ -8,7 +8,7 @@ using HubCity.Engine.Messaging;
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// A scripted player of the running first map: it saves up for whatever pays back soonest in the hub
+/// A scripted player of the running hub (either map): it saves up for whatever pays back soonest in the hub
 /// as it really runs (car-park levels and machines included), unlocks the next facility when that
 /// pays best, collects finished tasks and new tasks, runs a campaign when it pays, and plays in
 /// sittings with breaks whose offline income it collects on return.
@@ -55,6 +55,7 @@ public sealed class HubPlayer
     private TakenBreak? breakOpen;
     private BigInteger breakEarnedFrom;
     private BigInteger campaignBaseline;
+    private double lastVisitorTap = double.NegativeInfinity;
 
     private HubPlayer(HubSession hub)
     {
@@ -65,9 +66,9 @@ public sealed class HubPlayer
     }
 
     /// <summary>Plays <paramref name="configJson"/> (in <paramref name="keepDataPath"/> when given, left behind) for up to <paramref name="horizonSeconds"/> of active play, or until the last facility is open.</summary>
-    public static HubRun Play(string configJson, double horizonSeconds, float frameTime = DefaultFrameTime, string? keepDataPath = null)
+    public static HubRun Play(string configJson, double horizonSeconds, float frameTime = DefaultFrameTime, string? keepDataPath = null, int map = 1)
     {
-        using var hub = new HubSession(configJson, frameTime, keepDataPath: keepDataPath);
+        using var hub = new HubSession(configJson, frameTime, map, keepDataPath: keepDataPath);
         var player = new HubPlayer(hub);
         player.Run(horizonSeconds);
         return player.run;
@@ -75,6 +76,8 @@ public sealed class HubPlayer
 
     private void Run(double horizon)
     {
+        run.Arrival = hub.Arrival;
+        run.Pending.AddRange(PurchaseOptions.Pending(hub));
         foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
         {
             if (!hub.Data.IsLockFacilityById(f.id)) unlockedAt[f.id] = 0;
@@ -83,6 +86,7 @@ public sealed class HubPlayer
         {
             Play(Tick);
             CloseBreak();
+            PlayVisitorGoals();
             CollectTasks();
             EndCampaign();
             StartCampaign();
@@ -95,9 +99,10 @@ public sealed class HubPlayer
                 Buy(next);
                 if (next.Kind == PurchaseKind.Unlock) break;
             }
-            if (next == null && PurchaseOptions.NextFacility() == null) break;
+            if (next == null && PurchaseOptions.NextFacility(hub) == null) break;
         }
         run.ActiveSeconds = hub.Seconds;
+        run.LockedAtEnd = GameConfigManager.instance.Config.FacilityConfig.Count(f => hub.Data.IsLockFacilityById(f.id));
     }
 
     private void Play(double seconds)
@@ -185,6 +190,24 @@ public sealed class HubPlayer
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
         run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
         rates.Restart(hub.Seconds);
+    }
+
+    /// <summary>
+    /// Goals that bonus visitors and the double-earnings page count: the player taps a vending
+    /// machine and a courier as often as they fill, and takes the free boost the card offers. Their
+    /// payouts are left out: they are bonuses on top of the hub, and without them the income measured
+    /// stays what the counters paid.
+    /// </summary>
+    private void PlayVisitorGoals()
+    {
+        var data = hub.Data;
+        var goal = GameConfigManager.instance.GetNewTaskById(data.Domain.newTask.id);
+        if (goal is { targetType: 5, taskType: 9 }) data.UpdateNewTaskValue(5, 0, 9, 1);
+        if (hub.Seconds - lastVisitorTap < Config.Vending_Interval) return;
+        lastVisitorTap = hub.Seconds;
+        data.UpdateTaskValue(2, 0, 2, 1);
+        data.UpdateNewTaskValue(2, 0, 2, 1);
+        data.UpdateNewTaskValue(2, 1, 2, 1);
     }
 
     private void CollectTasks()

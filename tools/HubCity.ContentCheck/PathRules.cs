@@ -41,6 +41,9 @@ public sealed class PathRules
                 continue;
             }
             Inspect(name, runner.Runtime.Scenes.activeScene, runner.Runtime);
+            // The controllers' first frame closes what a new game has not bought.
+            runner.Step(2);
+            new OpenWayRules(findings).Inspect(name, runner.Runtime.Scenes.activeScene);
         }
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }

@@ -3,6 +3,7 @@ using HubCity.Data.Manager;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
+using HubCity.Nodesim;
 using HubCity.Nodesim.Facilities;
 using HubCity.Scenes;
 using Hubworks.Nodes;
@@ -34,6 +35,7 @@ public sealed class SceneRules : MapSceneRules
         Buildings(All<BuildingCom>(roots));
         Counters(All<Counter>(roots));
         SpawnPoints(All<InitialSpawnPoint>(roots));
+        Junctions(All<PathManager>(roots));
         new LayoutRules(F, findings).Inspect(scene);
     }
 
@@ -122,6 +124,34 @@ public sealed class SceneRules : MapSceneRules
             if (point.StartNode == null && point.id != InitialSpawnPoint.AlightingId) findings.Error(F, where, "has no start node");
             if (point.spawnTemplates.Length == 0 && point.id != InitialSpawnPoint.AlightingId) findings.Error(F, where, "has nothing to spawn");
             if (point.spawnTemplates.Any(t => t == null)) findings.Error(F, where, "has an empty template");
+        }
+    }
+
+    /// <summary>Every junction the path balancer steers must exist in the node world, pick by weight and name real facilities.</summary>
+    private void Junctions(List<PathManager> balancers)
+    {
+        var world = AgentManager.Instance;
+        foreach (var balancer in balancers)
+        {
+            string where = PathOf(balancer.gameObject);
+            for (int x = 0; x < balancer.judgeConditions.Length; x++)
+            {
+                var junction = balancer.judgeConditions[x];
+                string? fault = world == null ? "the map has no node world" : JunctionCheck.Fault(junction, world);
+                if (fault != null)
+                {
+                    findings.Error(F, where, $"junction {x}: {fault}");
+                    continue;
+                }
+                var node = junction.JudgeNode!;
+                if (node.GetComponent<Hubworks.NodeSelectors.RandomNodeSelector>() == null)
+                    findings.Error(F, PathOf(node.gameObject), $"junction {x} of {where} does not choose its links by weight, so the balancer cannot steer it");
+                for (int y = 0; y < junction.Conditions.Length; y++)
+                {
+                    foreach (int id in junction.Conditions[y].facilityIds.Where(id => config.FacilityConfig.All(f => f.id != id)))
+                        findings.Error(F, where, $"junction {x}, branch {y}: facility {id} is not in the table");
+                }
+            }
         }
     }
 

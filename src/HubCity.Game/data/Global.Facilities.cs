@@ -21,6 +21,9 @@ public static partial class Global
         return i >= 0 ? children[i] : children.Length > 0 ? children[0] : new FacilityChild();
     }
 
+    /// <summary>Id of the stage the facility is in now, read in place (a vehicle checks its look often).</summary>
+    public static int FacilityStageId(int _id) => FacilityStageAt(FacilityRecord(_id).children, Levels.GetFacilityLevels(_id).level_1).id;
+
     /// <summary>Index of the first stage whose range holds level 1 <paramref name="level_1"/>; -1 when none does.</summary>
     public static int FacilityStageIndex(FacilityChild[] children, int level_1)
     {
@@ -116,6 +119,12 @@ public static partial class Global
         return GetLegendaryEarnTotal(new BigInteger(p * m), _id);
     }
 
+    /// <summary>
+    /// True when every seat of the facility serves at once: a station's vehicle carries them all,
+    /// and on the first map the supermarket opens one till per seat, so its income counts each till.
+    /// </summary>
+    private static bool ServesPerSeat(int _id) => isStation(_id) || (_id == SupermarketId && !IsSecondMap);
+
     /// <summary>Income per second of a facility; 0 for the car park.</summary>
     public static BigInteger FacilityEarnPerS(int _id)
     {
@@ -124,7 +133,7 @@ public static partial class Global
         var data = FacilityRecord(_id);
         var (l1, l2, l3) = Levels.GetFacilityLevels(_id);
         BigInteger price = PriceOf(data, _id, l1);
-        int seats = isStation(_id) ? SeatOf(data, l2) : 1;
+        int seats = ServesPerSeat(_id) ? SeatOf(data, l2) : 1;
         float t = IntervalOf(data, _id, l3);
         if (t <= 0) t = 1;
         // PERF: income is summed for every label every frame; while the amounts fit 64 bits the

@@ -5,6 +5,9 @@ public static partial class Global
     public const int CarParkId = 0;
     public const int FuelStationId = 15;
 
+    /// <summary>The supermarket: on the first map it opens one till per seat.</summary>
+    public const int SupermarketId = 3;
+
     /// <summary>The ticket check of the first map stays shut until the first train platform opens.</summary>
     public const int TicketCheckBuildingId = 2;
     public const int TicketCheckOpensWithFacility = 4;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HubCity.Data.Money;
 using HubCity.Data.Manager;
+using HubCity.Data.Money;
 using HubCity.Presentation.Effects;
 
 namespace Kelvo;
@@ -13,6 +13,15 @@ public class ActionEffectsMoney : ActionBase
     public bool ShowLeaveMoney;
 
     public BigInteger EarnMoney;
+
+    // PERF: summed without allocating; the big integer is made only when someone reads it.
+    private MoneyAmount totalPaidAmount;
+
+    /// <summary>Services paid here since the map started (arrival and release each count when both pay).</summary>
+    public int servedCount { get; private set; }
+
+    /// <summary>Money this counter has paid into the balance since the map started, as credited.</summary>
+    public BigInteger totalPaid => totalPaidAmount.ToBigInteger();
 
     protected override void Start()
     {
@@ -40,6 +49,8 @@ public class ActionEffectsMoney : ActionBase
         }
         // Not doubled by the double-earnings boost; the legend bonus and the super gate apply.
         var credited = GameDataManager.instance.AddMoney(price, false, true);
+        servedCount++;
+        totalPaidAmount += credited;
         EffectsManager.instance?.SpawnParticleEffect(Root, ParticleName.MoneyBlast, false, MoneyBlastLabels.For(credited), false, "XXXX");
     }
 }

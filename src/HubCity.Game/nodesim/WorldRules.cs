@@ -89,6 +89,11 @@ internal static class WorldRules
 
     public static int FacilityQueueNum(int id) => Global.FacilityQueueNum(id);
 
+    public static float FacilitySeatPerS(int id) => Global.FacilitySeatPerS(id);
+
+    /// <summary>Whether the player has built the facility, so it serves passengers.</summary>
+    public static bool IsFacilityOpen(int id) => !Data.IsLockFacilityById(id);
+
     public static BigInteger FacilityPrice(int id) => Global.FacilityPrice(id);
 
     public static bool isStation(int id) => Global.isStation(id);

@@ -62,6 +62,14 @@ public static class GameScene
     private const float PadHeight = 0.3f;
     // Returning passengers walking away for each one who goes to fetch a parked car.
     private const float WalkAwayWeight = 5f;
+    // How strongly the concourse draws passengers to a shop and to a platform.
+    private const float ShopWeight = 1f;
+    private const float PlatformWeight = 2f;
+    // Where shoppers choose a side of the shop row, and where each side begins.
+    private const float ShopStreetZ = 9f;
+    private const float WingEntryX = 8f;
+    // A side of the shop row with nothing built sends its visitor back to the concourse.
+    private const float NothingOpenWeight = 0.001f;
     private const float MapWest = -98f;
     private const float MapEast = 98f;
 
@@ -93,6 +101,7 @@ public static class GameScene
         private Node leaveOnFoot = null!;
         private readonly Node[] buildingDoors = new Node[4];
         private readonly List<Node> angryNodes = new();
+        private PathManager balancer = null!;
 
         // The extra bus of the main menu's bus offer: a second spawn point of the first bus platform
         // that waits (no vehicles of its own) until the ad front end hands it one.
@@ -130,6 +139,7 @@ public static class GameScene
             Buildings();
             CarPark();
             Arrivals();
+            balancer = new SceneObject("PathManager").AddComponent<PathManager>();
             Shops();
             Platforms();
             FuelStation();
@@ -446,7 +456,8 @@ public static class GameScene
             _ => new PlatformShape(10, 19, 28.5f, 0, 4.75f),
         };
 
-        private void Platform(int id, string name, PlatformKind kind, float stopX, float laneZ, int queues)
+        /// <summary>A platform; passengers come to it from <paramref name="from"/>, or else from the concourse.</summary>
+        private void Platform(int id, string name, PlatformKind kind, float stopX, float laneZ, int queues, Node? from = null)
         {
             var (root, com, show) = Facility(id, name);
             bool pad = kind is PlatformKind.Rocket or PlatformKind.Spaceship;
@@ -508,7 +519,7 @@ public static class GameScene
                 com.CounterList.Add(slot);
             }
             // A passenger who finds every boarding line full stands there, angry, and walks back out.
-            LinkWeighted(concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), 2);
+            LinkWeighted(from ?? concourse, JoinOrOverflow(name, show, Back(10, side + 10), door, FaceOf(kind), arrivals), PlatformWeight);
 
             // The countdown to the next vehicle stands over the place it stops; along a lane it stands
             // on the far side of the lane, so it clears the platform's name over the lot.
@@ -586,25 +597,58 @@ public static class GameScene
             {
                 (2, false), (3, false), (5, false), (7, false), (1, true), (9, false), (10, false), (12, false), (6, true), (14, false), (16, false),
             };
+            // Shoppers choose a side of the row in the middle of the concourse: the west side holds the first
+            // five lots, the east side the rest. Each side then picks among its own shops and bus stop.
+            const int westLots = 5;
+            var wings = ShopStreet(row.Sum(r => r.bus ? PlatformWeight : ShopWeight), row.Take(westLots).Select(r => r.id), row.Skip(westLots).Select(r => r.id));
             float used = row.Sum(r => r.bus ? ShapeOf(PlatformKind.Bus).LotWidth : ShopLotWidth);
             float gap = (MapEast - MapWest - 16 - used) / (row.Length - 1);
             float west = MapWest + 8;
             int shop = 0;
-            foreach (var (id, bus) in row)
+            for (int lot = 0; lot < row.Length; lot++)
             {
+                var (id, bus) = row[lot];
+                var wing = lot < westLots ? wings.west : wings.east;
                 float width = bus ? ShapeOf(PlatformKind.Bus).LotWidth : ShopLotWidth;
                 float centre = west + width / 2;
-                if (bus) Platform(id, "BusStop" + id, PlatformKind.Bus, centre - ShapeOf(PlatformKind.Bus).LotCentreX, BusLaneZ, 4);
+                if (bus) Platform(id, "BusStop" + id, PlatformKind.Bus, centre - ShapeOf(PlatformKind.Bus).LotCentreX, BusLaneZ, 4, wing);
                 else
                 {
-                    int counters = id == 3 ? 6 : id == 16 ? 2 : 1;
-                    Shop(id, new Vector3(centre, 0, ShopRowZ), ShopColours[shop++], counters);
+                    // The supermarket opens a till per seat; every other shop serves at one till, one
+                    // passenger per service time, as its income is reckoned.
+                    int counters = id == 3 ? 6 : 1;
+                    Shop(id, new Vector3(centre, 0, ShopRowZ), ShopColours[shop++], counters, wing);
                 }
                 west += width + gap;
             }
+            foreach (var wing in new[] { wings.west, wings.east }) LinkWeighted(wing, concourse, NothingOpenWeight);
         }
 
-        private void Shop(int id, Vector3 at, Color colour, int counters)
+        /// <summary>
+        /// The junction in front of the shop row where the balancer sends shoppers to the side whose shops
+        /// and bus stop have the most room; it draws them from the concourse as strongly as the shops and
+        /// stops behind it did on their own. Answers the first node of each side.
+        /// </summary>
+        private (Node west, Node east) ShopStreet(float weight, IEnumerable<int> westIds, IEnumerable<int> eastIds)
+        {
+            var g = Group("ShopStreet", env);
+            var junction = Choose("ShopStreet", g, new Vector3(0, 0, ShopStreetZ));
+            LinkWeighted(concourse, junction, weight);
+            var west = Choose("WestShops", g, new Vector3(-WingEntryX, 0, ShopStreetZ + 1));
+            var east = Choose("EastShops", g, new Vector3(WingEntryX, 0, ShopStreetZ + 1));
+            Link(junction, west, east);
+            balancer.judgeConditions = new[]
+            {
+                new JudgeCondition { JudgeNode = junction, Conditions = new[] { Serving(westIds), Serving(eastIds) } },
+            };
+            return (west, east);
+        }
+
+        // A bus stop first: its stage multiplies the seats counted before it, so it counts only its own.
+        private static OneCondition Serving(IEnumerable<int> ids) =>
+            new() { facilityIds = ids.OrderByDescending(Global.isBus).ToArray() };
+
+        private void Shop(int id, Vector3 at, Color colour, int counters, Node wing)
         {
             var (root, com, show) = Facility(id, "Shop");
             // From the planters along the queue side to the awning over the front.
@@ -643,7 +687,7 @@ public static class GameScene
                 com.LvUpList.Add(deco);
             }
             // A full shop turns its visitor away, angry, to look for something else on the concourse.
-            LinkWeighted(concourse, JoinOrOverflow("Shop" + id, show, at + new Vector3(5, 0, -11), door, ShopFaces[id], concourse), 1);
+            LinkWeighted(wing, JoinOrOverflow("Shop" + id, show, at + new Vector3(5, 0, -11), door, ShopFaces[id], concourse), ShopWeight);
             com.BuildHideObjects.Add(Obj("Plot", root, lotCentre, WorldModels.Plot(ShopLotWidth - 1, 11.7f)));
         }
 

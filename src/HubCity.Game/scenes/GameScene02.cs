@@ -75,10 +75,10 @@ public static class GameScene02
             CoachStation();
             Harbour();
             Railway();
+            Airfield();
             Shops();
             Routes();
             Roadside();
-            Airfield();
             GameScene02Visitors.Build(env, traffic.PathTree);
             var effects = new SceneObject("EffectsManager");
             effects.AddComponent<EffectsManager>().GameWorldCanvas = canvas;
@@ -220,10 +220,12 @@ public static class GameScene02
             GameScene02Traffic.Then(check, afterCheck);
             var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
-            GameScene02Traffic.Then(security, new[] { check });
+            // Until security and ticket check have a machine, their customers turn back home.
+            var wayOut = traffic.WayOut();
+            GameScene02Traffic.Then(security, new[] { wayOut, check });
             var (ticket, ticketLines) = traffic.Counters(0, TargetEnum.Ticket, TargetEnum.HallAngry, buildings[0].transform.position, 6);
             buildings[0].TargetList.AddRange(ticketLines);
-            GameScene02Traffic.Then(ticket, new[] { security });
+            GameScene02Traffic.Then(ticket, new[] { wayOut, security });
 
             traffic.CoachArrivals();
             var bays = traffic.CarPark(new Vector3(-100, 0, -50), ticket);
@@ -341,6 +343,8 @@ public static class GameScene02
         private void Airfield()
         {
             int[] stands = { 13, 21, 22, 23 };
+            // The aircraft fly over the lots, so they belong to no lot of their own.
+            var airspace = Group("Airspace", env);
             for (int i = 0; i < stands.Length; i++)
             {
                 var at = new Vector3(40 + i * 21f, 0, 68);
@@ -352,13 +356,12 @@ public static class GameScene02
                     var terminal = Obj("Terminal", built, terminalAt, WorldModels.Terminal(DesertModels.Adobe, 0));
                     Lot(terminal, terminalAt + new Vector3(1.5f, 0, 0), 21, 10);
                 }
-                // Planes to stage 3, then rockets, then starships.
-                Models(com, built, at, 3, look => look switch
-                {
-                    0 => WorldModels.Plane(0),
-                    1 => WorldModels.Rocket(i),
-                    _ => WorldModels.Spaceship(i),
-                });
+                var standAt = at + new Vector3(0, 0, 1);
+                // The plane stand to stage 3, then the launch pad, then the spaceport.
+                Models(com, built, standAt, 3, GameScene02Aircraft.StandModel);
+                var (line, aircraft) = GameScene02Aircraft.Stand(traffic, airspace, i, stands[i], standAt);
+                com.TargetList.Add(line);
+                com.AIPoolAutoList.Add(aircraft.gameObject);
             }
             var padAt = new Vector3(100, 0, 44);
             var (pad, padBuilt) = Facility(11, "机场直升机", padAt, 14, 14);

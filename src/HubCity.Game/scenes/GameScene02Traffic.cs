@@ -61,6 +61,19 @@ internal sealed class GameScene02Traffic
         Exit(Line(group, head - new Vector3(spacing * (places - 1), 0, 0), TargetDirectionEnum.XP, places, spacing), 0.3f);
 
     /// <summary>
+    /// The way home on foot along the road, for customers whose next building has no machine yet (a new
+    /// map opens with ticket sales alone). It waits on no group after it, so it reads as full for ever:
+    /// listed first among a counter's next groups, the counter takes it only while every other way is closed.
+    /// </summary>
+    public TargetGroupBase WayOut()
+    {
+        var home = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.PassengerExit1);
+        for (int i = 0; i < 4; i++) Exit(Point(home, new Vector3(8 + 3f * i, 0, RoadZ + 4)), 0.3f);
+        MustPass(home, MustPassPhaseEnum.Middle, true);
+        return home;
+    }
+
+    /// <summary>
     /// A coach bay: the passengers' line by the shelter, the stop on the lane and the coach door; its
     /// coaches come from the west every departure interval. Answers the line, for the bay's controller.
     /// </summary>
@@ -76,6 +89,7 @@ internal sealed class GameScene02Traffic
         BayLines.Add(lineGroup);
         int id = bay == 0 ? 1 : 26 + bay;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
@@ -104,6 +118,7 @@ internal sealed class GameScene02Traffic
         BayLines.Add(lineGroup);
         int id = pier == 0 ? 17 : 29 + pier;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
         ExitLine(exitGroup, new Vector3(12, 0, LakeZ + 4), 3, 12f);
@@ -128,6 +143,7 @@ internal sealed class GameScene02Traffic
         var line = Line(lineGroup, new Vector3(centre.X - 22, 0, centre.Z - 2.2f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         int id = track == 0 ? 4 : 23 + track;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         BayLines.Add(lineGroup);
 
@@ -271,8 +287,11 @@ internal sealed class GameScene02Traffic
         return cars;
     }
 
+    /// <summary>A station earns as its passengers board: the head of the line pays the fare its controller writes when it walks to the door.</summary>
+    private static void BoardingFare(TargetQueueBase line) => Income(line, 0);
+
     // The actions on a group's targets read which facility or building they serve from the group.
-    private static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
+    public static void Identify(TargetGroupBase group, BuildingEnum kind, int id)
     {
         var config = group.gameObject.AddComponent<ConfigID>();
         config.BuildingType = kind;

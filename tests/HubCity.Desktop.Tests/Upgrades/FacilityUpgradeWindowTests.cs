@@ -45,9 +45,9 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
     [DisplayFact(needsPointerTool: true)]
     public void Holding_the_buy_button_buys_again_and_again_and_stops_when_the_money_runs_out()
     {
-        // Ticket-price levels start at 4,500 and rise by about 2 % each, so a million (and the few
-        // seconds' income, well under 200K) pays for about eighty and no more than a hundred.
-        PrepareSavePastTheTutorial("1000000");
+        // Ticket-price levels start at a million and rise by about 2 % each, so sixty million (and
+        // the few seconds' income, a few million a second) pays for about fifty and no more than a hundred.
+        PrepareSavePastTheTutorial("60000000");
         using (var host = StartOnTheMap(out string window))
         {
             OpenBusPlatform(host, window);
@@ -63,7 +63,7 @@ public sealed class FacilityUpgradeWindowTests : IDisposable
         }
         var saved = LoadSave();
         var money = System.Numerics.BigInteger.Parse(saved.currency.money);
-        Assert.True(money >= 0 && money < 300_000, $"the hold should spend the money down to less than a level, not to {money}");
+        Assert.True(money >= 0 && money < 5_000_000, $"the hold should spend the money down to less than a level, not to {money}");
     }
 
     private static readonly (int X, int Y) TicketPriceButton = (1534, 607);

@@ -58,6 +58,36 @@ public class PathCheckTests
     }
 
     [Fact]
+    public void An_open_counter_whose_next_groups_are_all_closed_is_reported_with_its_path()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Runtime.Scenes.Register("Closed", _ =>
+        {
+            var paths = PathRoot("Paths").gameObject;
+            // Security without a machine: its only line is switched off.
+            var security = TargetGroup<TargetGroup>(paths, TargetEnum.Security);
+            Line(security, new(0, 0, 0), TargetDirectionEnum.ZP, 5).gameObject.SetActive(false);
+            var ticket = TargetGroup<TargetGroup>(paths, TargetEnum.Ticket);
+            Selector(Line(ticket, new(10, 0, 0), TargetDirectionEnum.ZP, 5), 1f);
+            MustPass(ticket, MustPassPhaseEnum.Middle, false, security);
+            // The same counter with a way that is open passes.
+            var exit = TargetGroup<TargetGroup>(paths, TargetEnum.PassengerExit1);
+            Exit(Point(exit, new(20, 0, 0)));
+            var hall = TargetGroup<TargetGroup>(paths, TargetEnum.Hall);
+            Selector(Line(hall, new(30, 0, 0), TargetDirectionEnum.ZP, 5), 1f);
+            MustPass(hall, MustPassPhaseEnum.Middle, false, security, exit);
+        });
+        runner.Runtime.Scenes.LoadScene("Closed");
+        runner.Step();
+
+        var findings = new Findings();
+        new OpenWayRules(findings).Inspect("Closed", runner.Runtime.Scenes.activeScene);
+
+        Assert.Equal(new[] { "Paths/Ticket/Line0: counter is open on a new game but every group after it is closed (Security); its customers have nowhere to go" },
+            findings.All.Where(f => f.IsError).Select(f => $"{f.Entry}: {f.Message}"));
+    }
+
+    [Fact]
     public void The_movement_fixture_passes_the_check()
     {
         using var runner = new HeadlessRunner();

@@ -2,7 +2,9 @@ using HubCity.ContentCheck;
 using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
+using HubCity.Nodesim;
 using HubCity.Nodesim.Facilities;
+using HubCity.Scenes;
 using Hubworks.Nodes;
 using Hubworks.Objects;
 
@@ -60,6 +62,41 @@ public class SceneCheckTests
             "Env/Spawn: has no start node",
             "Env/Spawn: has nothing to spawn",
             "layout: declares no footprints, so nothing proves its objects keep apart",
+        }, report);
+    }
+
+    [Fact]
+    public void Balanced_junctions_outside_the_node_world_without_branches_or_weights_are_reported_with_their_place()
+    {
+        using var runner = new HeadlessRunner();
+        var config = new GameConfig { FacilityConfig = new[] { new FacilityData { id = 2 } } };
+        var env = new SceneObject("Environment");
+        var chooser = MapBuilder.Choose("Chooser", env, default);
+        var turnstile = MapBuilder.Pass("Turnstile", env, default);
+        var outside = new SceneObject("Outside").AddComponent<Node>();
+        MapBuilder.Link(chooser, MapBuilder.End("Left", env, default), MapBuilder.End("Right", env, default));
+        MapBuilder.Link(turnstile, MapBuilder.End("Ahead", env, default));
+        var balancer = new SceneObject("Balancer").AddComponent<PathManager>();
+        OneCondition Serving(params int[] ids) => new() { facilityIds = ids };
+        balancer.judgeConditions = new[]
+        {
+            new JudgeCondition { JudgeNode = chooser, Conditions = new[] { Serving(2), Serving(2, 99) } },
+            new JudgeCondition { JudgeNode = outside, Conditions = new[] { Serving(2) } },
+            new JudgeCondition { JudgeNode = chooser, Conditions = new[] { Serving(2), Serving(2), Serving(2) } },
+            new JudgeCondition { JudgeNode = turnstile, Conditions = new[] { Serving(2) } },
+        };
+        new SceneObject("AgentManager").AddComponent<AgentManager>();
+
+        var findings = new Findings();
+        new SceneRules("", config, findings).Inspect(runner.Runtime.Scenes.activeScene);
+        var report = findings.All.Where(f => f.IsError && f.Message.Contains("junction")).Select(f => $"{f.Entry}: {f.Message}").ToList();
+
+        Assert.Equal(new[]
+        {
+            "Balancer: junction 0, branch 1: facility 99 is not in the table",
+            "Balancer: junction 1: its node \"Outside\" is not part of the node world",
+            "Balancer: junction 2: branch 2 of \"Chooser\" has no linked node (2 links)",
+            "Environment/Turnstile: junction 3 of Balancer does not choose its links by weight, so the balancer cannot steer it",
         }, report);
     }
 

@@ -48,7 +48,8 @@ public sealed class BoardingTests
     [Fact]
     public void Passengers_who_board_while_riders_get_off_stay_counted_aboard()
     {
-        using var map = new MapFixture();
+        // Seats to spare, so the two who board do not fill the bus and send it off.
+        using var map = new MapFixture(before: data => data.GetFacilityById(1).level_2 = 5);
         var (bus, _) = WaitForBusAtItsStop(map);
         var transport = bus.transport!;
         var books = HubCity.Nodesim.PlatformFlows.Current.For(1);

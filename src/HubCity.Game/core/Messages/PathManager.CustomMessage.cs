@@ -1,6 +1,6 @@
-namespace HubCity.Movement;
+namespace HubCity.Nodesim;
 
-// The path manager of the second map lives with the movement code; this part only holds its record.
+// The path balancer itself lives with the node world of the first map; this part only holds its record.
 public partial class PathManager
 {
     public enum NodeType
@@ -9,6 +9,6 @@ public partial class PathManager
         Judge = 1,
     }
 
-    /// <summary>A node request of the path manager's start-up: Add with (x, y), Judge with x.</summary>
+    /// <summary>An arrival the balancer counts: Add for branch y of junction x, Judge for junction x.</summary>
     public sealed record CustomMessage(NodeType type, int x, int y);
 }

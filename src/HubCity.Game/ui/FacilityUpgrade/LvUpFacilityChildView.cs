@@ -69,7 +69,8 @@ public sealed class LvUpFacilityChildView : View
     public int prevViewID = -1;
 
     /// <summary>Set when something outside the levels changes the page's numbers (a legendary upgrade).</summary>
-    public static bool ForceUpdate;
+    /// <remarks>One flag per game loop thread: headless games stepped side by side must not clear each other's.</remarks>
+    [ThreadStatic] public static bool ForceUpdate;
 
     private bool sparkling;
     private int createdFor;

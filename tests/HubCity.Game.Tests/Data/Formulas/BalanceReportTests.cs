@@ -6,11 +6,21 @@ namespace HubCity.Game.Tests.Data.Formulas;
 public class BalanceReportTests
 {
     [Fact]
-    public void The_shipped_first_map_meets_the_balance_goals()
+    public void The_first_twenty_minutes_of_the_running_hub_meet_the_balance_goals()
     {
+        // The full horizon runs in the report itself; twenty minutes cover the first unlocks, the
+        // early rewards and upgrades, and the formula against the counters at each unlock.
+        var report = Report.Play(Program.ShippedTable(), 20 * 60);
+        Assert.True(report.Missed.Count == 0, report.Text() + string.Join("\n", report.Missed));
+        Assert.True(report.Hub.Milestones.Count >= 3, report.Text());
+    }
+
+    [Fact]
+    public void The_formula_model_buys_every_first_map_facility_in_order_on_a_table_that_keeps_its_rules()
+    {
+        // The time goals are the running hub's; the fast model still has to reach the rocket pad.
         var run = BalancePlayer.Play(Program.ShippedTable());
-        var missed = BalanceGoals.Check(run);
-        Assert.True(missed.Count == 0, Program.Table(run) + string.Join("\n", missed));
+        Assert.True(run.TableProblems.Count == 0, string.Join("\n", run.TableProblems));
         Assert.Equal(Enumerable.Range(2, 19), run.Milestones.Select(m => m.FacilityId));
     }
 

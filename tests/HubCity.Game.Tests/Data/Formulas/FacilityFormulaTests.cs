@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Data;
+using HubCity.Data.Tables;
 
 namespace HubCity.Game.Tests.Data.Formulas;
 
@@ -98,6 +99,24 @@ public class FacilityFormulaTests
         fixture.Levels.Facilities[Bus] = (1, 2, 1);
         Assert.Equal((BigInteger.Zero, new BigInteger(14), new BigInteger(60)),
             (Global.FacilityEarnPerS(0), Global.FacilityEarnPerS(Shop), Global.FacilityEarnPerS(Bus)));
+    }
+
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(2, 50)]
+    public void The_first_maps_supermarket_earns_with_every_till_its_seats_open(int map, long expected)
+    {
+        // Four seats open four tills on the first map; the second map's supermarket serves at one point.
+        const string table = """
+            { "FacilityConfig": [ { "id": 0 }, { "id": 3, "value1": ["1", "100", "0"], "value2": ["1", "1", "1"], "value3": ["1", "10", "0"],
+              "children": [ { "id": 0, "minLv": 1, "maxLv": -1, "add": 0 } ] } ] }
+            """;
+        using var fixture = new EconomyFixture(table);
+        fixture.Runtime.Resources.AddText("config2", table);
+        GameConfigNew.CurSceneIndex = map;
+        GameConfigManager.instance.Init();
+        fixture.Levels.Facilities[3] = (1, 4, 1);
+        Assert.Equal(new BigInteger(expected), Global.FacilityEarnPerS(3));
     }
 
     [Fact]

@@ -21,7 +21,9 @@ public sealed class OfflinePopupTests
     public void After_an_absence_the_popup_offers_half_and_a_watched_ad_pays_the_whole_once()
     {
         using var f = new PopupsFixture(config: null);
-        // An odd total shows that the half is rounded down and the ad pays twice that half.
+        // An odd total shows that the half is rounded down and the ad pays twice that half: a ticket
+        // machine at level 2 earns 595 a second, which makes the hub's income odd.
+        f.Data.LvUpBuildingById(0, 0);
         const long away = 1001;
         Assert.True(Global.GetOfflineMoney(away) % 2 == 1, "the test wants an odd total");
         var popup = ReturnAfter(f, TimeSpan.FromSeconds(away));

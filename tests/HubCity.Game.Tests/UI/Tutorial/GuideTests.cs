@@ -46,8 +46,10 @@ public sealed class GuideTests
 
         var data = GameDataManager.instance;
         player.PlayWhile(step => step < 12);
-        // What the first passengers paid, and then some: every purchase the tutorial shows is affordable.
-        data.AddMoney(System.Numerics.BigInteger.Pow(10, 9), false, false);
+        // What the first passengers paid, and then some: every purchase the tutorial shows is
+        // affordable, while the burger shop of the second part stays out of reach.
+        var burgerShop = BigInteger.Parse(GameConfigManager.instance.GetFacilityById(2).newCost);
+        data.AddMoney(burgerShop / 2, false, false);
         int busLevel = data.GetFacilityById(1).level_1;
         int machines = data.GetBuildingDomainById(0).childrenlevels.Count;
         player.PlayWhile(step => step < 30);
@@ -67,8 +69,7 @@ public sealed class GuideTests
         Assert.NotEqual(MapInterface.GuideNode, player.Graph.currentNodeName);
 
         // Rich enough for the burger shop, but a popup is open: the second part waits for it.
-        var price = System.Numerics.BigInteger.Parse(GameConfigManager.instance.GetFacilityById(2).newCost);
-        data.AddMoney(price * 2, false, false);
+        data.AddMoney(burgerShop * 2, false, false);
         var popup = PopupManager.Current.Show("Popup_Option");
         Assert.NotNull(popup);
         f.Runner.RunFor(1f);

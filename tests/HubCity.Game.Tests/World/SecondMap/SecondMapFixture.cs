@@ -9,9 +9,11 @@ namespace HubCity.Game.Tests.World.SecondMap;
 /// <summary>The second map on the headless runner, in a fresh data folder, with the shipped tables.</summary>
 internal sealed class SecondMapFixture : IDisposable
 {
-    public SecondMapFixture(Action<GameDataManager>? before = null)
+    /// <summary>The map with the shipped tables, or with <paramref name="config2"/> in place of the second map's table.</summary>
+    public SecondMapFixture(Action<GameDataManager>? before = null, string? config2 = null)
     {
         Runner = TestGame.NewRunner(new RuntimeOptions { DataPath = TestGame.NewDataPath("hubcity-map2-"), RandomSeed = 7 });
+        if (config2 != null) Runtime.Resources.AddText("config2", config2);
         TestGame.StartClock();
         before?.Invoke(GameDataManager.OpenMap(GameScene02.MapIndex));
         GameScenes.RegisterAll(Runtime.Scenes);

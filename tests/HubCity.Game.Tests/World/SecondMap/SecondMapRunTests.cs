@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Engine.Logging;
 using Kelvo;
 
@@ -8,18 +9,19 @@ namespace HubCity.Game.Tests.World.SecondMap;
 public class SecondMapRunTests
 {
     [Fact]
-    public void In_thirty_minutes_cars_park_and_leave_passengers_pass_every_building_and_a_shop_and_coaches_and_ferries_load_and_leave()
+    public void In_thirty_minutes_cars_park_and_leave_passengers_pass_every_building_and_a_shop_and_coaches_ferries_and_planes_load_and_leave()
     {
-        // A new map as a player starts it: the first machine of security, ticket check and the washroom, the café and the first pier.
+        // A new map as a player starts it: the first machine of security, ticket check and the washroom, the café, the first pier and the first stand.
         using var map = new SecondMapFixture(data =>
         {
             for (int b = 1; b <= 3; b++) data.BuildNewBuildingById(b);
             data.UnlockFacilityById(2);
             data.UnlockFacilityById(17);
+            data.UnlockFacilityById(13);
         });
         map.Runner.RunFor(1f);
         var paths = KelPath.Instance;
-        int carsOut = 0, coachesOut = 0, boarded = 0, parked = 0, fetched = 0, ferriesOut = 0, sailed = 0;
+        int carsOut = 0, coachesOut = 0, boarded = 0, parked = 0, fetched = 0, ferriesOut = 0, sailed = 0, flown = 0, landed = 0, planesOut = 0;
         var served = new Dictionary<TargetEnum, int>();
         BigInteger paid = BigInteger.Zero;
         foreach (var exit in paths.GetTargetGroup(TargetEnum.CarExit1)!.TargetList) exit.LinkObject!.RunAction.Add(() => carsOut++);
@@ -27,6 +29,9 @@ public class SecondMapRunTests
         paths.GetTargetGroup(TargetEnum.BusJS1)!.TargetList[0].LinkObject!.RunAction.Add(() => boarded++);
         paths.GetTargetGroup(TargetEnum.ShipExit1)!.TargetList[0].LinkObject!.RunAction.Add(() => ferriesOut++);
         paths.GetTargetGroup(TargetEnum.OnShip1)!.TargetList[0].LinkObject!.RunAction.Add(() => sailed++);
+        paths.GetTargetGroup(TargetEnum.PaOnAircraft1)!.TargetList[0].LinkObject!.RunAction.Add(() => flown++);
+        paths.GetTargetGroup(TargetEnum.AircraftExit1)!.TargetList[0].LinkObject!.RunAction.Add(() => landed++);
+        var plane = map.Facility(13).aiPoolAutoPointList.Single();
         foreach (var back in paths.GetTargetGroup(TargetEnum.CarParkPD)!.TargetList) back.LinkObject!.RunAction.Add(() => fetched++);
         foreach (var bay in ((TargetAreaBase)paths.GetTargetGroup(TargetEnum.CarParkForCar)!).TargetGroupList)
             bay.TargetList[0].LinkSelector!.RunAction.Add(() => parked++);
@@ -48,12 +53,29 @@ public class SecondMapRunTests
             var money = line.GetComponent<ActionEffectsMoney>()!;
             line.LinkSelector!.NextAction.Add(() => paid += money.EarnMoney);
         });
+        // Coach and ferry passengers pay their fare as they leave the line for the door.
+        BigInteger fares = BigInteger.Zero;
+        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1 })
+        {
+            foreach (var line in paths.GetTargetGroup(type)!.TargetList)
+            {
+                var money = line.GetComponent<ActionEffectsMoney>()!;
+                line.GetComponent<LinkGetOnWaiting>()!.NextAction.Add(() => fares += money.EarnMoney);
+            }
+        }
+        var fare = paths.GetTargetGroup(TargetEnum.Aircraft1)!.TargetList[0];
+        var fareMoney = fare.GetComponent<ActionEffectsMoney>()!;
+        fare.LinkObject!.NextAction.Add(() => paid += fareMoney.EarnMoney);
         var start = map.Data.curMoney;
 
         int mostParked = 0;
+        bool planeWasHome = false;
         for (int s = 0; s < 1800; s++)
         {
             map.Runner.RunFor(1f);
+            // A plane is back at its start from its take-off until its next landing.
+            if (plane.reachDestroy && !planeWasHome) planesOut++;
+            planeWasHome = plane.reachDestroy;
             int standing = GameManager.instance!.CarParkCount;
             Assert.InRange(standing, 0, 10);
             mostParked = Math.Max(mostParked, standing);
@@ -65,8 +87,10 @@ public class SecondMapRunTests
         Assert.All(served, s => Assert.True(s.Value >= (s.Key == TargetEnum.Hamburg ? 1 : 10), $"{s.Key} served {s.Value}"));
         Assert.True(coachesOut >= 10 && boarded >= 10, $"coaches left: {coachesOut}, boarded: {boarded}");
         Assert.True(ferriesOut >= 5 && sailed >= 5, $"ferries left: {ferriesOut}, passengers aboard: {sailed}");
-        // Every coin came from a counter, building or shop, at the price its controller wrote.
-        Assert.Equal(start + paid, map.Data.curMoney);
+        Assert.True(landed >= 20 && planesOut >= 20 && flown >= 20, $"planes landed: {landed}, took off: {planesOut}, passengers aboard: {flown}");
+        // Every coin came from a counter, building, shop or boarding fare, at the price its controller wrote.
+        Assert.Equal(start + paid + fares, map.Data.curMoney);
         Assert.True(paid > 0);
+        Assert.True(fares >= Global.FacilityPrice(1) * boarded, $"fares {fares} for {boarded} coach passengers");
     }
 }
