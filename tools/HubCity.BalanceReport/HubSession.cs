@@ -41,7 +41,7 @@ public sealed class HubSession : IDisposable
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         runner.Runtime.Scenes.LoadScene(map == 2 ? GameScene02.Name : GameScene.Name);
         runner.Step();
-        Counters = ServicePoint.In(runner.Runtime.Scenes.activeScene.rootObjects);
+        Counters = ServicePoint.In(runner.Runtime.Scenes.activeScene.rootObjects, map);
     }
 
     /// <summary>The map played: 1 or 2.</summary>
@@ -67,8 +67,12 @@ public sealed class HubSession : IDisposable
     /// <summary>Everything the counters have paid since the map loaded.</summary>
     public BigInteger Earned => Counters.Aggregate(BigInteger.Zero, (sum, c) => sum + c.Paid);
 
-    /// <summary>True when the map has a place where facility <paramref name="id"/> serves passengers: a facility without one has no traffic to earn from.</summary>
-    public bool HasTraffic(int id) => Counters.Any(c => c.IsFacility && c.Id == id);
+    /// <summary>
+    /// True when the map has a place where facility <paramref name="id"/> serves passengers: on the
+    /// second map a facility without a paying target has no traffic to earn from yet. The first map's
+    /// node world serves every facility (the supermarket's tills are counted elsewhere than its shelves).
+    /// </summary>
+    public bool HasTraffic(int id) => Map == 1 || Counters.Any(c => c.IsFacility && c.Id == id);
 
     public void Play(double seconds)
     {

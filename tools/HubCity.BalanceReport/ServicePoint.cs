@@ -11,24 +11,25 @@ namespace HubCity.BalanceReport;
 /// </summary>
 public sealed class ServicePoint
 {
+    private readonly Func<(bool, int)> owner;
     private readonly Func<int> served;
     private readonly Func<BigInteger> paid;
     private readonly Func<bool> open;
 
-    private ServicePoint(bool isFacility, int id, Func<int> served, Func<BigInteger> paid, Func<bool> open)
+    // The owner is read live: a first-map counter learns its facility when the facility is configured.
+    private ServicePoint(Func<(bool, int)> owner, Func<int> served, Func<BigInteger> paid, Func<bool> open)
     {
-        IsFacility = isFacility;
-        Id = id;
+        this.owner = owner;
         this.served = served;
         this.paid = paid;
         this.open = open;
     }
 
     /// <summary>True for a facility (shop, station), false for a building (ticket sales, security, ...).</summary>
-    public bool IsFacility { get; }
+    public bool IsFacility => owner().Item1;
 
     /// <summary>The facility or building id.</summary>
-    public int Id { get; }
+    public int Id => owner().Item2;
 
     /// <summary>Services paid since the map started.</summary>
     public int Served => served();
@@ -40,7 +41,7 @@ public sealed class ServicePoint
     public bool Open => open();
 
     public static ServicePoint Of(Counter c) =>
-        new(c.isFacility, c.facilityOrBuildingId, () => c.servedCount, () => c.totalPaid, () => true);
+        new(() => (c.isFacility, c.facilityOrBuildingId), () => c.servedCount, () => c.totalPaid, () => true);
 
     /// <summary>
     /// A paying target of the second map; its facility or building is the one its group names, read
@@ -50,14 +51,19 @@ public sealed class ServicePoint
     {
         var id = a.gameObject.parent?.GetComponent<ConfigID>();
         if (id == null) return null;
-        return new(id.BuildingType == BuildingEnum.facility, id.ID, () => a.servedCount, () => a.totalPaid, () => a.gameObject.activeInHierarchy);
+        return new(() => (id.BuildingType == BuildingEnum.facility, id.ID), () => a.servedCount, () => a.totalPaid, () => a.gameObject.activeInHierarchy);
     }
 
-    /// <summary>Every service point of the scene under <paramref name="roots"/>, switched on or not.</summary>
-    public static List<ServicePoint> In(IEnumerable<SceneObject> roots)
+    /// <summary>
+    /// Every service point of map <paramref name="map"/> under <paramref name="roots"/>, switched on or
+    /// not: the node world's counters on the first map, the paying targets on the second (the first
+    /// map's bonus visitors pay through targets too, but they are no part of the hub's service).
+    /// </summary>
+    public static List<ServicePoint> In(IEnumerable<SceneObject> roots, int map)
     {
         var all = roots.ToList();
-        var points = all.SelectMany(r => r.GetComponentsInChildren<Counter>(true)).Select(Of).ToList();
+        if (map == 1) return all.SelectMany(r => r.GetComponentsInChildren<Counter>(true)).Select(Of).ToList();
+        var points = new List<ServicePoint>();
         foreach (var a in all.SelectMany(r => r.GetComponentsInChildren<ActionEffectsMoney>(true)))
         {
             if (Of(a) is { } p) points.Add(p);

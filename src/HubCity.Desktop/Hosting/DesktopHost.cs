@@ -291,8 +291,12 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
-            screenshotKey.TakeIfRequested();
+            if (options.ScreenshotAfter == frame)
+            {
+                screenshotFailed = !Screenshot(options.ScreenshotPath!);
+                Log.Info(world.DescribeLabels());
+            }
+            if (screenshotKey.TakeIfRequested()) Log.Info(world.DescribeLabels());
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;

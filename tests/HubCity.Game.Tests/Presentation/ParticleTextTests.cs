@@ -1,3 +1,4 @@
+using HubCity.UI.WorldLabels;
 using System.Numerics;
 using HubCity.Core;
 using HubCity.Engine.Core;
@@ -47,12 +48,19 @@ public class ParticleTextTests
 
         var (newer, _) = Label(f);
         newer.SetTextData("107K", EffectsFixture.Spot(new Vector3(0.3f, 0f, 0f)), null);
+        // Where the two print over each other on screen, the newer keeps the place.
+        Assert.True(older.m_text!.priority < newer.m_text!.priority && older.m_text.priority > LabelPriority.Name);
         f.Runner.RunFor(0.3f);
 
         Assert.True(older.IsHurried);
         Assert.False(far.IsHurried || newer.IsHurried);
         Assert.True(pool.IsAvailable(older.GetComponent<Poolable>()!), "the covered label is gone within a few frames");
         Assert.True(far.gameObject.activeSelf && newer.gameObject.activeSelf);
+        // Taken from the pool again, it is a new amount with a new amount's rank.
+        var (reused, _) = Label(f);
+        Assert.Same(older, reused);
+        reused.SetTextData("9K", EffectsFixture.Spot(Vector3.Zero), null);
+        Assert.Equal(LabelPriority.Money, reused.m_text!.priority);
     }
 
     [Fact]

@@ -63,6 +63,27 @@ public sealed class WorldLabelTests
     }
 
     [Fact]
+    public void Plot_notes_go_with_their_names_and_the_plot_ready_to_buy_outranks_the_plots_further_off()
+    {
+        using var map = new MapFixture();
+        map.Runner.RunFor(1);
+        foreach (var plot in All<UnlockText3D>(map).Where(p => p.ConfigID != 1))
+        {
+            Assert.Same(plot.Name, plot.EnableText!.leader);
+            Assert.Same(plot.Name, plot.UnEnableText!.leader);
+            Assert.Equal(plot.ConfigID == 2 ? LabelPriority.ReadyPlot : LabelPriority.LockedPlot, plot.Name!.priority);
+        }
+        var check = SignOf(map, building: 2);
+        Assert.Same(check.label, check.reason!.leader);
+        Assert.True(check.label!.priority > LabelPriority.ReadyPlot, "a standing building's name outranks any plot");
+
+        UpgradeUi.UnlockFacility(Plot(map, 2).gameObject, 2);
+        map.Runner.RunFor(1);
+        Assert.Equal(LabelPriority.ReadyPlot, Plot(map, 3).Name!.priority);
+        Assert.Equal(LabelPriority.LockedPlot, Plot(map, 4).Name!.priority);
+    }
+
+    [Fact]
     public void Ticket_check_says_what_opens_it_and_opens_to_a_tap_once_it_is_open()
     {
         using var map = new MapFixture();

@@ -52,6 +52,8 @@ public class UnlockText3D : ListeningComponent
         Show(Name, true);
         // A record of zeros before the first facility means nothing has to be built first.
         bool waitsForPrevious = prevData.name.Length > 0 && game.IsLockFacilityById(prevData.id);
+        // The plot the player can buy now keeps its name where plots crowd each other.
+        if (Name != null) Name.priority = waitsForPrevious ? LabelPriority.LockedPlot : LabelPriority.ReadyPlot;
         if (waitsForPrevious)
         {
             var next = game.GetReadyUnlockFacilityConfig();

@@ -1,0 +1,30 @@
+namespace HubCity.UI.WorldLabels;
+
+/// <summary>
+/// Which world label keeps its place where two would print over each other: what the player just
+/// earned, then what is built and running, then the next plot to buy, then the plots further off.
+/// A note under a name goes with its name and needs no rank of its own.
+/// </summary>
+public static class LabelPriority
+{
+    /// <summary>A floating "+amount" that just appeared.</summary>
+    public const int Money = 500;
+
+    /// <summary>An older amount that a newer one at the same place is sending away.</summary>
+    public const int FadingMoney = 450;
+
+    /// <summary>The name of a facility, building or the office that stands on the map.</summary>
+    public const int Name = 400;
+
+    /// <summary>A live figure: the countdown to the next vehicle, the free places of the car park.</summary>
+    public const int Count = 300;
+
+    /// <summary>The plot that can be bought now ("ready to build").</summary>
+    public const int ReadyPlot = 200;
+
+    /// <summary>A plot that waits for another facility first.</summary>
+    public const int LockedPlot = 100;
+
+    /// <summary>A note line whose name is not shown.</summary>
+    public const int Note = 50;
+}
