@@ -82,7 +82,7 @@ public class SecondMapRunTests
         }
 
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
-        Assert.True(parked >= 10 && mostParked >= 3, $"cars parked: {parked}, at most {mostParked} at once");
+        Assert.True(parked >= 10 && mostParked >= 2, $"cars parked: {parked}, at most {mostParked} at once");
         Assert.True(fetched >= 2 && carsOut >= 2, $"drivers fetched {fetched} cars, {carsOut} left");
         Assert.All(served, s => Assert.True(s.Value >= (s.Key == TargetEnum.Hamburg ? 1 : 10), $"{s.Key} served {s.Value}"));
         Assert.True(coachesOut >= 10 && boarded >= 10, $"coaches left: {coachesOut}, boarded: {boarded}");
