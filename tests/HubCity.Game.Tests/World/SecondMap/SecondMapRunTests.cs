@@ -77,7 +77,8 @@ public class SecondMapRunTests
             if (plane.reachDestroy && !planeWasHome) planesOut++;
             planeWasHome = plane.reachDestroy;
             int standing = GameManager.instance!.CarParkCount;
-            Assert.InRange(standing, 0, 10);
+            // A new car park has its first level's five bays.
+            Assert.InRange(standing, 0, HubCity.Data.Global.ParkCout());
             mostParked = Math.Max(mostParked, standing);
         }
 
