@@ -46,8 +46,9 @@ internal sealed class GameScene02Traffic
     public void Exits()
     {
         var exit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarExit1);
-        // A place is held from the moment a car heads for it, so the road's end has room for a few at once.
-        for (int lane = 0; lane < 4; lane++) Exit(Point(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane)), 0.3f);
+        // A place is held from the moment a car heads for it, so the road's end has room for a few at once:
+        // four lanes, each a line of six, as many as the fastest car flow puts on the road at a time.
+        for (int lane = 0; lane < 4; lane++) ExitLine(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane), 6, 4f);
         CarExit = exit;
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
         ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
