@@ -160,6 +160,8 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         originPos = transform.position;
         originRotation = transform.rotation;
         skinManager = GetComponent<SkinManager>();
+        // The look decides how an aircraft comes, so it is read before the legs are laid.
+        skinManager?.Refresh();
         isPlane = Global.isPlane(ConfigID);
         if (isPlane) CollectAnimatedLooks();
         if (IsAnimated)
