@@ -340,7 +340,7 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         int whole = (int)MathF.Round(seconds, MidpointRounding.ToEven);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        IntervalText.text = Global.TimeFormatNoWord(whole);
+        IntervalText.text = CountdownTexts.Of(whole);
     }
 
     /// <summary>Starts the next leg; <paramref name="restTime"/> is boarding time left over, waited at the start.</summary>
