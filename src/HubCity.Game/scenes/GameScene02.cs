@@ -346,6 +346,9 @@ public static partial class GameScene02
                 var shelter = at + new Vector3(0, 0, -3.5f);
                 Models(com, built, shelter, 3, model => WorldModels.Shelter(Color.FromHex("#E07B39"), model * 2));
                 var (line, coaches) = traffic.CoachBay(i, shelter, built);
+                // The bay's board counts down to the next coach, across the lane from its shelter, clear of the square's signs.
+                coaches.ShowTimeDown = true;
+                coaches.TimeDownText = CountdownBoards.Board(built, "NextCoach", at + new Vector3(-6.2f, 0, 5.5f));
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(coaches.gameObject);
             }
@@ -358,12 +361,10 @@ public static partial class GameScene02
             {
                 var at = new Vector3(-55, 0, 48 + i * 6.5f);
                 var (com, built) = Facility(tracks[i], "火车站" + (i + 1), at, 70, 6);
-                Obj("Platform", built, at + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#4FA86A"), 60, 2.4f), yawDegrees: 90);
                 var (line, train) = traffic.Track(i, at, built);
-                // The timetabled train carries the model of its track's stage.
-                Models(com, train.gameObject, train.transform.position, 2, stage => WorldModels.Train(stage * 2), yaw: 90);
-                // The train's cars trail behind its engine, west of where it stands.
-                Lot(train.gameObject, train.transform.position + new Vector3(-12.5f, 0, 0), 40, 4);
+                // The timetabled train shows the train of its track's stage; the platform's canopy is renewed from stage 3.
+                GameScene02Trains.Dress(train, i, tracks[i], built, at);
+                Models(com, built, at + new Vector3(0, 0, -2.2f), 2, model => WorldModels.Platform(Color.FromHex(model == 0 ? "#4FA86A" : "#3F8FC9"), 60, 2.4f), yaw: 90);
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(train.gameObject);
             }
@@ -388,7 +389,7 @@ public static partial class GameScene02
                 var standAt = at + new Vector3(0, 0, 1);
                 // The plane stand to stage 3, then the launch pad, then the spaceport.
                 Models(com, built, standAt, 3, GameScene02Aircraft.StandModel);
-                var (line, aircraft) = GameScene02Aircraft.Stand(traffic, airspace, i, stands[i], standAt);
+                var (line, aircraft) = GameScene02Aircraft.Stand(traffic, airspace, built, i, stands[i], standAt);
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(aircraft.gameObject);
             }

@@ -46,12 +46,21 @@ internal sealed class GameScene02Traffic
     public void Exits()
     {
         var exit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarExit1);
-        // A place is held from the moment a car heads for it, so the road's end has room for a few at once.
-        for (int lane = 0; lane < 4; lane++) Exit(Point(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane)), 0.3f);
+        // A place is held from the moment a car heads for it, so the road's end has room for a few at once:
+        // four lanes, each a line of six, as many as the fastest car flow puts on the road at a time.
+        for (int lane = 0; lane < 4; lane++) ExitLine(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane), 6, 4f);
         CarExit = exit;
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
-        Exit(Point(coachesOut, new Vector3(40, 0, CoachLaneZ)), 0.3f);
+        ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
     }
+
+    /// <summary>
+    /// A way off the map for vehicles driving east: a line whose head, at <paramref name="head"/>, leaves at once.
+    /// A line, not a point: a point is held from the moment a vehicle chooses it, so a single exit point would
+    /// let one vehicle leave per drive across the map and the bays and berths would jam behind it.
+    /// </summary>
+    private static void ExitLine(TargetGroupBase group, Vector3 head, int places, float spacing) =>
+        Exit(Line(group, head - new Vector3(spacing * (places - 1), 0, 0), TargetDirectionEnum.XP, places, spacing), 0.3f);
 
     /// <summary>
     /// The way home on foot along the road, for customers whose next building has no machine yet (a new
@@ -78,7 +87,7 @@ internal sealed class GameScene02Traffic
         var stop = Point(stopGroup, new Vector3(shelter.X, 0, CoachLaneZ), yawDegrees: 90);
         var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusJS1 + bay);
         var door = Point(doorGroup, new Vector3(shelter.X + 1.5f, 0, CoachLaneZ - 2.2f));
-        Boarding(stop, line, door, 10, 20f);
+        Boarding(stop, line, door, 10, 20f).HoldsOneVehicle = true;
         BayLines.Add(lineGroup);
         int id = bay == 0 ? 1 : 26 + bay;
         Identify(lineGroup, BuildingEnum.facility, id);
@@ -87,6 +96,9 @@ internal sealed class GameScene02Traffic
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
         coaches.ConfigID = id;
+        // No next coach while one is on its way to the bay or stands there: at top speed a coach is due sooner
+        // than the last one leaves, and the lane would fill with coaches without end.
+        coaches.MonitorTargetGroupList.Add(stopGroup);
         // A coach at its stop starts the bay's countdown to the next one.
         stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
         return (line, coaches);
@@ -104,17 +116,19 @@ internal sealed class GameScene02Traffic
         var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
         var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
         var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
-        Boarding(berth, line, gangway, 40, 20f);
+        Boarding(berth, line, gangway, 40, 20f).HoldsOneVehicle = true;
         BayLines.Add(lineGroup);
         int id = pier == 0 ? 17 : 29 + pier;
         Identify(lineGroup, BuildingEnum.facility, id);
         BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
-        Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
+        ExitLine(exitGroup, new Vector3(12, 0, LakeZ + 4), 3, 12f);
         var spawner = Obj("FerrySpawn" + (pier + 1), spawnerParent, new Vector3(-112, 0, LakeZ + 4), yawDegrees: 90);
         var ferries = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 3f + 6f * pier, TargetEnum.ShipReverse1 + 2 * pier, TargetEnum.ShipExit1 + pier);
         ferries.ConfigID = id;
+        // Like the coaches: no next ferry while one is making for the berth or lies there.
+        ferries.MonitorTargetGroupList.Add(berthGroup);
         berth.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = ferries;
         return (line, ferries);
     }
@@ -171,14 +185,23 @@ internal sealed class GameScene02Traffic
         }
     }
 
-    /// <summary>Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.</summary>
+    /// <summary>
+    /// Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.
+    /// Three coaches can let off at once, so the coaches of four bays never wait for each other there.
+    /// </summary>
     public void CoachArrivals()
     {
         var drop = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusDropMan);
-        var point = Point(drop, new Vector3(-100, 0, CoachLaneZ), yawDegrees: 90);
-        Link<LinkSpawnAI>(point).AutoGoAway = true;
-        Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        foreach (float x in DropOffX)
+        {
+            var point = Point(drop, new Vector3(x, 0, CoachLaneZ), yawDegrees: 90);
+            Link<LinkSpawnAI>(point).AutoGoAway = true;
+            Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        }
     }
+
+    // A coach's length apart, west of the first bay.
+    private static readonly float[] DropOffX = { -112f, -100f, -88f };
 
     /// <summary>
     /// Where one car-park level's five bays stand: the first bay and the step to the next. Cars back out

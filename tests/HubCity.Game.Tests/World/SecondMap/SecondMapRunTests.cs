@@ -53,9 +53,9 @@ public class SecondMapRunTests
             var money = line.GetComponent<ActionEffectsMoney>()!;
             line.LinkSelector!.NextAction.Add(() => paid += money.EarnMoney);
         });
-        // Coach and ferry passengers pay their fare as they leave the line for the door.
+        // Coach, ferry and plane passengers pay their fare as they leave the line for the door.
         BigInteger fares = BigInteger.Zero;
-        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1 })
+        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1, TargetEnum.Aircraft1 })
         {
             foreach (var line in paths.GetTargetGroup(type)!.TargetList)
             {
@@ -63,9 +63,6 @@ public class SecondMapRunTests
                 line.GetComponent<LinkGetOnWaiting>()!.NextAction.Add(() => fares += money.EarnMoney);
             }
         }
-        var fare = paths.GetTargetGroup(TargetEnum.Aircraft1)!.TargetList[0];
-        var fareMoney = fare.GetComponent<ActionEffectsMoney>()!;
-        fare.LinkObject!.NextAction.Add(() => paid += fareMoney.EarnMoney);
         var start = map.Data.curMoney;
 
         int mostParked = 0;
