@@ -88,6 +88,8 @@ public static partial class GameScene02
                 new Vector3(140, 40, 20), -60, 14f, new[] { at + new Vector3(0, 14, 0) }, new[] { at + new Vector3(0, 14, 0), new Vector3(60, 42, 130) });
             // Three looks, one every two stages: a helipad is an aircraft stand, whose looks above the third are rockets.
             Looks(taxi, SideStationModels.AirTaxi, looks: 3, stagesPerLook: 2);
+            // A helicopter climbs and sinks level, it does not pitch like a plane.
+            taxi.KeepLevel = true;
             Serve(com, station, taxi.gameObject);
         }
 
@@ -111,6 +113,7 @@ public static partial class GameScene02
                 at + new Vector3(-6, 0, -7.5f), TargetDirectionEnum.ZP, basket, basket + new Vector3(-1.6f, -0.2f, 0), vehicles, "Balloon",
                 basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
             Looks(balloon, SideStationModels.Balloon);
+            balloon.KeepLevel = true;
             Serve(com, station, balloon.gameObject);
         }
 
@@ -131,6 +134,8 @@ public static partial class GameScene02
                 at + new Vector3(-14, 0, -4.5f), TargetDirectionEnum.XP, grip, hall + new Vector3(2, 0, -3.5f), vehicles, "Cabin",
                 grip, 90, 3f, Array.Empty<Vector3>(), new[] { top });
             Looks(cabin, SideStationModels.Cabin);
+            // The cabin hangs plumb from its grip all the way up.
+            cabin.KeepLevel = true;
             Serve(com, station, cabin.gameObject);
         }
     }

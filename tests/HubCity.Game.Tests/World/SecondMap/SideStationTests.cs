@@ -9,21 +9,22 @@ public class SideStationTests
 {
     // Each small station: the group of its door, where a passenger is aboard, and the group its movers leave by (None: its vehicle keeps a timetable).
     // The last stage too, where the vans are the biggest and the helipad counts among the stands whose craft no longer fly in.
-    public static TheoryData<int, int, TargetEnum, TargetEnum> Stations => new()
+    // Whether the vehicle must stay level on its way (what hangs or floats) is the last column.
+    public static TheoryData<int, int, TargetEnum, TargetEnum, bool> Stations => new()
     {
-        { 6, 0, TargetEnum.BusJS5, TargetEnum.BusExit2 },
-        { 6, 4, TargetEnum.BusJS5, TargetEnum.BusExit2 },
-        { 8, 2, TargetEnum.OnTrain, TargetEnum.None },
-        { 11, 0, TargetEnum.BusStationForManGetOn, TargetEnum.None },
-        { 11, 4, TargetEnum.BusStationForManGetOn, TargetEnum.None },
-        { 18, 0, TargetEnum.PaOnShip3, TargetEnum.PaOnShip4 },
-        { 19, 0, TargetEnum.BusCarCS1, TargetEnum.None },
-        { 20, 0, TargetEnum.BusCarCS2, TargetEnum.None },
+        { 6, 0, TargetEnum.BusJS5, TargetEnum.BusExit2, false },
+        { 6, 4, TargetEnum.BusJS5, TargetEnum.BusExit2, false },
+        { 8, 2, TargetEnum.OnTrain, TargetEnum.None, false },
+        { 11, 0, TargetEnum.BusStationForManGetOn, TargetEnum.None, true },
+        { 11, 4, TargetEnum.BusStationForManGetOn, TargetEnum.None, true },
+        { 18, 0, TargetEnum.PaOnShip3, TargetEnum.PaOnShip4, false },
+        { 19, 0, TargetEnum.BusCarCS1, TargetEnum.None, true },
+        { 20, 0, TargetEnum.BusCarCS2, TargetEnum.None, true },
     };
 
     [Theory]
     [MemberData(nameof(Stations))]
-    public void A_small_station_boards_passengers_who_pay_its_fare_and_its_vehicle_leaves_again_and_again(int id, int stage, TargetEnum door, TargetEnum exit)
+    public void A_small_station_boards_passengers_who_pay_its_fare_and_its_vehicle_leaves_again_and_again(int id, int stage, TargetEnum door, TargetEnum exit, bool level)
     {
         using var map = new SecondMapFixture(data =>
         {
@@ -55,6 +56,7 @@ public class SideStationTests
         {
             map.Runner.RunFor(0.25f);
             if (timetabled == null) continue;
+            if (level) Assert.True(Vector3.Transform(Vector3.UnitY, timetabled.transform.rotation).Y > 0.999f, $"tilted at {timetabled.transform.position}");
             bool open = timetabled.linkGetOnNotify!.IsReached;
             if (open && !wasOpen) calls++;
             wasOpen = open;
