@@ -219,7 +219,9 @@ public sealed class WorldDrawer : IDisposable
         {
             float alpha = declutter.AlphaAt(i);
             if (alpha <= 0f) continue;
-            var (_, label, at, size) = labels[i];
+            var (_, label, _, size) = labels[i];
+            // A note may have moved down, clear of its name.
+            var at = declutter.BoxAt(i).center;
             var color = label.color.WithAlpha(label.color.a * alpha);
             var outline = label.outlineColor.WithAlpha(label.outlineColor.a * alpha);
             labelCache.Draw(label.text, at, size, color, outline, Thickness(label, size));

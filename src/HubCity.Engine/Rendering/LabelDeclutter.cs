@@ -90,6 +90,7 @@ public sealed class LabelDeclutter
     public void Layout(float deltaSeconds)
     {
         GroupWithLeaders();
+        StackGroups();
         roots.AsSpan(0, rootCount).Sort(order);
         placedBoxes.Begin(screen.width, screen.height);
         for (int r = 0; r < rootCount; r++)
@@ -120,6 +121,7 @@ public sealed class LabelDeclutter
     /// <summary>How much of the label in this slot to draw, 0 (not at all) to 1 (fully).</summary>
     public float AlphaAt(int slot) => entries[slot].alpha;
 
+    /// <summary>Where the label in this slot goes on screen: where it was added, or moved down clear of its group's lines above it.</summary>
     public Rect BoxAt(int slot) => entries[slot].box;
 
     /// <summary>Whether the label in this slot is on screen at all.</summary>
@@ -150,6 +152,34 @@ public sealed class LabelDeclutter
             if (root == i) continue;
             entries[i].nextMember = entries[root].nextMember;
             entries[root].nextMember = i;
+        }
+    }
+
+    /// <summary>
+    /// Zoomed out, a note can come to lie over its own name: each member of a group that would cover
+    /// one before it (its leader first) moves down just below it, so a group reads as lines under each other.
+    /// </summary>
+    private void StackGroups()
+    {
+        for (int r = 0; r < rootCount; r++)
+        {
+            int root = roots[r];
+            for (int m = entries[root].nextMember; m >= 0; m = entries[m].nextMember)
+            {
+                ref var box = ref entries[m].box;
+                // Each move clears one box; a member can only have that many boxes before it to clear.
+                for (bool moved = true; moved;)
+                {
+                    moved = false;
+                    for (int before = root; before != m; before = entries[before].nextMember)
+                    {
+                        var other = entries[before].box;
+                        if (!other.Overlaps(box)) continue;
+                        box = box with { y = other.yMax };
+                        moved = true;
+                    }
+                }
+            }
         }
     }
 

@@ -102,6 +102,25 @@ public sealed class LabelDeclutterTests : IDisposable
     }
 
     [Fact]
+    public void Notes_that_would_cover_their_name_or_each_other_move_down_under_it()
+    {
+        var name = Label("name");
+        var first = Label("first", leader: name);
+        var second = Label("second", leader: name);
+        var below = Label("below", priority: 1);
+        var placed = Lay((name, new Rect(100, 100, 100, 20), 5), (first, new Rect(90, 110, 120, 16), 5),
+            (second, new Rect(95, 112, 110, 16), 5), (below, new Rect(100, 200, 100, 20), 5));
+        Assert.Equal(4, placed.Count);
+        Assert.Equal(new Rect(100, 100, 100, 20), declutter.BoxAt(0));
+        Assert.Equal(new Rect(90, 120, 120, 16), declutter.BoxAt(1));
+        Assert.Equal(new Rect(95, 136, 110, 16), declutter.BoxAt(2));
+        // Moved down, the notes need the room there: now they reach a label below that outranks them, and the group steps back.
+        placed = Lay((name, new Rect(100, 100, 100, 20), 5), (first, new Rect(90, 110, 120, 16), 5),
+            (second, new Rect(95, 112, 110, 16), 5), (below, new Rect(100, 145, 100, 20), 5));
+        Assert.Equal(new[] { "below" }, placed);
+    }
+
+    [Fact]
     public void A_note_whose_name_is_not_shown_stands_alone_and_leaders_in_a_loop_do_not_hide_each_other()
     {
         var name = Label("name");

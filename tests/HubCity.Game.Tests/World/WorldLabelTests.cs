@@ -84,6 +84,17 @@ public sealed class WorldLabelTests
     }
 
     [Fact]
+    public void The_car_park_count_and_the_platform_countdowns_go_with_their_facility_names()
+    {
+        using var map = new MapFixture();
+        map.Runner.RunFor(1);
+        var figures = All<Indicator>(map).ToList();
+        Assert.Contains(figures, f => f.ConfigID == 0);
+        Assert.Contains(figures, f => f.spawnPoint != null);
+        Assert.All(figures, f => Assert.Same(SignOf(map, facility: f.ConfigID).label, f.text!.leader));
+    }
+
+    [Fact]
     public void Ticket_check_says_what_opens_it_and_opens_to_a_tap_once_it_is_open()
     {
         using var map = new MapFixture();

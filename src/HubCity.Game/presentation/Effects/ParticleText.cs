@@ -100,7 +100,7 @@ public class ParticleText : Component
         if (!shown.Contains(this)) shown.Add(this);
     }
 
-    /// <summary>Sends this label away: it fades at once, and gives up its place on screen to the newer one.</summary>
+    /// <summary>Sends this label away: it fades at once, and gives up its place on screen to the newer one and to names.</summary>
     private void Hurry()
     {
         hurried = true;
@@ -126,6 +126,8 @@ public class ParticleText : Component
             alpha += (0f - alpha) * MathF.Min((hurried ? HurriedFadeRate : FadeRate) * dt, 1f);
             if (m_text != null)
             {
+                // Read, it gives way: a name it covers comes back while it fades.
+                m_text.priority = LabelPriority.FadingMoney;
                 // The whole label fades, outline included, or a dark ghost would stay behind.
                 m_text.color = TextColor.WithAlpha(alpha);
                 m_text.outlineColor = m_Outline.WithAlpha(alpha);

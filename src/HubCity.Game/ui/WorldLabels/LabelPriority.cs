@@ -10,11 +10,14 @@ public static class LabelPriority
     /// <summary>A floating "+amount" that just appeared.</summary>
     public const int Money = 500;
 
-    /// <summary>An older amount that a newer one at the same place is sending away.</summary>
-    public const int FadingMoney = 450;
-
     /// <summary>The name of a facility, building or the office that stands on the map.</summary>
     public const int Name = 400;
+
+    /// <summary>
+    /// An amount that has had its moment and is fading, or that a newer one at the same place sends
+    /// away: on a busy hub amounts pop all the time, and names would hardly ever be seen.
+    /// </summary>
+    public const int FadingMoney = 350;
 
     /// <summary>A live figure: the countdown to the next vehicle, the free places of the car park.</summary>
     public const int Count = 300;
