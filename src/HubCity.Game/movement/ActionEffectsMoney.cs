@@ -1,5 +1,4 @@
 using System.Numerics;
-using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Data.Money;
 using HubCity.Presentation.Effects;
@@ -36,12 +35,22 @@ public class ActionEffectsMoney : ActionBase
 
     public override void LeaveAction() => Pay();
 
+    // PERF: the price changes only with an upgrade, so its allocation-free form is made once per price and the
+    // blast's text comes from the shared memo: a served passenger then costs no garbage.
+    private BigInteger pricePaid;
+    private MoneyAmount price;
+
     private void Pay()
     {
+        if (EarnMoney != pricePaid)
+        {
+            pricePaid = EarnMoney;
+            price = MoneyAmount.From(EarnMoney);
+        }
         // Not doubled by the double-earnings boost; the legend bonus and the super gate apply.
-        var credited = GameDataManager.instance.AddMoney(EarnMoney, false, true);
+        var credited = GameDataManager.instance.AddMoney(price, false, true);
         servedCount++;
-        totalPaidAmount += MoneyAmount.From(credited);
-        EffectsManager.instance?.SpawnParticleEffect(Root, ParticleName.MoneyBlast, false, Global.serializeNumber(credited), false, "XXXX");
+        totalPaidAmount += credited;
+        EffectsManager.instance?.SpawnParticleEffect(Root, ParticleName.MoneyBlast, false, MoneyBlastLabels.For(credited), false, "XXXX");
     }
 }
