@@ -63,16 +63,23 @@ public sealed class WorldLabelTests
     }
 
     [Fact]
-    public void Plot_notes_go_with_their_names_and_the_plot_ready_to_buy_outranks_the_plots_further_off()
+    public void Plot_notes_go_with_their_names_and_plots_rank_by_how_soon_they_open()
     {
         using var map = new MapFixture();
         map.Runner.RunFor(1);
-        foreach (var plot in All<UnlockText3D>(map).Where(p => p.ConfigID != 1))
+        var table = GameConfigManager.instance.Config.FacilityConfig;
+        var plots = All<UnlockText3D>(map).Where(p => p.ConfigID != 1).OrderBy(p => Array.FindIndex(table, f => f.id == p.ConfigID)).ToList();
+        foreach (var plot in plots)
         {
             Assert.Same(plot.Name, plot.EnableText!.leader);
             Assert.Same(plot.Name, plot.UnEnableText!.leader);
-            Assert.Equal(plot.ConfigID == 2 ? LabelPriority.ReadyPlot : LabelPriority.LockedPlot, plot.Name!.priority);
         }
+        // The plot to buy now first, then each one a step later in the unlock order a little lower, all above a lone note.
+        Assert.Equal(2, plots[0].ConfigID);
+        Assert.Equal(LabelPriority.ReadyPlot, plots[0].Name!.priority);
+        for (int i = 1; i < plots.Count; i++)
+            Assert.True(plots[i].Name!.priority < plots[i - 1].Name!.priority && plots[i].Name!.priority > LabelPriority.Note,
+                $"plot {plots[i].ConfigID} ranks {plots[i].Name!.priority} after plot {plots[i - 1].ConfigID} at {plots[i - 1].Name!.priority}");
         var check = SignOf(map, building: 2);
         Assert.Same(check.label, check.reason!.leader);
         Assert.True(check.label!.priority > LabelPriority.ReadyPlot, "a standing building's name outranks any plot");
@@ -80,7 +87,7 @@ public sealed class WorldLabelTests
         UpgradeUi.UnlockFacility(Plot(map, 2).gameObject, 2);
         map.Runner.RunFor(1);
         Assert.Equal(LabelPriority.ReadyPlot, Plot(map, 3).Name!.priority);
-        Assert.Equal(LabelPriority.LockedPlot, Plot(map, 4).Name!.priority);
+        Assert.True(Plot(map, 4).Name!.priority < LabelPriority.ReadyPlot);
     }
 
     [Fact]

@@ -25,8 +25,17 @@ public static class LabelPriority
     /// <summary>The plot that can be bought now ("ready to build").</summary>
     public const int ReadyPlot = 200;
 
-    /// <summary>A plot that waits for another facility first.</summary>
+    /// <summary>A plot that waits for another facility first: the first of them in the unlock order.</summary>
     public const int LockedPlot = 100;
+
+    /// <summary>How many places of the unlock order set plots apart; later plots rank alike.</summary>
+    public const int LockedPlotSpread = 40;
+
+    /// <summary>
+    /// A plot waiting for others, by its place in the unlock order: where plots crowd each other the
+    /// one that opens sooner keeps its name.
+    /// </summary>
+    public static int LockedPlotAt(int unlockPosition) => LockedPlot - Math.Clamp(unlockPosition, 0, LockedPlotSpread);
 
     /// <summary>A note line whose name is not shown.</summary>
     public const int Note = 50;
