@@ -38,6 +38,9 @@ public static partial class GameScene02
     private const float MapNorth = 118f;
     private const float PlotLabelHeight = 6f;
 
+    /// <summary>The middle of the map's sand, where a view of the whole map is centred.</summary>
+    public static readonly Vector3 MapCentre = new((MapWest + MapEast) / 2, 0, (MapSouth + MapNorth) / 2);
+
     /// <summary>The zoom a new player opens on: the first facilities with the square and the stations behind them.</summary>
     public const float OpeningCameraSize = 72f;
 
@@ -419,6 +422,9 @@ public static partial class GameScene02
                 // The pier's ticket hut grows every two stages, like the ferries that call at it.
                 Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
                 var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                // The pier's board stands at its shore end, east of the hut, where the passengers' line waits.
+                ferries.ShowTimeDown = true;
+                ferries.TimeDownText = CountdownBoards.Board(built, "NextFerry", at + new Vector3(4.2f, 0, -7.6f));
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(ferries.gameObject);
             }

@@ -16,7 +16,8 @@ public static partial class GameScene02
         /// The town's small stations, each opening after the one before: the courier depot by the road,
         /// the heritage steam railway, the desert helipad, the sand-yacht club on the salt flats, the
         /// balloon field and the cable car up the north-east mesa. Their lines join the ones every
-        /// passenger may end in, so they are built before the shops and the square's counters.
+        /// passenger may end in, so they are built before the shops and the square's counters. The four
+        /// that run to a timetable count down to their next departure on a board of their own.
         /// </summary>
         private void SideStations()
         {
@@ -63,6 +64,8 @@ public static partial class GameScene02
                 at + new Vector3(4, 0, -3), TargetDirectionEnum.XP, new Vector3(28, 0, railZ), new Vector3(16, 0, 50.2f), vehicles, "SteamTrain",
                 new Vector3(2, 0, railZ), 90, 9f, Array.Empty<Vector3>(), new[] { new Vector3(44, 0, railZ) });
             Obj("Engine", train.gameObject, train.transform.position, SideStationModels.SteamTrain(0));
+            // The departure board at the platform's east end, past the head of the line.
+            train.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(24, 0, -2.8f));
             Serve(com, station, train.gameObject);
         }
 
@@ -77,6 +80,7 @@ public static partial class GameScene02
                 at + new Vector3(-8, 0, -9), TargetDirectionEnum.ZP, pad, at + new Vector3(-3.5f, 0, 0), vehicles, "AirTaxi",
                 new Vector3(140, 40, 20), -60, 14f, new[] { at + new Vector3(0, 14, 0) }, new[] { at + new Vector3(0, 14, 0), new Vector3(60, 42, 130) });
             Obj("Body", taxi.gameObject, taxi.transform.position, SideStationModels.AirTaxi(0));
+            taxi.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4.5f, 0, -6));
             Serve(com, station, taxi.gameObject);
         }
 
@@ -100,6 +104,7 @@ public static partial class GameScene02
                 at + new Vector3(-6, 0, -7.5f), TargetDirectionEnum.ZP, basket, basket + new Vector3(-1.6f, -0.2f, 0), vehicles, "Balloon",
                 basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
             Obj("Envelope", balloon.gameObject, balloon.transform.position, SideStationModels.Balloon(0));
+            balloon.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(5, 0, -6.5f));
             Serve(com, station, balloon.gameObject);
         }
 
@@ -120,6 +125,8 @@ public static partial class GameScene02
                 at + new Vector3(-14, 0, -4.5f), TargetDirectionEnum.XP, grip, hall + new Vector3(2, 0, -3.5f), vehicles, "Cabin",
                 grip, 90, 3f, Array.Empty<Vector3>(), new[] { top });
             Obj("Gondola", cabin.gameObject, cabin.transform.position, SideStationModels.Cabin(0));
+            // The board stands by the valley station, east of the line, under the cable's first span.
+            cabin.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4, 0, -4.2f));
             Serve(com, station, cabin.gameObject);
         }
     }
