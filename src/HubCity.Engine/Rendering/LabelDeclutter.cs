@@ -4,7 +4,8 @@ namespace HubCity.Engine.Rendering;
 
 /// <summary>
 /// Lays out a frame's world labels on screen so that no two shown ones cover each other. Labels go in
-/// order of priority (a label with a <see cref="WorldText.leader"/> goes with it); on equal priority a
+/// order of priority (a label with a <see cref="WorldText.leader"/> goes with it, moved down under it
+/// where it would cover it, and they are shown or held back together); on equal priority a
 /// label shown last frame keeps its place, then the larger and the nearer go first. A label whose box
 /// would cover one already placed steps back and fades out quickly; it only comes back once its box is
 /// clear by <see cref="revealMargin"/>, so two labels at the edge of touching do not flicker. A label

@@ -99,6 +99,9 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
     /// <summary>How quickly the vehicle swings round to face along its path (per second).</summary>
     public float TurnSharpness = 8f;
 
+    /// <summary>Turns only about the vertical: what hangs or floats (a balloon, a cable-car cabin, a helicopter) stays level as it climbs.</summary>
+    public bool KeepLevel;
+
     private bool isPlane;
     private bool started;
     private Quaternion originRotation = Quaternion.Identity;
@@ -550,8 +553,9 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
     private void Face(Vector3 direction, float dt)
     {
         float flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
-        if (flat < 1e-4f && MathF.Abs(direction.Y) < 1e-4f) return;
-        var wanted = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), -MathF.Atan2(direction.Y, flat), 0f);
+        if (flat < 1e-4f && (KeepLevel || MathF.Abs(direction.Y) < 1e-4f)) return;
+        float pitch = KeepLevel ? 0f : -MathF.Atan2(direction.Y, flat);
+        var wanted = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), pitch, 0f);
         float blend = 1f - MathF.Exp(-TurnSharpness * dt);
         transform.rotation = Quaternion.Normalize(Quaternion.Slerp(transform.rotation, wanted, blend));
     }

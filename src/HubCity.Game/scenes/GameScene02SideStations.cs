@@ -2,6 +2,7 @@ using System.Numerics;
 using HubCity.Engine.Core;
 using HubCity.Engine.Layout;
 using HubCity.Engine.Mathematics;
+using HubCity.Engine.Rendering;
 using HubCity.Presentation.Models;
 using Kelvo;
 using static HubCity.Scenes.MapBuilder;
@@ -42,6 +43,15 @@ public static partial class GameScene02
             traffic.BayLines.Add(station.LineGroup);
         }
 
+        // A timetabled vehicle shows the look of its station's stage, changing only while it waits at home.
+        private static void Looks(KelAIPoint_GetOnNotify vehicle, Func<int, Model> model, int looks = 5, int stagesPerLook = 1)
+        {
+            for (int i = 0; i < looks; i++) Obj("Look" + i, vehicle.gameObject, vehicle.transform.position, model(i));
+            var skins = vehicle.gameObject.AddComponent<SkinManager>();
+            skins.ConfigID = vehicle.ConfigID;
+            skins.SkinInterval = stagesPerLook;
+        }
+
         private void Depot(SideStationTraffic side)
         {
             var at = new Vector3(40, 0, -50);
@@ -63,7 +73,7 @@ public static partial class GameScene02
             var (station, train) = side.Timetabled(8, (TargetEnum.TrainJS1, TargetEnum.TrainCS1, TargetEnum.OnTrain),
                 at + new Vector3(4, 0, -3), TargetDirectionEnum.XP, new Vector3(28, 0, railZ), new Vector3(16, 0, 50.2f), vehicles, "SteamTrain",
                 new Vector3(2, 0, railZ), 90, 9f, Array.Empty<Vector3>(), new[] { new Vector3(44, 0, railZ) });
-            Obj("Engine", train.gameObject, train.transform.position, SideStationModels.SteamTrain(0));
+            Looks(train, SideStationModels.SteamTrain);
             // The departure board at the platform's east end, past the head of the line.
             train.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(24, 0, -2.8f));
             Serve(com, station, train.gameObject);
@@ -79,7 +89,10 @@ public static partial class GameScene02
             var (station, taxi) = side.Timetabled(11, (TargetEnum.BusStationForMan, TargetEnum.BusStationForBus, TargetEnum.BusStationForManGetOn),
                 at + new Vector3(-8, 0, -9), TargetDirectionEnum.ZP, pad, at + new Vector3(-3.5f, 0, 0), vehicles, "AirTaxi",
                 new Vector3(140, 40, 20), -60, 14f, new[] { at + new Vector3(0, 14, 0) }, new[] { at + new Vector3(0, 14, 0), new Vector3(60, 42, 130) });
-            Obj("Body", taxi.gameObject, taxi.transform.position, SideStationModels.AirTaxi(0));
+            // Three looks, one every two stages: a helipad is an aircraft stand, whose looks above the third are rockets.
+            Looks(taxi, SideStationModels.AirTaxi, looks: 3, stagesPerLook: 2);
+            // A helicopter climbs and sinks level, it does not pitch like a plane.
+            taxi.KeepLevel = true;
             taxi.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4.5f, 0, -6));
             Serve(com, station, taxi.gameObject);
         }
@@ -103,7 +116,8 @@ public static partial class GameScene02
             var (station, balloon) = side.Timetabled(19, (TargetEnum.BusParkForMan, TargetEnum.BusParkForBus, TargetEnum.BusCarCS1),
                 at + new Vector3(-6, 0, -7.5f), TargetDirectionEnum.ZP, basket, basket + new Vector3(-1.6f, -0.2f, 0), vehicles, "Balloon",
                 basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
-            Obj("Envelope", balloon.gameObject, balloon.transform.position, SideStationModels.Balloon(0));
+            Looks(balloon, SideStationModels.Balloon);
+            balloon.KeepLevel = true;
             balloon.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(5, 0, -6.5f));
             Serve(com, station, balloon.gameObject);
         }
@@ -124,7 +138,9 @@ public static partial class GameScene02
             var (station, cabin) = side.Timetabled(20, (TargetEnum.PaOnBus5, TargetEnum.OnBus5, TargetEnum.BusCarCS2),
                 at + new Vector3(-14, 0, -4.5f), TargetDirectionEnum.XP, grip, hall + new Vector3(2, 0, -3.5f), vehicles, "Cabin",
                 grip, 90, 3f, Array.Empty<Vector3>(), new[] { top });
-            Obj("Gondola", cabin.gameObject, cabin.transform.position, SideStationModels.Cabin(0));
+            Looks(cabin, SideStationModels.Cabin);
+            // The cabin hangs plumb from its grip all the way up.
+            cabin.KeepLevel = true;
             // The board stands by the valley station, east of the line, under the cable's first span.
             cabin.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4, 0, -4.2f));
             Serve(com, station, cabin.gameObject);

@@ -25,7 +25,7 @@ internal sealed class SideStationTraffic
     public const string YachtFamily = "SandYacht";
 
     // The vans and yachts board for less than the shortest interval their station can reach, so two never share a stop.
-    private const float VanBoarding = 8f;
+    private const float VanBoarding = 6f;
     private const float YachtBoarding = 15f;
     private const float TimetableBoarding = 15f;
 

@@ -176,10 +176,11 @@ public static class SideStationModels
 
     /// <summary>A cable-car cabin hanging from its grip: glass all round under a coloured roof.</summary>
     public static Model Cabin(int stage) => Cached("cabin" + stage, () => new ModelBuilder("cabin" + stage)
-        .Box(new(0, -1.2f, 0), new(0.2f, 1.4f, 0.2f), Dark)
-        .Box(new(0, -2.9f, 0), new(2.6f, 2f, 2.6f), Glass)
-        .Box(new(0, -1.8f, 0), new(2.8f, 0.3f, 2.8f), Stage(stage))
-        .Box(new(0, -3.95f, 0), new(2.7f, 0.25f, 2.7f), Stage(stage))
+        .Box(new(0, -0.8f, 0), new(0.6f, 0.6f, 1.2f), Dark)
+        .Box(new(0, -1.6f, 0), new(0.25f, 1.4f, 0.25f), Dark)
+        .Box(new(0, -3.8f, 0), new(3.8f, 3f, 3.8f), Glass)
+        .Box(new(0, -2.2f, 0), new(4.1f, 0.45f, 4.1f), Stage(stage))
+        .Box(new(0, -5.4f, 0), new(4f, 0.4f, 4f), Stage(stage))
         .Build());
 
     /// <summary>The valley station of the cable car: a hall with its bull wheel, and a top station on the mesa the cable runs to.</summary>

@@ -8,24 +8,28 @@ namespace HubCity.Game.Tests.World.SecondMap;
 public class SideStationTests
 {
     // Each small station: the group of its door, where a passenger is aboard, and the group its movers leave by (None: its vehicle keeps a timetable).
-    public static TheoryData<int, TargetEnum, TargetEnum> Stations => new()
+    // The last stage too, where the vans are the biggest and the helipad counts among the stands whose craft no longer fly in.
+    // Whether the vehicle must stay level on its way (what hangs or floats) is the last column.
+    public static TheoryData<int, int, TargetEnum, TargetEnum, bool> Stations => new()
     {
-        { 6, TargetEnum.BusJS5, TargetEnum.BusExit2 },
-        { 8, TargetEnum.OnTrain, TargetEnum.None },
-        { 11, TargetEnum.BusStationForManGetOn, TargetEnum.None },
-        { 18, TargetEnum.PaOnShip3, TargetEnum.PaOnShip4 },
-        { 19, TargetEnum.BusCarCS1, TargetEnum.None },
-        { 20, TargetEnum.BusCarCS2, TargetEnum.None },
+        { 6, 0, TargetEnum.BusJS5, TargetEnum.BusExit2, false },
+        { 6, 4, TargetEnum.BusJS5, TargetEnum.BusExit2, false },
+        { 8, 2, TargetEnum.OnTrain, TargetEnum.None, false },
+        { 11, 0, TargetEnum.BusStationForManGetOn, TargetEnum.None, true },
+        { 11, 4, TargetEnum.BusStationForManGetOn, TargetEnum.None, true },
+        { 18, 0, TargetEnum.PaOnShip3, TargetEnum.PaOnShip4, false },
+        { 19, 0, TargetEnum.BusCarCS1, TargetEnum.None, true },
+        { 20, 0, TargetEnum.BusCarCS2, TargetEnum.None, true },
     };
 
     [Theory]
     [MemberData(nameof(Stations))]
-    public void A_small_station_boards_passengers_who_pay_its_fare_and_its_vehicle_leaves_again_and_again(int id, TargetEnum door, TargetEnum exit)
+    public void A_small_station_boards_passengers_who_pay_its_fare_and_its_vehicle_leaves_again_and_again(int id, int stage, TargetEnum door, TargetEnum exit, bool level)
     {
         using var map = new SecondMapFixture(data =>
         {
             for (int b = 1; b <= 3; b++) data.BuildNewBuildingById(b);
-            data.UnlockFacilityById(id);
+            SecondMapFixture.AtStage(data, id, stage);
         });
         map.Runner.RunFor(1f);
         var paths = KelPath.Instance;
@@ -52,17 +56,43 @@ public class SideStationTests
         {
             map.Runner.RunFor(0.25f);
             if (timetabled == null) continue;
+            if (level) Assert.True(Vector3.Transform(Vector3.UnitY, timetabled.transform.rotation).Y > 0.999f, $"tilted at {timetabled.transform.position}");
             bool open = timetabled.linkGetOnNotify!.IsReached;
             if (open && !wasOpen) calls++;
             wasOpen = open;
         }
 
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
+        if (timetabled != null)
+        {
+            // The vehicle wears its stage's look, and only that one.
+            var skins = timetabled.GetComponent<SkinManager>()!;
+            int look = SkinManager.LookOf(stage, skins.SkinInterval);
+            var shown = Enumerable.Range(0, timetabled.transform.childCount).Where(i => timetabled.transform.GetChild(i).gameObject.activeSelf);
+            Assert.Equal(new[] { look }, shown);
+        }
         Assert.Equal(Global.FacilityPrice(id), fare.EarnMoney);
         Assert.True(aboard >= 10, $"passengers aboard: {aboard}");
         Assert.True(calls >= 5, $"vehicles that called: {calls}");
         Assert.Equal(called * Global.FacilityPrice(id), fares);
         Assert.InRange(called - aboard, 0, 8);
         Assert.Equal(start + paid(), map.Data.curMoney);
+    }
+
+    [Theory]
+    [InlineData(6, TargetEnum.BusWait5)]
+    [InlineData(18, TargetEnum.PaOnShip2)]
+    public void A_van_or_yacht_has_left_its_stop_before_the_next_can_come_even_at_the_fastest_interval(int id, TargetEnum stop)
+    {
+        // A stop serves one vehicle at a time: a second one arriving while the first boards would strand the first.
+        using var map = new SecondMapFixture(data =>
+        {
+            data.UnlockFacilityById(id);
+            data.GetFacilityById(id).level_3 = HubCity.Data.Config.Level3Max(id);
+        });
+        map.Runner.RunFor(1f);
+        var notify = (LinkGetOnNotify)KelPath.Instance.GetTargetGroup(stop)!.TargetList.Single().LinkObject!;
+        // The time limit, the second before leaving, and a second for the last called passenger's walk to the door.
+        Assert.True(notify.LimitTime + 2f < Global.FacilityInterval(id), $"boards {notify.LimitTime} s, comes every {Global.FacilityInterval(id)} s");
     }
 }
