@@ -56,6 +56,7 @@ public sealed class HubPlayer
     private BigInteger breakEarnedFrom;
     private BigInteger campaignBaseline;
     private double lastVisitorTap = double.NegativeInfinity;
+    private readonly List<(Purchase Unlock, double ActiveSeconds, double WallSeconds)> awaiting = new();
 
     private HubPlayer(HubSession hub)
     {
@@ -87,6 +88,7 @@ public sealed class HubPlayer
             PlayVisitorGoals();
             CollectTasks();
             EndCampaign();
+            MeasureAwaited();
             StartCampaign();
             // A player buys in quick succession whatever pays back soonest while the money lasts.
             Purchase? next = null;
@@ -156,7 +158,8 @@ public sealed class HubPlayer
                 Messenger.Send(MessageNames.LvUpFacility(p.Id));
                 data.UpdateNewTaskValue(6, p.Id, 0, 1);
                 unlockedAt[p.Id] = hub.Seconds;
-                Measure(p);
+                awaiting.Add((p, hub.Seconds, wall));
+                MeasureAwaited();
                 return;
             case PurchaseKind.MachineLevel:
                 data.LvUpBuildingById(p.Id, p.Index);
@@ -175,17 +178,24 @@ public sealed class HubPlayer
         }
     }
 
-    /// <summary>The player watches the new facility: a minute for the hub to settle, then two of measuring.</summary>
-    private void Measure(Purchase unlock)
+    /// <summary>
+    /// The player watches the facilities opened since the last look: a minute for the hub to settle,
+    /// then two of measuring. A campaign's crowd fills the hub to its passenger limit and a facility
+    /// opened meanwhile fills only once it is over, so the hub is watched once no campaign runs.
+    /// </summary>
+    private void MeasureAwaited()
     {
-        double at = hub.Seconds, wallAt = wall;
+        if (awaiting.Count == 0 || hub.Data.Domain.propaganda.timeLeft > 0) return;
+        var opened = awaiting.ToList();
+        awaiting.Clear();
         Play(SettleSeconds);
         var earned = hub.Earned;
         double from = hub.Seconds;
         BigInteger formula = hub.Data.GetTotalEarnTotalPerS();
         Play(MeasureSeconds);
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
-        run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
+        foreach (var (unlock, at, wallAt) in opened)
+            run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
         rates.Restart(hub.Seconds);
     }
 
@@ -246,8 +256,8 @@ public sealed class HubPlayer
     }
 
     /// <summary>
-    /// A campaign brings more cars and walkers for a while; worth it when ticket sales has room for
-    /// them and the extra passengers are expected to pay more than the price.
+    /// A campaign brings more cars and walkers for a while; worth it when ticket sales and the counters
+    /// behind it have room for them and the extra passengers are expected to pay more than the price.
     /// </summary>
     private void StartCampaign()
     {
@@ -255,14 +265,19 @@ public sealed class HubPlayer
         if (campaign != null || data.Domain.propaganda.timeLeft > 0) return;
         double income = (double)rates.Income;
         if (income <= 0 || rates.Span < 50) return;
+        // More passengers can lift the hub at most to what its counters serve at full speed, the
+        // formula's income: a hub that already earns that has no use for them.
+        double headroom = Math.Max(0, (double)data.GetTotalEarnTotalPerS() - income);
         PropagandaData? pick = null;
         BigInteger pickPrice = BigInteger.Zero;
         foreach (var c in GameConfigManager.instance.Config.PropagandaConfig)
         {
             var price = data.GetFacilityEarnTotalPerS() * MoneyText.Parse(c.newCost);
             // Extra arrivals pay only where counters have room; half of that is what a cautious player counts on.
-            double expected = c.add * income * c.duration * options.RoomForMore() * 0.5;
-            if ((double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
+            double expected = Math.Min(c.add * income * options.RoomForMore(), headroom) * c.duration * 0.5;
+            // Time away runs a campaign down as well: a player starts one that ends before the sitting does.
+            bool fits = c.duration <= sessionLeft;
+            if (fits && (double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
         }
         if (pick == null) return;
         data.AddMoney(-pickPrice, false, true);
