@@ -12,8 +12,6 @@ namespace HubCity.BalanceReport;
 public static class HubGoals
 {
     public const double RatioTolerance = 0.25;
-    public const double FirstMinSeconds = 2 * 60, FirstMaxSeconds = 4 * 60;
-    public const double LastMinSeconds = 10 * 3600, LastMaxSeconds = 20 * 3600;
     public const double MaxGapGrowth = 2;
     public const double MinPaybackSeconds = 30, MaxPaybackSeconds = 30 * 60;
     public const double MinRewardSeconds = 30, MaxRewardSeconds = 10 * 60;
@@ -22,8 +20,9 @@ public static class HubGoals
     public const double QuickStepShare = 0.05;
 
     /// <summary>Every goal the run misses, each in words that name the facility, step or reward.</summary>
-    public static List<string> Check(HubRun run, int firstFacility, int lastFacility, bool fullHorizon)
+    public static List<string> Check(HubRun run, MapGoals goals, bool fullHorizon)
     {
+        int firstFacility = goals.FirstBoughtFacility;
         var missed = new List<string>();
         foreach (var m in run.Milestones)
         {
@@ -31,8 +30,8 @@ public static class HubGoals
                 missed.Add(Invariant($"facility {m.FacilityId}: the hub earned {Global.serializeNumber(m.MeasuredIncome)}/s where the formula says {Global.serializeNumber(m.FormulaIncome)}/s (ratio {m.Ratio:0.00}, allowed 0.75 to 1.25)"));
         }
         var first = run.For(firstFacility);
-        if (first == null || first.ActiveSeconds < FirstMinSeconds || first.ActiveSeconds > FirstMaxSeconds)
-            missed.Add($"facility {firstFacility} should be unlocked after 2 to 4 minutes of play, not {Describe(first)}");
+        if (first == null || first.ActiveSeconds < goals.FirstMinSeconds || first.ActiveSeconds > goals.FirstMaxSeconds)
+            missed.Add(Invariant($"facility {firstFacility} should be unlocked after {goals.FirstMinSeconds / 60:0} to {goals.FirstMaxSeconds / 60:0} minutes of play, not {Describe(first)}"));
         for (int i = 1; i < run.Milestones.Count; i++)
         {
             double previous = run.Milestones[i - 1].ActiveSeconds - (i >= 2 ? run.Milestones[i - 2].ActiveSeconds : 0);
@@ -42,9 +41,11 @@ public static class HubGoals
         }
         if (fullHorizon)
         {
-            var last = run.For(lastFacility);
-            if (last == null || last.ActiveSeconds < LastMinSeconds || last.ActiveSeconds > LastMaxSeconds)
-                missed.Add($"facility {lastFacility} should be unlocked after 10 to 20 hours of play, not {Describe(last)}");
+            // The whole map is done when every facility of the table is open, whichever came last.
+            var last = goals.LastFacility is int lastId ? run.For(lastId) : run.Pending.Count == 0 && run.LockedAtEnd == 0 ? run.Milestones.LastOrDefault() : null;
+            if (last == null || last.ActiveSeconds < goals.LastMinSeconds || last.ActiveSeconds > goals.LastMaxSeconds)
+                missed.Add(Invariant($"{goals.LastName} should be unlocked after {goals.LastMinSeconds / 3600:0} to {goals.LastMaxSeconds / 3600:0} hours of play, not {Describe(last)}")
+                    + (run.Pending.Count > 0 ? $" (facilities {string.Join(", ", run.Pending)} have no traffic in the map yet)" : ""));
         }
         foreach (var b in run.Breaks)
         {

@@ -8,7 +8,7 @@ using HubCity.Engine.Messaging;
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// A scripted player of the running first map: it saves up for whatever pays back soonest in the hub
+/// A scripted player of the running hub (either map): it saves up for whatever pays back soonest in the hub
 /// as it really runs (car-park levels and machines included), unlocks the next facility when that
 /// pays best, collects finished tasks and new tasks, runs a campaign when it pays, and plays in
 /// sittings with breaks whose offline income it collects on return.
@@ -67,9 +67,9 @@ public sealed class HubPlayer
     }
 
     /// <summary>Plays <paramref name="configJson"/> (in <paramref name="keepDataPath"/> when given, left behind) for up to <paramref name="horizonSeconds"/> of active play, or until the last facility is open.</summary>
-    public static HubRun Play(string configJson, double horizonSeconds, float frameTime = DefaultFrameTime, string? keepDataPath = null)
+    public static HubRun Play(string configJson, double horizonSeconds, float frameTime = DefaultFrameTime, string? keepDataPath = null, int map = 1)
     {
-        using var hub = new HubSession(configJson, frameTime, keepDataPath: keepDataPath);
+        using var hub = new HubSession(configJson, frameTime, map, keepDataPath: keepDataPath);
         var player = new HubPlayer(hub);
         player.Run(horizonSeconds);
         return player.run;
@@ -77,6 +77,8 @@ public sealed class HubPlayer
 
     private void Run(double horizon)
     {
+        run.Arrival = hub.Arrival;
+        run.Pending.AddRange(PurchaseOptions.Pending(hub));
         foreach (var f in GameConfigManager.instance.Config.FacilityConfig)
         {
             if (!hub.Data.IsLockFacilityById(f.id)) unlockedAt[f.id] = 0;
@@ -99,9 +101,10 @@ public sealed class HubPlayer
                 Buy(next);
                 if (next.Kind == PurchaseKind.Unlock) break;
             }
-            if (next == null && PurchaseOptions.NextFacility() == null) break;
+            if (next == null && PurchaseOptions.NextFacility(hub) == null) break;
         }
         run.ActiveSeconds = hub.Seconds;
+        run.LockedAtEnd = GameConfigManager.instance.Config.FacilityConfig.Count(f => hub.Data.IsLockFacilityById(f.id));
     }
 
     private void Play(double seconds)

@@ -2,16 +2,17 @@ using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data.Clock;
 using HubCity.Data.Manager;
+using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
 using HubCity.Scenes;
-using Hubworks.Objects;
 
 namespace HubCity.BalanceReport;
 
 /// <summary>
-/// The first map running headless in a data folder of its own, with the table under test in place
-/// of the shipped one: the real scene, its agents and counters, stepped with a fixed frame time.
+/// A map running headless in a data folder of its own, with the table under test in place of the
+/// shipped one: the real scene ("GameScene" or "GameScene02") with its simulation, stepped with a
+/// fixed frame time. The second map is entered as a player arrives from a finished first map.
 /// </summary>
 public sealed class HubSession : IDisposable
 {
@@ -21,24 +22,33 @@ public sealed class HubSession : IDisposable
     private readonly string dataPath;
     private readonly bool keepData;
 
+    /// <param name="map">1 plays "GameScene", 2 "GameScene02".</param>
     /// <param name="keepDataPath">A folder to play in and leave behind, so the game can be opened in the window; else a temporary one.</param>
-    public HubSession(string configJson, float frameTime, int seed = 7, string? keepDataPath = null)
+    public HubSession(string configJson, float frameTime, int map = 1, int seed = 7, string? keepDataPath = null)
     {
+        Map = map;
         keepData = keepDataPath != null;
         dataPath = keepDataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-balance-" + Guid.NewGuid().ToString("N"));
         runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = seed }, frameTime);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
-        runner.Runtime.Resources.AddText("config", configJson);
+        runner.Runtime.Resources.AddText(GameConfigManager.ResourceNameFor(map), configJson);
         Clock = new ManualWallClock(StartTime);
         WallClock.Current = Clock;
+        if (map == 2) Arrival = MapArrival.FromFinishedFirstMap();
         Data = GameDataManager.instance;
         // The scripted player knows the game: the tutorial's slow first minutes are not what is measured.
-        Data.Domain.guideStepId = -2;
+        if (map == 1) Data.Domain.guideStepId = -2;
         GameScenes.RegisterAll(runner.Runtime.Scenes);
-        runner.Runtime.Scenes.LoadScene(GameScene.Name);
+        runner.Runtime.Scenes.LoadScene(map == 2 ? GameScene02.Name : GameScene.Name);
         runner.Step();
-        Counters = runner.Runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<Counter>(true)).ToList();
+        Counters = ServicePoint.In(runner.Runtime.Scenes.activeScene.rootObjects, map);
     }
+
+    /// <summary>The map played: 1 or 2.</summary>
+    public int Map { get; }
+
+    /// <summary>What the player brought from the first map; none on the first map itself.</summary>
+    public MapArrival? Arrival { get; }
 
     public GameDataManager Data { get; }
 
@@ -46,7 +56,8 @@ public sealed class HubSession : IDisposable
 
     public Runtime Runtime => runner.Runtime;
 
-    public IReadOnlyList<Counter> Counters { get; }
+    /// <summary>Every place of the map that serves and pays, switched on or not.</summary>
+    public IReadOnlyList<ServicePoint> Counters { get; }
 
     public GameManager Game => GameManager.instance ?? throw new InvalidOperationException("The map has no game manager");
 
@@ -54,7 +65,14 @@ public sealed class HubSession : IDisposable
     public double Seconds { get; private set; }
 
     /// <summary>Everything the counters have paid since the map loaded.</summary>
-    public BigInteger Earned => Counters.Aggregate(BigInteger.Zero, (sum, c) => sum + c.totalPaid);
+    public BigInteger Earned => Counters.Aggregate(BigInteger.Zero, (sum, c) => sum + c.Paid);
+
+    /// <summary>
+    /// True when the map has a place where facility <paramref name="id"/> serves passengers: on the
+    /// second map a facility without a paying target has no traffic to earn from yet. The first map's
+    /// node world serves every facility (the supermarket's tills are counted elsewhere than its shelves).
+    /// </summary>
+    public bool HasTraffic(int id) => Map == 1 || Counters.Any(c => c.IsFacility && c.Id == id);
 
     public void Play(double seconds)
     {

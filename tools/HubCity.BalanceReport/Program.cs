@@ -7,23 +7,27 @@ namespace HubCity.BalanceReport;
 
 /// <summary>
 /// Plays a map's balance table as a greedy player would and prints when each facility was unlocked
-/// and what the hub earned then. On the first map the player plays the running hub headless and the
-/// report sets the formula's income beside what the counters really paid, with the fast formula
-/// model's times as a second column; the second map is played by the formula model. Exit code 1
-/// when a balance goal is missed, with the goal in words.
+/// and what the hub earned then. The player plays the running hub headless ("GameScene", or
+/// "GameScene02" entered from a finished first map) and the report sets the formula's income beside
+/// what the counters really paid, with the fast formula model's times as a second column. Exit code
+/// 1 when a balance goal is missed, with the goal in words.
 /// Options: "--map 1|2"; "--config FILE" plays another table of the chosen map; "--hours H" plays
-/// the running first map for H hours of play (default 20); "--keep-data DIR" plays it in DIR and
-/// leaves the game there, to be opened in the window with "--data-dir DIR".
+/// the running hub for H hours of play (default 20 on the first map, 40 on the second, the longest
+/// the goals allow); "--keep-data DIR" plays it in DIR and leaves the game there, to be opened in the
+/// window with "--data-dir DIR".
 /// </summary>
 public static class Program
 {
     public const double DefaultHours = 20;
 
+    /// <summary>Hours the second map is played by default: the whole-map goal's upper bound.</summary>
+    public const double DefaultHoursSecondMap = 40;
+
     public static int Main(string[] args)
     {
         int map = 1;
         string? file = null;
-        double hours = DefaultHours;
+        double hours = 0;
         string? keep = null;
         if (args.Length % 2 != 0) return Usage();
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -35,19 +39,10 @@ public static class Program
             else return Usage();
         }
         string json = file != null ? File.ReadAllText(file) : ShippedTable(map);
-        List<string> missed;
-        if (map == 1)
-        {
-            var report = Report.Play(json, hours * 3600, keep);
-            Console.Write(report.Text());
-            missed = report.Missed;
-        }
-        else
-        {
-            var run = BalancePlayer.Play(json, map);
-            Console.Write(Table(run));
-            missed = BalanceGoals.Check(run, MapGoals.For(map));
-        }
+        if (hours == 0) hours = map == 2 ? DefaultHoursSecondMap : DefaultHours;
+        var report = Report.Play(json, hours * 3600, keep, map);
+        Console.Write(report.Text());
+        var missed = report.Missed;
         foreach (var line in missed) Console.WriteLine("MISSED: " + line);
         if (missed.Count == 0) Console.WriteLine("All balance goals met.");
         return missed.Count == 0 ? 0 : 1;

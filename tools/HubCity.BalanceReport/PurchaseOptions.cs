@@ -22,15 +22,16 @@ public sealed class PurchaseOptions
     /// <summary>Passengers a car brings on average (1 to 4, mostly 1).</summary>
     private const double PassengersPerCar = 1.3;
 
+    /// <summary>The buildings every passenger passes in turn: while one has no machine, no one gets through.</summary>
+    private static readonly int[] Gateways = { 0, 1, 2 };
+
     private readonly HubSession hub;
     private readonly ServiceRates rates;
-    private readonly Dictionary<int, int> countersOf;
 
     public PurchaseOptions(HubSession hub, ServiceRates rates)
     {
         this.hub = hub;
         this.rates = rates;
-        countersOf = hub.Counters.Where(c => c.isFacility).GroupBy(c => c.facilityOrBuildingId).ToDictionary(g => g.Key, g => g.Count());
     }
 
     private GameDataManager Data => hub.Data;
@@ -40,7 +41,7 @@ public sealed class PurchaseOptions
     {
         var list = new List<Purchase>();
         double perPassenger = IncomePerPassenger();
-        var next = NextFacility();
+        var next = NextFacility(hub);
         if (next != null)
         {
             // A facility not built yet has served nobody: the formula's figure, scaled by how far the hub falls short of its formulas, is the best guess.
@@ -55,21 +56,26 @@ public sealed class PurchaseOptions
         CarPark(list, perPassenger);
         foreach (var b in Data.Domain.buildDomains)
         {
-            if (b.childrenlevels.Count > 0) Building(b.id, b.childrenlevels, list, perPassenger);
+            // The second map starts with machines in ticket sales alone; the others are bought.
+            if (b.childrenlevels.Count > 0 || hub.Map == 2) Building(b.id, b.childrenlevels, list, perPassenger);
         }
         return list;
     }
 
-    /// <summary>The next facility of the unlock order, or nothing when all are open.</summary>
-    public static FacilityData? NextFacility()
+    /// <summary>
+    /// The next facility to save for, as the facility list and the platform tabs offer it (on the
+    /// second map the cheapest one whose prerequisite is open), or nothing when all are open. A
+    /// facility the map has no traffic for yet is passed over, as if the table did not have it.
+    /// </summary>
+    public static FacilityData? NextFacility(HubSession hub)
     {
-        var table = GameConfigManager.instance.Config.FacilityConfig;
-        for (int i = 1; i < table.Length; i++)
-        {
-            if (GameDataManager.instance.IsLockFacilityById(table[i].id)) return table[i];
-        }
-        return null;
+        var data = GameDataManager.instance;
+        return UnlockOrder.Next(GameConfigManager.instance.Config, id => !data.IsLockFacilityById(id) || !hub.HasTraffic(id));
     }
+
+    /// <summary>Facilities of the table the map has no traffic for: they cannot earn, so the player leaves them.</summary>
+    public static List<int> Pending(HubSession hub) =>
+        GameConfigManager.instance.Config.FacilityConfig.Select(f => f.id).Where(id => id != 0 && !hub.HasTraffic(id)).ToList();
 
     /// <summary>Measured income over the formula's: how much of what the formulas promise the hub delivers.</summary>
     public double HubRatio()
@@ -132,8 +138,9 @@ public sealed class PurchaseOptions
     private double Capacity(int id)
     {
         double interval = Math.Max(0.01, Global.FacilityInterval(id));
-        if (Global.isStation(id) || id == 3) return Global.FacilitySeat(id) / interval;
-        return countersOf.GetValueOrDefault(id, 1) / interval;
+        if (Global.isStation(id) || (id == 3 && hub.Map == 1)) return Global.FacilitySeat(id) / interval;
+        // A shop serves at each of its open counters at once (on the second map one more opens with each stage).
+        return Math.Max(1, hub.Counters.Count(c => c.IsFacility && c.Id == id && c.Open)) / interval;
     }
 
     private void CarPark(List<Purchase> list, double perPassenger)
@@ -162,6 +169,17 @@ public sealed class PurchaseOptions
         // A full building holds back everyone behind it: each extra passenger it lets through pays the whole trip.
         double behind = served >= Busy * capacity ? perPassenger : 0;
         double price = (double)Global.BuildingPrice(id);
+        if (machines.Count == 0)
+        {
+            // A hall on everyone's way holds up the whole hub until it has a machine; the washroom
+            // takes a share of those through ticket check once it has one.
+            machines.Add(1);
+            double first = (double)Global.BuildingPrice(id);
+            machines.RemoveAt(0);
+            double gain = Array.IndexOf(Gateways, id) >= 0 ? Math.Max(first, (double)Data.GetTotalEarnTotalPerS()) : first * rates.Building(2) / 4;
+            list.Add(new Purchase(PurchaseKind.NewMachine, id, 0, NewBuildItem.NextMachinePrice(0), gain));
+            return;
+        }
         for (int m = 0; m < machines.Count; m++)
         {
             if (machines[m] >= Config.Building_Max_Level) continue;

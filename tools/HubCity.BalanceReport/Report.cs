@@ -7,11 +7,9 @@ namespace HubCity.BalanceReport;
 /// <summary>Both plays of one table, the running hub and the formula model, and the goals they miss.</summary>
 public sealed class Report
 {
-    public const int FirstFacility = 2;
-    public const int LastFacility = 19;
-
-    private Report(HubRun hub, BalanceRun formula, List<string> missed, double horizon)
+    private Report(HubRun hub, BalanceRun formula, List<string> missed, double horizon, MapGoals goals)
     {
+        Goals = goals;
         Hub = hub;
         Formula = formula;
         Missed = missed;
@@ -22,16 +20,18 @@ public sealed class Report
     public BalanceRun Formula { get; }
     public List<string> Missed { get; }
     public double Horizon { get; }
+    public MapGoals Goals { get; }
 
-    /// <summary>Plays <paramref name="json"/> for <paramref name="horizonSeconds"/> of active play in the running hub (its game left in <paramref name="keepDataPath"/> when given), and in full by the formula model.</summary>
-    public static Report Play(string json, double horizonSeconds, string? keepDataPath = null)
+    /// <summary>Plays <paramref name="json"/>, the table of map <paramref name="map"/>, for <paramref name="horizonSeconds"/> of active play in the running hub (its game left in <paramref name="keepDataPath"/> when given), and in full by the formula model.</summary>
+    public static Report Play(string json, double horizonSeconds, string? keepDataPath = null, int map = 1)
     {
-        var formula = BalancePlayer.Play(json);
-        var hub = HubPlayer.Play(json, horizonSeconds, FrameTime(), keepDataPath);
-        bool full = horizonSeconds >= HubGoals.LastMaxSeconds;
+        var goals = MapGoals.For(map);
+        var formula = BalancePlayer.Play(json, map);
+        var hub = HubPlayer.Play(json, horizonSeconds, FrameTime(), keepDataPath, map);
+        bool full = horizonSeconds >= goals.LastMaxSeconds;
         var missed = new List<string>(formula.TableProblems);
-        missed.AddRange(HubGoals.Check(hub, FirstFacility, LastFacility, full));
-        return new Report(hub, formula, missed, horizonSeconds);
+        missed.AddRange(HubGoals.Check(hub, goals, full));
+        return new Report(hub, formula, missed, horizonSeconds, goals);
     }
 
     /// <summary>Seconds one headless frame stands for; HUBCITY_BALANCE_FRAME overrides it.</summary>
@@ -42,6 +42,8 @@ public sealed class Report
     {
         var t = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
+        if (Hub.Arrival != null) t.AppendLine(Hub.Arrival.Describe());
+        if (Hub.Pending.Count > 0) t.AppendLine($"No traffic in the map yet, left locked: facilities {string.Join(", ", Hub.Pending)}.");
         t.AppendLine(inv, $"Running hub, {Clock(Hub.ActiveSeconds)} of play: a first sitting of {HubPlayer.FirstSessionSeconds / 60} min, then {HubPlayer.SessionSeconds / 60} min sittings with {HubPlayer.BreakSeconds / 60} min breaks; income measured {HubPlayer.SettleSeconds:0} s after each unlock over {HubPlayer.MeasureSeconds:0} s.");
         t.AppendLine("| Facility | Price | Unlocked (play) | (with breaks) | Since the one before | Formula income/s | Measured income/s | Ratio | Formula model (play) |");
         t.AppendLine("|---|---|---|---|---|---|---|---|---|");

@@ -1,21 +1,20 @@
 using System.Numerics;
-using Hubworks.Objects;
 
 namespace HubCity.BalanceReport;
 
 /// <summary>
 /// Passengers served and money paid per facility and building over the last minute of play, read off
-/// the map's own counters: what the hub really does, as opposed to what the formulas say it could.
+/// the map's own counters (or paying targets): what the hub really does, as opposed to what the formulas say it could.
 /// </summary>
 public sealed class ServiceRates
 {
     /// <summary>Samples kept; one is taken per <see cref="HubPlayer.Tick"/>, so the window is a minute.</summary>
     private const int Samples = 12;
 
-    private readonly IReadOnlyList<Counter> counters;
+    private readonly IReadOnlyList<ServicePoint> counters;
     private readonly Queue<Sample> samples = new();
 
-    public ServiceRates(IReadOnlyList<Counter> counters) => this.counters = counters;
+    public ServiceRates(IReadOnlyList<ServicePoint> counters) => this.counters = counters;
 
     private sealed record Sample(double Seconds, Dictionary<(bool, int), int> Served, BigInteger Paid);
 
@@ -26,9 +25,9 @@ public sealed class ServiceRates
         BigInteger paid = BigInteger.Zero;
         foreach (var c in counters)
         {
-            var key = (c.isFacility, c.facilityOrBuildingId);
-            served[key] = served.GetValueOrDefault(key) + c.servedCount;
-            paid += c.totalPaid;
+            var key = (c.IsFacility, c.Id);
+            served[key] = served.GetValueOrDefault(key) + c.Served;
+            paid += c.Paid;
         }
         samples.Enqueue(new Sample(seconds, served, paid));
         while (samples.Count > Samples) samples.Dequeue();

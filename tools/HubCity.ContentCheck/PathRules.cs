@@ -149,7 +149,7 @@ public sealed class PathRules
         int looks = AIPoolBase.LooksOf(pool.SpawnType);
         for (int look = 1; look <= looks; look++)
         {
-            string path = AIPoolBase.TemplatePath(pool.SpawnType, look);
+            string path = AIPoolBase.TemplatePath(pool.FamilyName, look);
             if (!runtime.Resources.Exists(path)) findings.Error(file, PathOf(pool.gameObject), $"spawner of {pool.SpawnType} has no template '{path}'");
         }
     }

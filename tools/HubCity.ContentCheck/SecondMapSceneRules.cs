@@ -46,7 +46,30 @@ public sealed class SecondMapSceneRules : MapSceneRules
             if (Math.Max(com.LvUpShowList.Count, com.HideList.Count) < Config.Building_Machine_Max)
                 findings.Error(F, PathOf(com.gameObject), $"has places for fewer than the {Config.Building_Machine_Max} machines a building can have");
         }
+        foreach (var skins in All<SkinManager>(roots)) Looks(skins);
         new LayoutRules(F, findings).Inspect(scene);
+    }
+
+    // Every stage of the table must find its look on the timetabled vehicle, and a rocket or starship
+    // its animation controller and effect, or the vehicle would show the wrong one or none.
+    private void Looks(SkinManager skins)
+    {
+        var vehicle = skins.gameObject;
+        var stages = config.FacilityConfig.FirstOrDefault(f => f.id == skins.ConfigID)?.children ?? Array.Empty<FacilityChild>();
+        int looks = vehicle.transform.childCount;
+        foreach (var stage in stages)
+        {
+            int look = SkinManager.LookOf(stage.id, skins.SkinInterval);
+            if (look >= looks)
+            {
+                findings.Error(F, PathOf(vehicle), $"stage {stage.id} of facility {skins.ConfigID} shows look {look}, but the vehicle has {looks} looks");
+                continue;
+            }
+            if (!Global.isPlane(skins.ConfigID) || look <= KelAIPoint_GetOnNotify.LastPlaneLook) continue;
+            var model = vehicle.transform.GetChild(look);
+            if (model.gameObject.GetComponent<HubCity.Presentation.Models.ModelAnimator>() == null || model.Find(KelAIPoint_GetOnNotify.EffectObjectName) == null)
+                findings.Error(F, PathOf(model.gameObject), $"look {look} of facility {skins.ConfigID} arrives by its animation but has no animation controller or no \"{KelAIPoint_GetOnNotify.EffectObjectName}\" effect");
+        }
     }
 
     private void Controllers(string kind, IEnumerable<int> tableIds, IEnumerable<(int Id, SceneObject Obj)> placed)

@@ -24,6 +24,10 @@ public sealed class WorldDrawer : IDisposable
     private readonly IconPainter icons;
     private readonly List<(float Depth, WorldText Label, Vector2 At, float Size)> labels = new();
 
+    // One layout: a label keeps its fade from frame to frame, and the game looks at its world
+    // through a single camera.
+    private readonly LabelDeclutter declutter = new();
+
     /// <summary>
     /// A model whose bounding sphere is at most this many pixels across on screen is drawn with its
     /// coarse round parts. PERF: a full map's crowd of capsules and spheres was most of the
@@ -80,7 +84,7 @@ public sealed class WorldDrawer : IDisposable
             DrawModels(registry, camera);
             DrawParticles(registry, camera);
             DrawIcons(registry, camera);
-            DrawLabels(registry, camera);
+            DrawLabels(registry, camera, runtime.Clock.unscaledDeltaTime);
         }
     }
 
@@ -187,7 +191,7 @@ public sealed class WorldDrawer : IDisposable
         }
     }
 
-    private void DrawLabels(RenderRegistry registry, Camera camera)
+    private void DrawLabels(RenderRegistry registry, Camera camera, float deltaSeconds)
     {
         labels.Clear();
         foreach (var label in registry.Texts.AsSpan())
@@ -205,10 +209,50 @@ public sealed class WorldDrawer : IDisposable
         labelCache.BeginFrame();
         foreach (var (_, label, _, size) in labels) labelCache.Want(label.text, size, label.color, label.outlineColor, Thickness(label, size));
         labelCache.Render();
+        // No two labels print over each other: those without room step back (slot i is labels[i]).
+        declutter.Begin(camera.pixelWidth, camera.pixelHeight);
+        foreach (var (depth, label, at, size) in labels)
+            declutter.Add(label, labelCache.BoxOf(label.text, at, size, label.color, label.outlineColor, Thickness(label, size)), depth);
+        declutter.Layout(deltaSeconds);
         labelCache.BeginDrawing();
-        foreach (var (_, label, at, size) in labels) labelCache.Draw(label.text, at, size, label.color, label.outlineColor, Thickness(label, size));
+        for (int i = 0; i < labels.Count; i++)
+        {
+            float alpha = declutter.AlphaAt(i);
+            if (alpha <= 0f) continue;
+            var (_, label, _, size) = labels[i];
+            // A note may have moved down, clear of its name.
+            var at = declutter.BoxAt(i).center;
+            var color = label.color.WithAlpha(label.color.a * alpha);
+            var outline = label.outlineColor.WithAlpha(label.outlineColor.a * alpha);
+            labelCache.Draw(label.text, at, size, color, outline, Thickness(label, size));
+        }
         labelCache.EndDrawing();
     }
+
+    /// <summary>
+    /// The last frame's world labels for the log: how many were shown, how many stepped back for
+    /// want of room, and how many pairs of shown ones (other than a name and its own note) overlap,
+    /// counted afresh from the boxes drawn, which the layout keeps at none.
+    /// </summary>
+    public string DescribeLabels()
+    {
+        int shown = 0, held = 0, overlapping = 0;
+        for (int i = 0; i < declutter.Count; i++)
+        {
+            if (!declutter.IsOnScreen(i)) continue;
+            if (!declutter.IsPlaced(i))
+            {
+                held++;
+                continue;
+            }
+            shown++;
+            for (int j = i + 1; j < declutter.Count; j++)
+                if (declutter.IsPlaced(j) && declutter.GroupAt(j) != declutter.GroupAt(i) && declutter.BoxAt(i).Overlaps(declutter.BoxAt(j))) overlapping++;
+        }
+        return $"{LabelsLine} {shown} shown, {held} held back, {overlapping} overlapping";
+    }
+
+    public const string LabelsLine = "World labels:";
 
     private static float Thickness(WorldText label, float size) => label.outlineWidth > 0f ? MathF.Max(1f, label.outlineWidth * size) : 0f;
 

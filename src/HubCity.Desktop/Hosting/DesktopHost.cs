@@ -51,7 +51,8 @@ public sealed class DesktopHost
     public int Run()
     {
         var started = Stopwatch.StartNew();
-        string sceneName = options.Scene ?? (options.BenchMap ? FullMapScenario.SceneName : options.Bench ? HostScenes.BenchScene : "LoadScene");
+        var benchMap = BenchMapScenario.For(options.BenchMapIndex);
+        string sceneName = options.Scene ?? benchMap?.SceneName ?? (options.Bench ? HostScenes.BenchScene : "LoadScene");
         using var signals = new QuitSignals();
         // The tables are checked while the window opens; the game waits for the verdict before it starts.
         var tableCheck = Task.Run(() => StartupTableCheck.Problems(GameRegistration.GameTexts()));
@@ -80,16 +81,16 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : DefaultFrameRate);
         // The full-map benchmark raises every level: it plays in a folder of its own, never in the player's save.
-        string runtimeData = options.BenchMap ? Path.Combine(Path.GetTempPath(), "hubcity-bench-map-" + Guid.NewGuid().ToString("N")) : dataPath;
+        string runtimeData = benchMap != null ? Path.Combine(Path.GetTempPath(), "hubcity-bench-map-" + Guid.NewGuid().ToString("N")) : dataPath;
         try
         {
-            return RunInWindow(started, sceneName, signals, runtimeData, tableCheck);
+            return RunInWindow(started, sceneName, benchMap, signals, runtimeData, tableCheck);
         }
         finally
         {
             window.Remember();
             Raylib.CloseWindow();
-            if (options.BenchMap) DeleteScratch(runtimeData);
+            if (benchMap != null) DeleteScratch(runtimeData);
         }
     }
 
@@ -108,7 +109,8 @@ public sealed class DesktopHost
     /// <summary>The frame rate to hold for what the game asked: its own above zero (at most 1000), else the default.</summary>
     public static int FrameRateFor(int requested) => requested > 0 ? Math.Min(requested, 1000) : DefaultFrameRate;
 
-    private int RunInWindow(Stopwatch started, string sceneName, QuitSignals signals, string runtimeData, Task<IReadOnlyList<string>> tableCheck)
+    private int RunInWindow(Stopwatch started, string sceneName, BenchMapScenario? benchMap, QuitSignals signals, string runtimeData,
+        Task<IReadOnlyList<string>> tableCheck)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -139,7 +141,7 @@ public sealed class DesktopHost
             HostScenes.Register(runtime.Scenes);
             GameRegistration.Register(runtime);
             if (BrokenTables(tableCheck)) return BrokenTablesExitCode;
-            if (options.BenchMap) FullMapScenario.RaiseLevels();
+            benchMap?.RaiseLevels();
             PreloadLanguage(runtime, fonts);
             if (!runtime.Scenes.IsRegistered(sceneName))
             {
@@ -156,7 +158,7 @@ public sealed class DesktopHost
 
             try
             {
-                RunFrames(runtime, ui, input, world, canvasDrawer, audio, signals, started, sceneName);
+                RunFrames(runtime, ui, input, world, canvasDrawer, audio, signals, started, sceneName, benchMap);
             }
             catch
             {
@@ -216,7 +218,7 @@ public sealed class DesktopHost
 
     /// <summary>The frame loop, until the window closes, a quit is asked for or a frame limit is reached.</summary>
     private void RunFrames(Runtime runtime, UISystem ui, RaylibInput input, WorldDrawer world, CanvasDrawer canvasDrawer,
-        RaylibAudioBackend audio, QuitSignals signals, Stopwatch started, string sceneName)
+        RaylibAudioBackend audio, QuitSignals signals, Stopwatch started, string sceneName, BenchMapScenario? benchMap)
     {
         var stats = new FrameStats();
         var parts = new FrameParts();
@@ -226,7 +228,7 @@ public sealed class DesktopHost
         int frame = 0;
         // The benchmark counts its warm-up from here; the full map first has to load and fill up.
         int benchFrom = 0;
-        bool mapReady = !options.BenchMap;
+        bool mapReady = benchMap == null;
         int frameRate = options.Bench ? 0 : DefaultFrameRate;
         bool focused = true, minimized = false;
         while (true)
@@ -262,9 +264,8 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             runtime.Step(dt);
             audio.Update();
-            if (!mapReady && FullMapScenario.FillTheMap(runtime))
+            if (!mapReady && benchMap!.TryBuildUp(runtime))
             {
-                FullMapScenario.BuildUp(runtime);
                 mapReady = true;
                 benchFrom = frame;
             }
@@ -290,8 +291,12 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
             long tInterface = Stopwatch.GetTimestamp();
             frame++;
-            if (options.ScreenshotAfter == frame) screenshotFailed = !Screenshot(options.ScreenshotPath!);
-            screenshotKey.TakeIfRequested();
+            if (options.ScreenshotAfter == frame)
+            {
+                screenshotFailed = !Screenshot(options.ScreenshotPath!);
+                Log.Info(world.DescribeLabels());
+            }
+            if (screenshotKey.TakeIfRequested()) Log.Info(world.DescribeLabels());
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
             int benchFrame = mapReady ? frame - benchFrom : 0;
@@ -321,7 +326,7 @@ public sealed class DesktopHost
             {
                 HostScenes.BenchScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels",
                 HostScenes.BenchInterfaceScene => $"{HostScenes.BenchBoxes} boxes + {HostScenes.BenchLabels} labels + {HostScenes.BenchPanels} interface rows",
-                _ when options.BenchMap => $"full map ({FullMapScenario.Describe()})",
+                _ when benchMap != null => $"full map {options.BenchMapIndex} ({benchMap.Describe()})",
                 _ => $"scene \"{sceneName}\"",
             };
             using var process = Process.GetCurrentProcess();

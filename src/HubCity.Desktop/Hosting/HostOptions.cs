@@ -28,8 +28,11 @@ public sealed record HostOptions
 
     public bool Bench { get; init; }
 
-    /// <summary>The benchmark plays the first map built up in full (every facility at high levels, a crowd of passengers).</summary>
-    public bool BenchMap { get; init; }
+    /// <summary>The map (1 or 2) the benchmark plays built up in full (every facility at high levels, a crowd of passengers); 0 for none.</summary>
+    public int BenchMapIndex { get; init; }
+
+    /// <summary>The benchmark plays a map built up in full.</summary>
+    public bool BenchMap => BenchMapIndex != 0;
 
     /// <summary>Seconds the drawing benchmark runs.</summary>
     public float BenchSeconds { get; init; } = 10f;

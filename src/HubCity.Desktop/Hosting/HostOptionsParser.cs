@@ -16,9 +16,10 @@ public static partial class HostOptionsParser
         "  --screenshot-after N      write frame N as a PNG to the --out file, then quit\n" +
         "  --out FILE                the PNG file for --screenshot-after\n" +
         "  --scene NAME              start this scene instead of \"LoadScene\"\n" +
-        "  --bench [map] [SECONDS]   draw a fixed heavy scene (or the --scene one) and print\n" +
-        "                            frame-time statistics; \"map\" plays the first map with\n" +
-        "                            everything built and a crowd, in a throwaway data folder\n" +
+        "  --bench [map|map2] [SECONDS]  draw a fixed heavy scene (or the --scene one) and\n" +
+        "                            print frame-time statistics; \"map\" and \"map2\" play the\n" +
+        "                            first or second map with everything built and a crowd,\n" +
+        "                            in a throwaway data folder\n" +
         "  --verbose                 also write the log to the console\n" +
         "  --debug                   debug mode for the game\n" +
         "  --help                    show this text";
@@ -102,24 +103,24 @@ public static partial class HostOptionsParser
                     }
                 case "--bench":
                     {
-                        // The scenario word and the duration are optional, so only "map" and a number that follow are taken.
+                        // The scenario word and the duration are optional, so only "map", "map2" and a number that follow are taken.
                         string? v = inlineValue;
-                        bool map = false;
-                        if (v == "map")
+                        int map = 0;
+                        if (BenchMapWord(v) is int inlineMap)
                         {
-                            map = true;
+                            map = inlineMap;
                             v = null;
                         }
-                        else if (v == null && i + 1 < args.Count && args[i + 1] == "map")
+                        else if (v == null && i + 1 < args.Count && BenchMapWord(args[i + 1]) is int nextMap)
                         {
-                            map = true;
+                            map = nextMap;
                             i++;
                         }
                         if (v == null && i + 1 < args.Count && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _)) v = args[++i];
                         float seconds = 10f;
                         if (v != null && (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds > 0) || seconds > 3600))
                             return Fail(out error, $"--bench takes a number of seconds from 0 to 3600, not '{v}'");
-                        o = o with { Bench = true, BenchMap = map, BenchSeconds = seconds };
+                        o = o with { Bench = true, BenchMapIndex = map, BenchSeconds = seconds };
                         break;
                     }
                 case "--verbose":
@@ -140,9 +141,17 @@ public static partial class HostOptionsParser
         }
         if (o.ScreenshotAfter != null && o.ScreenshotPath == null) return Fail(out error, "--screenshot-after needs --out FILE");
         if (o.ScreenshotPath != null && o.ScreenshotAfter == null) return Fail(out error, "--out is only used with --screenshot-after N");
-        if (o.BenchMap && o.Scene != null) return Fail(out error, "--bench map plays its own map; leave out --scene");
+        if (o.BenchMap && o.Scene != null) return Fail(out error, "--bench map and map2 play their own map; leave out --scene");
         return o;
     }
+
+    /// <summary>The map a benchmark scenario word names: "map" the first, "map2" the second; null for anything else.</summary>
+    private static int? BenchMapWord(string? word) => word switch
+    {
+        "map" => 1,
+        "map2" => 2,
+        _ => null,
+    };
 
     private static bool PositiveInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -18,10 +18,10 @@ public sealed class ScreenshotKey
 
     public void Request() => requested = true;
 
-    /// <summary>Call after the frame is drawn, before it is shown.</summary>
-    public void TakeIfRequested()
+    /// <summary>Call after the frame is drawn, before it is shown; true when a picture was asked for.</summary>
+    public bool TakeIfRequested()
     {
-        if (!requested) return;
+        if (!requested) return false;
         requested = false;
         string file = folder.NextFile(DateTime.Now);
         try
@@ -35,5 +35,6 @@ public sealed class ScreenshotKey
             Log.Error($"The screenshot could not be saved to {file}: {e.Message}");
             DesktopToast.Show(DesktopTexts.Text(DesktopTexts.ScreenshotFailed));
         }
+        return true;
     }
 }

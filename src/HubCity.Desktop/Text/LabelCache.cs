@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using EColor = HubCity.Engine.Mathematics.Color;
+using Rect = HubCity.Engine.Mathematics.Rect;
 
 namespace HubCity.Desktop.Text;
 
@@ -88,6 +89,15 @@ public sealed class LabelCache : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The pixels a label's print covers when drawn centred on <paramref name="center"/>, its outline included.</summary>
+    public Rect BoxOf(string value, Vector2 center, float size, EColor color, EColor outline, float thickness)
+    {
+        var key = KeyOf(value, size, color, outline, thickness, out _);
+        // The atlas place has a clear pixel on every side, which is no part of the print.
+        var extent = (places.TryGetValue(key, out var place) ? new Vector2(place.Width, place.Height) : Measure(key)) - new Vector2(2f);
+        return new Rect(center.X - extent.X / 2f, center.Y - extent.Y / 2f, extent.X, extent.Y);
     }
 
     /// <summary>Draws a label centred on <paramref name="center"/>; one that found no room in the atlas is drawn directly.</summary>

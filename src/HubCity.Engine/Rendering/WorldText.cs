@@ -29,7 +29,22 @@ public sealed class WorldText : Component
     /// <summary>Below this many pixels the line is left out: zoomed far out, small print would be noise.</summary>
     public float minScreenSize = 3f;
 
+    /// <summary>
+    /// Where labels would draw over each other on screen, the higher priority keeps its place and the
+    /// lower one steps back until there is room again.
+    /// </summary>
+    public int priority;
+
+    /// <summary>
+    /// The label this one belongs under (a note under a name): the two are shown and hidden together,
+    /// with the leader's priority. Null stands alone.
+    /// </summary>
+    public WorldText? leader;
+
     public bool isVisible => visible && text.Length > 0 && color.a > 0f;
+
+    /// <summary>How the label stood in the last screen layout; kept on the label so nothing is looked up per frame.</summary>
+    internal LabelPlacement placement;
 
     protected internal override void OnEnable() => RenderRegistry.Of(gameObject.runtime).Texts.Add(this);
 

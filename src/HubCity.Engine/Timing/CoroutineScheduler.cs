@@ -108,9 +108,8 @@ public sealed class CoroutineScheduler
         co.advancedFrame = runtime.Clock.inFrame ? runtime.Clock.frameCount : -1;
         co.resumeAtScaled = float.NegativeInfinity;
         co.resumeAtRealtime = float.NegativeInfinity;
-        while (co.stack.Count > 0)
+        while (co.Top is { } top)
         {
-            var top = co.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -122,7 +121,7 @@ public sealed class CoroutineScheduler
             if (co.isDone) return;
             if (!moved)
             {
-                co.stack.Pop();
+                co.Pop();
                 continue;
             }
             switch (top.Current)
@@ -139,7 +138,7 @@ public sealed class CoroutineScheduler
                     co.waitEndOfFrame = true;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 case IYieldInstruction instruction:
                     if (!instruction.keepWaiting) continue;

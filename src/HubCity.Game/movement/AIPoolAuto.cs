@@ -3,6 +3,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.Timing;
+using HubCity.Presentation.Effects;
 
 namespace Kelvo;
 
@@ -88,7 +89,7 @@ public class AIPoolAuto : AIPoolBase
         int seconds = Mathf.RoundToInt(CurTimeDown);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        TimeDownText.text = Global.TimeFormatNoWord(seconds);
+        TimeDownText.text = CountdownTexts.Of(seconds);
     }
 
     /// <summary>The countdown follows a changed spawn interval.</summary>

@@ -22,6 +22,12 @@ public class AIPoolBase : Component
 
     public AIEnum SpawnType;
 
+    /// <summary>
+    /// The template family when it is not named after the kind: the courier depot's vans are buses,
+    /// and the yacht club's yachts ships, that look like nothing the big stations run.
+    /// </summary>
+    public string Family = "";
+
     /// <summary>Movers still to spawn: −1 without end, 0 idle.</summary>
     public int SpawnCount;
 
@@ -74,9 +80,15 @@ public class AIPoolBase : Component
     /// <summary>The resource path of one look: "PathFinder/Passenger3".</summary>
     public static string TemplatePath(AIEnum kind, int look) => TemplateFolder + kind + look;
 
+    /// <summary>The resource path of one look of a named family: "PathFinder/DepotVan2".</summary>
+    public static string TemplatePath(string family, int look) => TemplateFolder + family + look;
+
+    /// <summary>The family this spawner's templates belong to: its own, or its kind's.</summary>
+    public string FamilyName => Family.Length > 0 ? Family : SpawnType.ToString();
+
     protected override void Awake()
     {
-        aiName = TemplateFolder + SpawnType;
+        aiName = TemplateFolder + FamilyName;
         AICount = LooksOf(SpawnType);
         poolNames = new string[AICount + 1];
         for (int i = 1; i <= AICount; i++)

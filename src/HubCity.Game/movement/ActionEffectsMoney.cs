@@ -1,6 +1,6 @@
 using System.Numerics;
-using HubCity.Data;
 using HubCity.Data.Manager;
+using HubCity.Data.Money;
 using HubCity.Presentation.Effects;
 
 namespace Kelvo;
@@ -14,6 +14,15 @@ public class ActionEffectsMoney : ActionBase
 
     public BigInteger EarnMoney;
 
+    // PERF: summed without allocating; the big integer is made only when someone reads it.
+    private MoneyAmount totalPaidAmount;
+
+    /// <summary>Services paid here since the map started (arrival and release each count when both pay).</summary>
+    public int servedCount { get; private set; }
+
+    /// <summary>Money this counter has paid into the balance since the map started, as credited.</summary>
+    public BigInteger totalPaid => totalPaidAmount.ToBigInteger();
+
     protected override void Start()
     {
         Init();
@@ -26,10 +35,22 @@ public class ActionEffectsMoney : ActionBase
 
     public override void LeaveAction() => Pay();
 
+    // PERF: the price changes only with an upgrade, so its allocation-free form is made once per price and the
+    // blast's text comes from the shared memo: a served passenger then costs no garbage.
+    private BigInteger pricePaid;
+    private MoneyAmount price;
+
     private void Pay()
     {
+        if (EarnMoney != pricePaid)
+        {
+            pricePaid = EarnMoney;
+            price = MoneyAmount.From(EarnMoney);
+        }
         // Not doubled by the double-earnings boost; the legend bonus and the super gate apply.
-        var credited = GameDataManager.instance.AddMoney(EarnMoney, false, true);
-        EffectsManager.instance?.SpawnParticleEffect(Root, ParticleName.MoneyBlast, false, Global.serializeNumber(credited), false, "XXXX");
+        var credited = GameDataManager.instance.AddMoney(price, false, true);
+        servedCount++;
+        totalPaidAmount += credited;
+        EffectsManager.instance?.SpawnParticleEffect(Root, ParticleName.MoneyBlast, false, MoneyBlastLabels.For(credited), false, "XXXX");
     }
 }

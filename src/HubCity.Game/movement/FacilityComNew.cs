@@ -148,11 +148,12 @@ public sealed class FacilityComNew : ListeningComponent
         ServicePoints();
     }
 
-    // A station opens all its places at once; a shop one more counter per stage, the car park one row per level.
+    // A station opens all its places at once; a shop one more counter per stage, the car park five bays per level.
     private void ServicePoints()
     {
         bool station = Global.isStation(ConfigID);
-        int n = ConfigID == Global.CarParkId ? curFacility.level_1 - 1 : curChild.id;
+        // The car park's places come in levels of five bays: as many open as it has spaces.
+        int n = ConfigID == Global.CarParkId ? Global.ParkCout() - 1 : curChild.id;
         for (int i = 0; i < TargetList.Count; i++) Show(TargetList[i].gameObject, station || n >= i);
         for (int i = 0; i < TargetGroupList.Count; i++) Show(TargetGroupList[i].gameObject, station || n >= i);
         RebuildGroups();
@@ -173,7 +174,9 @@ public sealed class FacilityComNew : ListeningComponent
         int queue = Global.FacilityQueueNum(ConfigID);
         int seats = Global.FacilitySeat(ConfigID);
         float interval = Global.FacilityInterval(ConfigID);
-        bool vehicles = Global.isBus(ConfigID) || Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID);
+        // Every station's vehicle takes its seats from the table: the balloon field and the cable car,
+        // of no vehicle kind, too, or their seat upgrades would buy nothing.
+        bool vehicles = Global.isStation(ConfigID);
         // Trains, ships and aircraft keep their own timetable; the others serve at the facility's pace.
         bool timed = !(Global.isTrain(ConfigID) || Global.isShip(ConfigID) || Global.isPlane(ConfigID));
         foreach (var target in ServiceTargets())

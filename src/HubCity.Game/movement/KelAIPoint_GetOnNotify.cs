@@ -99,6 +99,9 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
     /// <summary>How quickly the vehicle swings round to face along its path (per second).</summary>
     public float TurnSharpness = 8f;
 
+    /// <summary>Turns only about the vertical: what hangs or floats (a balloon, a cable-car cabin, a helicopter) stays level as it climbs.</summary>
+    public bool KeepLevel;
+
     private bool isPlane;
     private bool started;
     private Quaternion originRotation = Quaternion.Identity;
@@ -160,6 +163,8 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         originPos = transform.position;
         originRotation = transform.rotation;
         skinManager = GetComponent<SkinManager>();
+        // The look decides how an aircraft comes, so it is read before the legs are laid.
+        skinManager?.Refresh();
         isPlane = Global.isPlane(ConfigID);
         if (isPlane) CollectAnimatedLooks();
         if (IsAnimated)
@@ -260,6 +265,8 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
             MoveTimeDisableRotate = 0f;
         }
         MoveTimeDestroy = Length(destroyPath) / Speed;
+        // A vehicle that backed in leaves from its boarding point, in the time its table gives the leg.
+        if (reversing) destroyPath = From(DisableRotatePosArray[0], TargetDestroyPosArray);
     }
 
     private void RefreshInterval()
@@ -338,7 +345,7 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         int whole = (int)MathF.Round(seconds, MidpointRounding.ToEven);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        IntervalText.text = Global.TimeFormatNoWord(whole);
+        IntervalText.text = CountdownTexts.Of(whole);
     }
 
     /// <summary>Starts the next leg; <paramref name="restTime"/> is boarding time left over, waited at the start.</summary>
@@ -356,15 +363,15 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
             {
                 case 0:
                     curStep = 1;
-                    BeginLeg(spawnPath, LegEnd.Unloaded);
+                    BeginLeg(spawnPath, MoveTimeSpawnAI, LegEnd.Unloaded);
                     break;
                 case 1:
                     curStep = 2;
-                    BeginLeg(notifyPath, LegEnd.BoardingOpens);
+                    BeginLeg(notifyPath, MoveTimeNotify, LegEnd.BoardingOpens);
                     break;
                 case 2:
                     curStep = 0;
-                    BeginLeg(destroyPath, LegEnd.Home);
+                    BeginLeg(destroyPath, MoveTimeDestroy, LegEnd.Home);
                     break;
             }
             return;
@@ -375,16 +382,16 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
             {
                 case 0:
                     curStep = 1;
-                    BeginLeg(notifyPath, LegEnd.TurnedForReversing);
+                    BeginLeg(notifyPath, MoveTimeNotify, LegEnd.TurnedForReversing);
                     break;
                 case 1:
                     curStep = 2;
                     // Backs in: faces where it came from while it rolls to the boarding point.
-                    BeginLeg(reversePath, LegEnd.BoardingOpens, facing: reversePath[0]);
+                    BeginLeg(reversePath, MoveTimeDisableRotate, LegEnd.BoardingOpens, facing: reversePath[0]);
                     break;
                 case 2:
                     curStep = 0;
-                    BeginLeg(destroyPath, LegEnd.Home);
+                    BeginLeg(destroyPath, MoveTimeDestroy, LegEnd.Home);
                     break;
             }
             return;
@@ -393,11 +400,11 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         {
             case 0:
                 curStep = 1;
-                BeginLeg(notifyPath, LegEnd.BoardingOpens);
+                BeginLeg(notifyPath, MoveTimeNotify, LegEnd.BoardingOpens);
                 break;
             case 1:
                 curStep = 0;
-                BeginLeg(destroyPath, LegEnd.Home);
+                BeginLeg(destroyPath, MoveTimeDestroy, LegEnd.Home);
                 break;
         }
     }
@@ -502,7 +509,8 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         reachDestroy = true;
     }
 
-    private void BeginLeg(Vector3[] path, LegEnd end, Vector3? facing = null)
+    /// <summary>Drives <paramref name="path"/> evenly in <paramref name="seconds"/> (at the vehicle's speed when 0).</summary>
+    private void BeginLeg(Vector3[] path, float seconds, LegEnd end, Vector3? facing = null)
     {
         isMoving = true;
         leg = path;
@@ -511,8 +519,8 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
         legEnd = end;
         legFacesFixedPoint = facing.HasValue;
         legFacing = facing ?? default;
-        legSpeed = Speed;
-        if (legLength <= 0f) FinishLeg();
+        legSpeed = seconds > 0f ? legLength / seconds : Speed;
+        if (legLength <= 0f || legSpeed <= 0f) FinishLeg();
     }
 
     // PERF: a leg is a short list of points; walking it by distance each frame allocates nothing.
@@ -545,8 +553,9 @@ public sealed class KelAIPoint_GetOnNotify : Component, IScheduledVehicle
     private void Face(Vector3 direction, float dt)
     {
         float flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
-        if (flat < 1e-4f && MathF.Abs(direction.Y) < 1e-4f) return;
-        var wanted = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), -MathF.Atan2(direction.Y, flat), 0f);
+        if (flat < 1e-4f && (KeepLevel || MathF.Abs(direction.Y) < 1e-4f)) return;
+        float pitch = KeepLevel ? 0f : -MathF.Atan2(direction.Y, flat);
+        var wanted = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), pitch, 0f);
         float blend = 1f - MathF.Exp(-TurnSharpness * dt);
         transform.rotation = Quaternion.Normalize(Quaternion.Slerp(transform.rotation, wanted, blend));
     }

@@ -34,14 +34,21 @@ public class LinkGetOnNotify : LinkBase
 
     public bool hasSelector;
 
+    /// <summary>
+    /// The stop takes one vehicle at a time, like any place: it is held from the moment a vehicle chooses it
+    /// until that vehicle leaves, so a second one never arrives while the first is boarding (it would take
+    /// the stop over and leave the first standing for ever), and a spawner watching the stop pauses meanwhile.
+    /// </summary>
+    public bool HoldsOneVehicle;
+
     private const float DepartureWait = 1f;
     private float departAt = float.PositiveInfinity;
 
     protected override void Awake()
     {
         base.Awake();
-        // Every vehicle of the line stops here: choosing never takes the stop.
-        if (Target != null) Target.ForceEmpty = true;
+        // Every vehicle of the line stops here: choosing never takes the stop, unless it is one vehicle's at a time.
+        if (Target != null) Target.ForceEmpty = !HoldsOneVehicle;
         selector = GetComponent<LinkGroupSelector>();
         hasSelector = selector != null;
     }

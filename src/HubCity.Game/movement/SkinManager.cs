@@ -38,13 +38,12 @@ public sealed class SkinManager : Component
 
     private int frames;
     private int readStage = -1;
-    private bool isPlane;
+    private bool isPlane => Global.isPlane(ConfigID);
     private bool missingLookLogged;
 
     protected override void Start()
     {
         aiPoint = GetComponent<KelAIPoint_GetOnNotify>();
-        isPlane = Global.isPlane(ConfigID);
         IndexChildren();
         curSkinIndex = movingSkinIndex = LookOfStage();
         ShowCurrent();

@@ -32,8 +32,7 @@ public sealed partial class PathManager : ListeningComponent
     public JudgeCondition[] judgeConditions = Array.Empty<JudgeCondition>();
     public _vJudgeCondition[] m_judgeConditions = Array.Empty<_vJudgeCondition>();
 
-    // PERF: the arrivals are announced with one message record per junction and branch, made at start,
-    // so a passenger reaching a branch sends without allocating.
+    // What was hooked onto the node world's arrivals, to be taken off again with the balancer.
     private readonly List<(VirtualNode node, Action<VirtualNode.VirtualAgentBase> handler)> arrivalHandlers = new();
 
     public static PathManager? Instance => Runtime.CurrentOrNull?.FindService<PathManager>();
@@ -62,6 +61,7 @@ public sealed partial class PathManager : ListeningComponent
             {
                 var first = world.MirrorOf(authored.JudgeNode!.linkedNodes[y])!;
                 branches[y] = new _vOneCondition((int[])authored.Conditions[y].facilityIds.Clone(), first, 0, 0f);
+                // PERF: one message record per junction and branch, made here, so an arrival sends without allocating.
                 var entered = new CustomMessage(NodeType.Add, x, y);
                 Announce(first, _ => bus.Send(entered));
             }

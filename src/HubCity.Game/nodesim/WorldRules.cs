@@ -194,14 +194,8 @@ internal static class WorldRules
         effects.SpawnParticleEffect(position, ParticleName.MoneyBlast, MoneyBlastLabel(amount));
     }
 
-    // PERF: a counter pays the same price passenger after passenger, so its label text is made once per
-    // amount. The few amounts of a map fit easily.
-    private const int BlastLabelLimit = 128;
-    [ThreadStatic] private static TextMemo<MoneyAmount>? blastLabels;
-
     /// <summary>Display text of a blast's amount, made only when that amount was not shown lately.</summary>
-    internal static string MoneyBlastLabel(MoneyAmount amount) =>
-        (blastLabels ??= new TextMemo<MoneyAmount>(BlastLabelLimit, static a => Global.serializeNumber(a))).Get(amount);
+    internal static string MoneyBlastLabel(MoneyAmount amount) => MoneyBlastLabels.For(amount);
 
     /// <summary>The dust of a rocket or spaceship lifting off.</summary>
     public static void PlayLaunchEffect(Transform at) =>

@@ -271,10 +271,11 @@ public static class GameScene
             Lot(barrier, barrier.transform.position, 3, 1.5f);
             // The free places stand under the car park's name, so the number says what it counts.
             var nameAt = new Vector3(CarParkX, 5, CarParkFirstRowZ + 2.5f * CarParkRowPitch);
-            FacilityLabels(root, 0, nameAt with { Y = 0 }, nameAt.Y);
+            var parkName = FacilityLabels(root, 0, nameAt with { Y = 0 }, nameAt.Y);
             var sign = Obj("ParkSign", show, nameAt - new Vector3(0, MapLabels.LineStep, 0));
             var label = sign.AddComponent<WorldText>();
             SignStyle.ApplyCount(label);
+            label.leader = parkName.label;
             var indicator = sign.AddComponent<Indicator>();
             indicator.text = label;
             indicator.ConfigID = 0;
@@ -469,7 +470,7 @@ public static class GameScene
             Vector3 Back(float dx, float distance, float y = 0) => stopAt + new Vector3(dx, y, -distance * facing);
             var lotCentre = Back(shape.LotCentreX, shape.LotCentreBack);
             Lot(root, lotCentre, shape.LotWidth, shape.LotDepth);
-            FacilityLabels(root, id, lotCentre, pad ? 12 : 8);
+            var platformName = FacilityLabels(root, id, lotCentre, pad ? 12 : 8);
 
             // Vehicle path: in from the west, stop, on to the east (or straight up from a pad).
             Node stop;
@@ -526,6 +527,8 @@ public static class GameScene
             var indicatorObj = Obj(name + "Next", show, stopAt + (pad ? new Vector3(0, 4, 0) : new Vector3(-4, 4, 4)));
             var text = indicatorObj.AddComponent<WorldText>();
             SignStyle.ApplyCount(text);
+            // The countdown reads with the platform's name: where there is no room for both, both step back.
+            text.leader = platformName.label;
             var indicator = indicatorObj.AddComponent<Indicator>();
             indicator.text = text;
             indicator.spawnPoint = spawn;
@@ -810,12 +813,14 @@ public static class GameScene
 
         /// <summary>
         /// A facility's name over its lot once built, and over its plot until then the name with what
-        /// opens it. The car park is open from the start and only needs its name.
+        /// opens it. The car park is open from the start and only needs its name. Returns the name sign,
+        /// for the live figures that read with the name.
         /// </summary>
-        private static void FacilityLabels(SceneObject root, int id, Vector3 lotCentre, float height)
+        private static NameSign FacilityLabels(SceneObject root, int id, Vector3 lotCentre, float height)
         {
-            MapLabels.Sign(root, lotCentre + new Vector3(0, height, 0), facilityId: id);
+            var sign = MapLabels.Sign(root, lotCentre + new Vector3(0, height, 0), facilityId: id);
             if (id != Global.CarParkId) MapLabels.UnlockLabels(root, lotCentre + new Vector3(0, PlotLabelHeight, 0), id);
+            return sign;
         }
 
         /// <summary>Remembers the model of each stage, for the interface's pictures of the facility.</summary>

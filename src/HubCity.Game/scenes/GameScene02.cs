@@ -25,7 +25,7 @@ namespace HubCity.Scenes;
 /// dunes close the view. Each facility and building carries its controller, its construction site and
 /// a model for each of its stages.
 /// </summary>
-public static class GameScene02
+public static partial class GameScene02
 {
     public const string Name = "GameScene02";
     public const int MapIndex = 2;
@@ -44,7 +44,7 @@ public static class GameScene02
         new Map().Build();
     }
 
-    private sealed class Map
+    private sealed partial class Map
     {
         private SceneObject env = null!;
         private GameScene02Traffic traffic = null!;
@@ -64,6 +64,7 @@ public static class GameScene02
             var templates = Group("Templates", null, active: false);
             MoverTemplates.Register(templates);
             GameScene02Traffic.RegisterFerries(templates);
+            SideStationTraffic.RegisterTemplates(templates);
             env = Group("Environment", null);
             traffic = new GameScene02Traffic(env);
             Ground();
@@ -76,6 +77,7 @@ public static class GameScene02
             Harbour();
             Railway();
             Airfield();
+            SideStations();
             Shops();
             Routes();
             Roadside();
@@ -191,21 +193,41 @@ public static class GameScene02
             }
         }
 
+        // The car park's levels in the order they open: six open-air rows of five bays, then the garage's four decks.
+        private readonly List<GameScene02Traffic.ParkingLevel> parkingLevels = new();
+
         private void CarPark()
         {
-            // Open from the start: its bays are there at once.
-            var (_, built) = Facility(0, "停车场", new Vector3(-79, 0, -40.5f), 54, 35, withSite: false);
+            var at = new Vector3(-79, 0, -36.5f);
+            // Open from the start: its first row is there at once.
+            var (com, built) = Facility(0, "停车场", at, 54, 43, withSite: false);
             built.SetActive(true);
-            Obj("Tarmac", built, new Vector3(-79, 0, -40.5f), WorldModels.Slab(WorldModels.Road, 52, 34, 0.12f));
-            for (int row = 0; row < 4; row++)
+            Obj("Tarmac", built, at, WorldModels.Slab(WorldModels.Road, 52, 42, 0.12f));
+            for (int level = 0; level < GameScene02Traffic.OpenAirLevels; level++)
             {
-                for (int k = 0; k < 8; k++)
-                {
-                    Obj("Bay" + row + "_" + k, built, new Vector3(-100 + k * 6f, 0, -52 + row * 8f), WorldModels.ParkingBay());
-                }
+                // Two rows side by side, three deep, each with its lane to the south to back out into.
+                var first = new Vector3(-102 + 26 * (level % 2), 0, -53 + 8.5f * (level / 2));
+                var step = new Vector3(5, 0, 0);
+                parkingLevels.Add(new GameScene02Traffic.ParkingLevel(first, step, true, Vector3.Zero));
+                for (int k = 0; k < 5; k++) Obj("Bay" + level + "_" + k, built, first + step * k + new Vector3(0, 0.02f, 0), WorldModels.ParkingBay());
+                // A row still to open is marked out on bare paving over its lines.
+                var site = Obj("RowSite" + level, built, first + new Vector3(10, 0.1f, 0), WorldModels.ParkingExtension(25, 5.4f, 5, 5));
+                com.BuildHideObjects.Add(site);
+            }
+            // The garage at the back: a deck behind each door, shut until its level.
+            const float deckPitch = 12.5f, garageZ = -21f, garageDepth = 11f;
+            var garageAt = new Vector3(-79, 0, garageZ);
+            Obj("Garage", built, garageAt, CarParkModels.Garage(4, deckPitch, garageDepth));
+            for (int deck = 0; deck < 4; deck++)
+            {
+                float x = -79 - 1.5f * deckPitch + deck * deckPitch;
+                var door = new Vector3(x, 0, garageZ - garageDepth / 2);
+                parkingLevels.Add(new GameScene02Traffic.ParkingLevel(new Vector3(x - 4.8f, 0, garageZ + 1), new Vector3(2.4f, 0, 0), false, door - new Vector3(0, 0, 1.5f)));
+                Obj("DeckFloor" + deck, built, new Vector3(x, 0.12f, garageZ), CarParkModels.DeckFloor(deckPitch - 1.5f, garageDepth - 1.5f));
+                com.BuildHideObjects.Add(Obj("Shutter" + deck, built, door + new Vector3(0, 0, -0.1f), CarParkModels.ClosedShutter(deckPitch - 2.6f)));
             }
             Obj("Barrier", built, new Vector3(-55, 0, RoadZ + 7), WorldModels.Desk(DesertModels.Adobe));
-            carPark = built.transform.parent!.gameObject.GetComponent<FacilityComNew>()!;
+            carPark = com;
         }
 
         // Ticket sales, security and ticket check in a row, then the square's shops, the washroom or straight to a coach.
@@ -228,7 +250,9 @@ public static class GameScene02
             GameScene02Traffic.Then(ticket, new[] { wayOut, security });
 
             traffic.CoachArrivals();
-            var bays = traffic.CarPark(new Vector3(-100, 0, -50), ticket);
+            var (bays, levelBays) = traffic.CarPark(parkingLevels, ticket);
+            // The car park's controller opens a level's five bays as the car park reaches it.
+            carPark.TargetGroupList.AddRange(levelBays);
             var spawners = carPark.gameObject;
             var cars = traffic.Cars(spawners, bays);
             var walkers = traffic.Walkers(spawners, new Vector3(-14, 0, RoadZ + 6), ticket);
@@ -288,16 +312,26 @@ public static class GameScene02
 
         private void Roadside()
         {
-            var fuelAt = new Vector3(74, 0, -47);
-            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt + new Vector3(0, 0, -1.5f), 20, 17);
-            Models(fuel, fuelBuilt, fuelAt, 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
-            for (int i = 0; i < 3; i++) Obj("Pump" + i, fuelBuilt, fuelAt + new Vector3(-5 + i * 5, 0, 1), WorldModels.Pump(DesertModels.Adobe));
+            // The forecourt: a line up its west side, the canopy's pumps in a row, the way out east.
+            var fuelAt = new Vector3(74, 0, -42);
+            var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt, 22, 30);
+            Models(fuel, fuelBuilt, new Vector3(74, 0, -34), 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
+            var pumps = new List<Vector3>();
+            for (int i = 0; i < 5; i++)
+            {
+                var at = new Vector3(67 + 3.5f * i, 0, -33);
+                pumps.Add(at);
+                // A pump stands by its place and opens with it, one a stage.
+                var pump = Obj("Pump" + i, fuelBuilt, at + new Vector3(1.4f, 0, 0.5f), WorldModels.Pump(DesertModels.Adobe));
+                fuel.LvUpList.Add(pump);
+            }
+            var (places, forecourt, pumpGroup, cars) = new FuelStationTraffic(traffic.PathTree).Build(new Vector3(64.5f, 0, -55), pumps, new Vector3(87, 0, -36), fuelBuilt);
+            fuel.TargetList.AddRange(places);
+            // The forecourt opens with the station; only the pumps take its numbers.
+            fuel.TargetGroupList.Add(forecourt);
+            fuel.ActionGroupList.Add(pumpGroup);
+            fuel.AIPoolAutoList.Add(cars.gameObject);
 
-            // The courier depot's vans, bigger and newer every two stages.
-            var depotAt = new Vector3(40, 0, -50);
-            var (depot, depotBuilt) = Facility(6, "快递", depotAt, 18, 12);
-            Obj("Depot", depotBuilt, depotAt + new Vector3(0, 0, -3), DesertModels.AdobeHall(16, 6));
-            Models(depot, depotBuilt, depotAt + new Vector3(0, 0, 3), 3, look => WorldModels.Car(look + 4), yaw: 90);
         }
 
         private void CoachStation()
@@ -312,6 +346,9 @@ public static class GameScene02
                 var shelter = at + new Vector3(0, 0, -3.5f);
                 Models(com, built, shelter, 3, model => WorldModels.Shelter(Color.FromHex("#E07B39"), model * 2));
                 var (line, coaches) = traffic.CoachBay(i, shelter, built);
+                // The bay's board counts down to the next coach, across the lane from its shelter, clear of the square's signs.
+                coaches.ShowTimeDown = true;
+                coaches.TimeDownText = CountdownBoards.Board(built, "NextCoach", at + new Vector3(-6.2f, 0, 5.5f));
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(coaches.gameObject);
             }
@@ -324,20 +361,13 @@ public static class GameScene02
             {
                 var at = new Vector3(-55, 0, 48 + i * 6.5f);
                 var (com, built) = Facility(tracks[i], "火车站" + (i + 1), at, 70, 6);
-                Obj("Platform", built, at + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#4FA86A"), 60, 2.4f), yawDegrees: 90);
                 var (line, train) = traffic.Track(i, at, built);
-                // The timetabled train carries the model of its track's stage.
-                Models(com, train.gameObject, train.transform.position, 2, stage => WorldModels.Train(stage * 2), yaw: 90);
-                // The train's cars trail behind its engine, west of where it stands.
-                Lot(train.gameObject, train.transform.position + new Vector3(-12.5f, 0, 0), 40, 4);
+                // The timetabled train shows the train of its track's stage; the platform's canopy is renewed from stage 3.
+                GameScene02Trains.Dress(train, i, tracks[i], built, at);
+                Models(com, built, at + new Vector3(0, 0, -2.2f), 2, model => WorldModels.Platform(Color.FromHex(model == 0 ? "#4FA86A" : "#3F8FC9"), 60, 2.4f), yaw: 90);
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(train.gameObject);
             }
-            // The heritage steam railway runs its own short line at the east end.
-            var steamAt = new Vector3(12, 0, 50);
-            var (steam, steamBuilt) = Facility(8, "火车蒸汽", steamAt, 56, 8);
-            Obj("Platform", steamBuilt, steamAt + new Vector3(0, 0, -2.2f), WorldModels.Platform(Color.FromHex("#8A5A32"), 40, 2.4f), yawDegrees: 90);
-            Models(steam, steamBuilt, steamAt + new Vector3(0, 0, 1.2f), 2, WorldModels.Train, yaw: 90);
         }
 
         private void Airfield()
@@ -359,20 +389,10 @@ public static class GameScene02
                 var standAt = at + new Vector3(0, 0, 1);
                 // The plane stand to stage 3, then the launch pad, then the spaceport.
                 Models(com, built, standAt, 3, GameScene02Aircraft.StandModel);
-                var (line, aircraft) = GameScene02Aircraft.Stand(traffic, airspace, i, stands[i], standAt);
+                var (line, aircraft) = GameScene02Aircraft.Stand(traffic, airspace, built, i, stands[i], standAt);
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(aircraft.gameObject);
             }
-            var padAt = new Vector3(100, 0, 44);
-            var (pad, padBuilt) = Facility(11, "机场直升机", padAt, 14, 14);
-            Models(pad, padBuilt, padAt, 3, DesertModels.Helipad);
-            var balloonsAt = new Vector3(82, 0, 20);
-            var (balloons, balloonsBuilt) = Facility(19, "机场热气球", balloonsAt, 16, 16);
-            Models(balloons, balloonsBuilt, balloonsAt, 5, DesertModels.Balloons);
-            // The cable runs west from the station at the foot of the mesa.
-            var cableAt = new Vector3(84, 0, 100);
-            var (cable, cableBuilt) = Facility(20, "机场缆车", cableAt + new Vector3(-12, 0, 0), 30, 10);
-            Models(cable, cableBuilt, cableAt, 5, DesertModels.CableCar, yaw: 90);
         }
 
         private void Harbour()
@@ -390,9 +410,6 @@ public static class GameScene02
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(ferries.gameObject);
             }
-            var yachtsAt = new Vector3(-10, 0, 84);
-            var (yachts, yachtsBuilt) = Facility(18, "海洋帆船", yachtsAt, 14, 10, kind: FootprintKind.Crossing);
-            Models(yachts, yachtsBuilt, yachtsAt, 3, DesertModels.SandYacht, yaw: 90);
         }
     }
 }

@@ -3,7 +3,6 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Presentation.Models;
-using HubCity.UI.WorldLabels;
 using Kelvo;
 using static HubCity.Scenes.MapBuilder;
 using static HubCity.Scenes.PathBuilder;
@@ -41,15 +40,14 @@ internal static class GameScene02Aircraft
     /// passengers' line, boarding stop and door, the unloading point of its arrivals, and its timetabled
     /// aircraft under <paramref name="airspace"/>. Answers the line and the aircraft, for the stand's controller.
     /// </summary>
-    public static (TargetQueueBase line, KelAIPoint_GetOnNotify aircraft) Stand(GameScene02Traffic traffic, SceneObject airspace, int stand, int id, Vector3 at)
+    public static (TargetQueueBase line, KelAIPoint_GetOnNotify aircraft) Stand(GameScene02Traffic traffic, SceneObject airspace, SceneObject built, int stand, int id, Vector3 at)
     {
         var paths = traffic.PathTree;
         float x = at.X;
         var lineGroup = TargetGroup<TargetGroup>(paths, TargetEnum.Aircraft1 + stand);
         var line = Line(lineGroup, new Vector3(x - 9f, 0, at.Z - 8.5f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         GameScene02Traffic.Identify(lineGroup, BuildingEnum.facility, id);
-        // The stand earns as its passengers board: the head of the line pays the fare its controller writes.
-        Income(line, 0);
+        GameScene02Traffic.BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         traffic.BayLines.Add(lineGroup);
 
@@ -66,7 +64,8 @@ internal static class GameScene02Aircraft
         Spawner<AIPoolBase>(unload.gameObject, AIEnum.Passenger, 4, 0.5f, 0.5f, TargetEnum.CarParkPD);
 
         var aircraft = Aircraft(airspace, stand, id, at);
-        aircraft.IntervalText = Countdown(airspace, "NextFlight" + (stand + 1), new Vector3(x - 5.5f, 5f, at.Z + 1f));
+        // The stand's board at the end of the passengers' line counts down to the next aircraft.
+        aircraft.IntervalText = CountdownBoards.Board(built, "Departures", new Vector3(x + 7f, 0, at.Z - 8.7f));
         // In from the east, down onto the runway, west along it and south into the stand.
         aircraft.TargetSpawnAIList.Add(Waypoint(airspace, "Approach", stand, new Vector3(130f, 9f, RunwayZ)));
         aircraft.TargetSpawnAIList.Add(Waypoint(airspace, "Touchdown", stand, new Vector3(110f, 0, RunwayZ)));
@@ -88,13 +87,6 @@ internal static class GameScene02Aircraft
         1 => AirfieldModels.RocketPad(),
         _ => AirfieldModels.Spaceport(),
     };
-
-    private static WorldText Countdown(SceneObject parent, string name, Vector3 at)
-    {
-        var text = Obj(name, parent, at).AddComponent<WorldText>();
-        SignStyle.ApplyCount(text);
-        return text;
-    }
 
     private static SceneObject Waypoint(SceneObject airspace, string name, int stand, Vector3 at) =>
         Obj(name + (stand + 1), airspace, at);

@@ -46,11 +46,21 @@ internal sealed class GameScene02Traffic
     public void Exits()
     {
         var exit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarExit1);
-        Exit(Point(exit, new Vector3(116, 0, RoadZ + 2)), 0.3f);
+        // A place is held from the moment a car heads for it, so the road's end has room for a few at once:
+        // four lanes, each a line of six, as many as the fastest car flow puts on the road at a time.
+        for (int lane = 0; lane < 4; lane++) ExitLine(exit, new Vector3(116, 0, RoadZ - 3 + 2f * lane), 6, 4f);
         CarExit = exit;
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
-        Exit(Point(coachesOut, new Vector3(40, 0, CoachLaneZ)), 0.3f);
+        ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
     }
+
+    /// <summary>
+    /// A way off the map for vehicles driving east: a line whose head, at <paramref name="head"/>, leaves at once.
+    /// A line, not a point: a point is held from the moment a vehicle chooses it, so a single exit point would
+    /// let one vehicle leave per drive across the map and the bays and berths would jam behind it.
+    /// </summary>
+    private static void ExitLine(TargetGroupBase group, Vector3 head, int places, float spacing) =>
+        Exit(Line(group, head - new Vector3(spacing * (places - 1), 0, 0), TargetDirectionEnum.XP, places, spacing), 0.3f);
 
     /// <summary>
     /// The way home on foot along the road, for customers whose next building has no machine yet (a new
@@ -77,14 +87,18 @@ internal sealed class GameScene02Traffic
         var stop = Point(stopGroup, new Vector3(shelter.X, 0, CoachLaneZ), yawDegrees: 90);
         var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusJS1 + bay);
         var door = Point(doorGroup, new Vector3(shelter.X + 1.5f, 0, CoachLaneZ - 2.2f));
-        Boarding(stop, line, door, 10, 20f);
+        Boarding(stop, line, door, 10, 20f).HoldsOneVehicle = true;
         BayLines.Add(lineGroup);
         int id = bay == 0 ? 1 : 26 + bay;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var spawner = Obj("CoachSpawn" + (bay + 1), spawnerParent, new Vector3(-116, 0, CoachLaneZ), yawDegrees: 90);
         var coaches = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 1f + 4f * bay, TargetEnum.BusDropMan, TargetEnum.BusWait1 + bay, TargetEnum.BusExit1);
         coaches.ConfigID = id;
+        // No next coach while one is on its way to the bay or stands there: at top speed a coach is due sooner
+        // than the last one leaves, and the lane would fill with coaches without end.
+        coaches.MonitorTargetGroupList.Add(stopGroup);
         // A coach at its stop starts the bay's countdown to the next one.
         stop.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = coaches;
         return (line, coaches);
@@ -102,16 +116,19 @@ internal sealed class GameScene02Traffic
         var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
         var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
         var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
-        Boarding(berth, line, gangway, 40, 20f);
+        Boarding(berth, line, gangway, 40, 20f).HoldsOneVehicle = true;
         BayLines.Add(lineGroup);
         int id = pier == 0 ? 17 : 29 + pier;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         var exitGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipExit1 + pier);
-        Exit(Point(exitGroup, new Vector3(12, 0, LakeZ + 4)), 0.3f);
+        ExitLine(exitGroup, new Vector3(12, 0, LakeZ + 4), 3, 12f);
         var spawner = Obj("FerrySpawn" + (pier + 1), spawnerParent, new Vector3(-112, 0, LakeZ + 4), yawDegrees: 90);
         var ferries = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 3f + 6f * pier, TargetEnum.ShipReverse1 + 2 * pier, TargetEnum.ShipExit1 + pier);
         ferries.ConfigID = id;
+        // Like the coaches: no next ferry while one is making for the berth or lies there.
+        ferries.MonitorTargetGroupList.Add(berthGroup);
         berth.gameObject.AddComponent<ActionPoolAutoTimeDown>().PoolAuto = ferries;
         return (line, ferries);
     }
@@ -128,6 +145,7 @@ internal sealed class GameScene02Traffic
         var line = Line(lineGroup, new Vector3(centre.X - 22, 0, centre.Z - 2.2f), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         int id = track == 0 ? 4 : 23 + track;
         Identify(lineGroup, BuildingEnum.facility, id);
+        BoardingFare(line);
         line.gameObject.AddComponent<ActionAngry>();
         BayLines.Add(lineGroup);
 
@@ -167,41 +185,87 @@ internal sealed class GameScene02Traffic
         }
     }
 
-    /// <summary>Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.</summary>
+    /// <summary>
+    /// Coaches stop once at the west end of the lane to let their arrivals off; they walk to a parked car.
+    /// Three coaches can let off at once, so the coaches of four bays never wait for each other there.
+    /// </summary>
     public void CoachArrivals()
     {
         var drop = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusDropMan);
-        var point = Point(drop, new Vector3(-100, 0, CoachLaneZ), yawDegrees: 90);
-        Link<LinkSpawnAI>(point).AutoGoAway = true;
-        Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        foreach (float x in DropOffX)
+        {
+            var point = Point(drop, new Vector3(x, 0, CoachLaneZ), yawDegrees: 90);
+            Link<LinkSpawnAI>(point).AutoGoAway = true;
+            Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        }
     }
 
-    /// <summary>Two rows of bays that cars back into and out of; a car's passengers go to ticket sales, its driver comes back for it.</summary>
-    public TargetAreaBase CarPark(Vector3 firstBay, TargetGroupBase ticket)
+    // A coach's length apart, west of the first bay.
+    private static readonly float[] DropOffX = { -112f, -100f, -88f };
+
+    /// <summary>
+    /// Where one car-park level's five bays stand: the first bay and the step to the next. Cars back out
+    /// of an open-air row into its lane; a garage deck they leave forwards through its door.
+    /// </summary>
+    public readonly record struct ParkingLevel(Vector3 FirstBay, Vector3 Step, bool OpenAir, Vector3 Door);
+
+    // The bay groups of the six open-air rows; the garage decks take the level names from seven on.
+    private static readonly TargetEnum[] OpenAirRows =
+    {
+        TargetEnum.CarParkLV1_1, TargetEnum.CarParkLV2_1, TargetEnum.CarParkLV3_1,
+        TargetEnum.CarParkLV4_1, TargetEnum.CarParkLV5_1, TargetEnum.CarParkLV6_1,
+    };
+
+    /// <summary>The open-air rows the car park has room for; the garage decks hold the levels above.</summary>
+    public const int OpenAirLevels = 6;
+
+    /// <summary>
+    /// The car park, one level of five bays after another: a car's passengers go to ticket sales, its
+    /// driver comes back for it. Only the first level is open as the map is laid; the car park's
+    /// controller opens a level's bays as the car park reaches it. Answers the bay groups in level order.
+    /// </summary>
+    public (TargetAreaBase area, List<TargetGroupBase> bays) CarPark(IReadOnlyList<ParkingLevel> levels, TargetGroupBase ticket)
     {
         var area = TargetGroup<TargetAreaMin>(paths.gameObject, TargetEnum.CarParkForCar, "CarPark");
         var drivers = TargetGroup<TargetPairGroup>(paths.gameObject, TargetEnum.CarParkPD, "Drivers");
-        for (int row = 0; row < 2; row++)
+        var garageExit = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BasementParkingCS, "GarageExit");
+        var bays = new List<TargetGroupBase>();
+        for (int level = 0; level < levels.Count; level++)
         {
+            var row = levels[level];
+            if (!row.OpenAir) Link<LinkAutoGo>(Point(garageExit, row.Door), 0f);
             for (int k = 0; k < BaysPerRow; k++)
             {
-                var at = firstBay + new Vector3(6f * k, 0, 16f * row);
-                var reverse = TargetGroup<TargetGroup>(paths.gameObject, (row == 0 ? TargetEnum.CarReverse1_1 : TargetEnum.CarReverse2_1) + k);
-                Link<LinkRotateEnable>(Point(reverse, at + new Vector3(0, 0, -6f)));
-                var bay = TargetGroup<TargetGroup>(area.gameObject, (row == 0 ? TargetEnum.CarParkLV1_1 : TargetEnum.CarParkLV2_1) + k, "停车位" + (row * BaysPerRow + k + 1));
-                MustPass(bay, MustPassPhaseEnum.Middle, false, reverse);
+                var at = row.FirstBay + row.Step * k;
+                int n = level * BaysPerRow + k;
+                var type = row.OpenAir ? OpenAirRows[level] + k : TargetEnum.CarParkLV7MP + (level - OpenAirLevels);
+                var bay = TargetGroup<TargetGroup>(area.gameObject, type, "停车位" + (n + 1));
                 var slot = Point(bay, at);
                 // The selector comes first: the bay's counter follows the car's arrival and release on it.
                 Selector(slot, 0f).FormatRotation = true;
                 Link<LinkSpawnAI>(slot);
                 slot.gameObject.AddComponent<ActionAICounter>().AICounterType = AICounterEnum.CarPark;
-                slot.gameObject.AddComponent<LinkRotateDisable>();
                 Spawner<AIPoolBase>(slot.gameObject, AIEnum.Passenger, 1, 0.8f, 0.6f, ticket.TargetType);
-                var back = Point(drivers, at + new Vector3(2.2f, 0, 1f));
-                Link<LinkSpawnAIGetOn>(back).GetOnTarget = slot;
+                Vector3 back;
+                if (row.OpenAir)
+                {
+                    var reverse = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.CarReverse1_1 + n);
+                    Link<LinkRotateEnable>(Point(reverse, at + new Vector3(0, 0, -5f)));
+                    MustPass(bay, MustPassPhaseEnum.Middle, false, reverse);
+                    slot.gameObject.AddComponent<LinkRotateDisable>();
+                    back = at + new Vector3(2.2f, 0, 1f);
+                }
+                else
+                {
+                    MustPass(bay, MustPassPhaseEnum.Middle, false, garageExit);
+                    back = row.Door + new Vector3(-3f + 1.5f * k, 0, -1.5f);
+                }
+                Link<LinkSpawnAIGetOn>(Point(drivers, back)).GetOnTarget = slot;
+                bay.gameObject.SetActive(level == 0);
+                bays.Add(bay);
             }
         }
-        return area;
+        return (area, bays);
     }
 
     /// <summary>
@@ -261,6 +325,9 @@ internal sealed class GameScene02Traffic
         cars.MonitorTargetGroupList.Add(carPark);
         return cars;
     }
+
+    /// <summary>A station earns as its passengers board: the head of the line pays the fare its controller writes when it walks to the door.</summary>
+    public static void BoardingFare(TargetQueueBase line) => Income(line, 0);
 
     // The actions on a group's targets read which facility or building they serve from the group.
     public static void Identify(TargetGroupBase group, BuildingEnum kind, int id)

@@ -21,7 +21,7 @@ internal static class MapLabels
         sign.facilityId = facilityId;
         sign.buildingId = buildingId;
         sign.label = Text(obj, note: false);
-        if (buildingId >= 0 && HasOpener(buildingId)) sign.reason = Text(Obj("Reason", obj, at - new Vector3(0, LineStep, 0)), note: true);
+        if (buildingId >= 0 && HasOpener(buildingId)) sign.reason = Note(Obj("Reason", obj, at - new Vector3(0, LineStep, 0)), sign.label);
         return sign;
     }
 
@@ -32,13 +32,22 @@ internal static class MapLabels
         var labels = obj.AddComponent<UnlockText3D>();
         labels.ConfigID = facilityId;
         labels.Name = Text(obj, note: false);
+        labels.Name.priority = LabelPriority.LockedPlot;
         var condition = at - new Vector3(0, LineStep, 0);
-        labels.EnableText = Text(Obj("EnableText", obj, condition), note: true);
-        labels.UnEnableText = Text(Obj("UnEnableText", obj, condition), note: true);
+        labels.EnableText = Note(Obj("EnableText", obj, condition), labels.Name);
+        labels.UnEnableText = Note(Obj("UnEnableText", obj, condition), labels.Name);
         return labels;
     }
 
     private static bool HasOpener(int buildingId) => Nodesim.Facilities.BuildingCom.OpensWith(buildingId) >= 0;
+
+    /// <summary>A note line under <paramref name="name"/>: where there is no room for both, both step back.</summary>
+    private static WorldText Note(SceneObject obj, WorldText name)
+    {
+        var note = Text(obj, note: true);
+        note.leader = name;
+        return note;
+    }
 
     private static WorldText Text(SceneObject obj, bool note)
     {

@@ -27,15 +27,16 @@ public static class MoverTemplates
     }
 
     /// <summary>Every look (1 … the family's count) of one kind of mover, drawn by <paramref name="model"/>.</summary>
-    public static void RegisterFamily(SceneObject templateRoot, AIEnum kind, float speed, Func<int, Model> model)
+    public static void RegisterFamily(SceneObject templateRoot, AIEnum kind, float speed, Func<int, Model> model, string family = "")
     {
-        for (int look = 1; look <= AIPoolBase.LooksOf(kind); look++) Add(templateRoot, kind, look, speed, model(look));
+        for (int look = 1; look <= AIPoolBase.LooksOf(kind); look++) Add(templateRoot, kind, look, speed, model(look), family);
     }
 
     /// <summary>One look of one kind of mover, registered by its path; answers the template to dress further.</summary>
-    public static SceneObject Add(SceneObject root, AIEnum kind, int look, float speed, Model model)
+    public static SceneObject Add(SceneObject root, AIEnum kind, int look, float speed, Model model, string family = "")
     {
-        var obj = new SceneObject(kind + look.ToString(CultureInfo.InvariantCulture), root);
+        if (family.Length == 0) family = kind.ToString();
+        var obj = new SceneObject(family + look.ToString(CultureInfo.InvariantCulture), root);
         obj.AddComponent<PathSeeker>();
         var mover = obj.AddComponent<KelAILerp>();
         mover.AIEnum = kind;
@@ -51,7 +52,7 @@ public static class MoverTemplates
             body.AddComponent<WheelAnimation>();
             mover.rotationSpeed = 6f;
         }
-        Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(kind, look), obj);
+        Runtime.Current.Resources.Register(AIPoolBase.TemplatePath(family, look), obj);
         return obj;
     }
 }

@@ -21,18 +21,20 @@ public sealed class HostOptionsParserTests
     }
 
     [Theory]
-    [InlineData(new string[0], 1280, 720, false, false, 10f)]
-    [InlineData(new[] { "--bench" }, 1280, 720, true, false, 10f)]
-    [InlineData(new[] { "--bench", "2.5", "--window", "640X480" }, 640, 480, true, false, 2.5f)]
-    [InlineData(new[] { "--bench", "--verbose" }, 1280, 720, true, false, 10f)]
-    [InlineData(new[] { "--bench", "map", "60", "--window", "1920x1080" }, 1920, 1080, true, true, 60f)]
-    [InlineData(new[] { "--bench=map", "--verbose" }, 1280, 720, true, true, 10f)]
-    [InlineData(new[] { "--bench", "map" }, 1280, 720, true, true, 10f)]
-    public void Defaults_and_the_optional_bench_scenario_and_length(string[] args, int width, int height, bool bench, bool map, float seconds)
+    [InlineData(new string[0], 1280, 720, false, 0, 10f)]
+    [InlineData(new[] { "--bench" }, 1280, 720, true, 0, 10f)]
+    [InlineData(new[] { "--bench", "2.5", "--window", "640X480" }, 640, 480, true, 0, 2.5f)]
+    [InlineData(new[] { "--bench", "--verbose" }, 1280, 720, true, 0, 10f)]
+    [InlineData(new[] { "--bench", "map", "60", "--window", "1920x1080" }, 1920, 1080, true, 1, 60f)]
+    [InlineData(new[] { "--bench=map", "--verbose" }, 1280, 720, true, 1, 10f)]
+    [InlineData(new[] { "--bench", "map" }, 1280, 720, true, 1, 10f)]
+    [InlineData(new[] { "--bench", "map2", "60", "--window", "1920x1080" }, 1920, 1080, true, 2, 60f)]
+    [InlineData(new[] { "--bench=map2" }, 1280, 720, true, 2, 10f)]
+    public void Defaults_and_the_optional_bench_scenario_and_length(string[] args, int width, int height, bool bench, int map, float seconds)
     {
         var o = HostOptionsParser.Parse(args, out var error);
         Assert.Null(error);
-        Assert.Equal((width, height, bench, map, seconds), (o!.WindowWidth, o.WindowHeight, o.Bench, o.BenchMap, o.BenchSeconds));
+        Assert.Equal((width, height, bench, map, seconds), (o!.WindowWidth, o.WindowHeight, o.Bench, o.BenchMapIndex, o.BenchSeconds));
     }
 
     [Theory]
@@ -49,7 +51,9 @@ public sealed class HostOptionsParserTests
     [InlineData("--out is only used with --screenshot-after N", "--out", "a.png")]
     [InlineData("--bench takes a number of seconds", "--bench=0")]
     [InlineData("Unknown option 'map'", "--bench", "map", "map")]
-    [InlineData("--bench map plays its own map", "--bench", "map", "--scene", "GameScene")]
+    [InlineData("--bench map and map2 play their own map", "--bench", "map", "--scene", "GameScene")]
+    [InlineData("--bench map and map2 play their own map", "--bench", "map2", "--scene", "GameScene02")]
+    [InlineData("Unknown option 'map3'", "--bench", "map3")]
     [InlineData("--verbose takes no value", "--verbose=yes")]
     public void Mistakes_give_a_message_instead_of_options(string message, params string[] args)
     {

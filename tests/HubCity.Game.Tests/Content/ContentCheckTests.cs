@@ -45,6 +45,7 @@ public class ContentCheckTests
         { "second-map-side-station-mark", "error: config2.json: LegendaryConfig id 16: mark 6 never raises anything on this map: its station earns under the upgrades of facility 1" },
         { "second-map-unknown-key", "error: config2.json: FacilityConfig id 24 name: text_999999 is missing in strings_en.xml" },
         { "second-map-lost-platform", "error: config2.json: FacilityConfig: facility 32 is missing" },
+        { "second-map-stand-stage-without-look", "error: GameScene02: Environment/Airspace/Aircraft1: stage 10 of facility 13 shows look 10, but the vehicle has 10 looks" },
     };
 
     [Theory]
@@ -155,6 +156,20 @@ public class ContentCheckTests
                 break;
             case "second-map-unknown-key":
                 EditConfig(folder, c => Record(c, "FacilityConfig", 24)["name"] = "text_999999", "config2.json");
+                break;
+            case "second-map-stand-stage-without-look":
+                EditConfig(folder, c =>
+                {
+                    var stages = Record(c, "FacilityConfig", 13)["children"]!.AsArray();
+                    stages.Clear();
+                    for (int s = 0; s <= 10; s++)
+                    {
+                        stages.Add(new JsonObject
+                        {
+                            ["id"] = s, ["name"] = "text_1200", ["des"] = "text_1210", ["minLv"] = s == 0 ? 1 : s * 8, ["maxLv"] = s == 10 ? -1 : (s + 1) * 8, ["add"] = 0.0,
+                        });
+                    }
+                }, "config2.json");
                 break;
             case "second-map-lost-platform":
                 EditConfig(folder, c => c["FacilityConfig"]!.AsArray().Remove(Record(c, "FacilityConfig", 32)), "config2.json");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HubCity.Core.Loop;
 using HubCity.Data;
 using HubCity.Engine.Core;
@@ -119,5 +120,39 @@ public class SpawnerAndActionTests
         Assert.True(world.RunUntil(() => !selector.isReached, 5));
         Assert.InRange(Time.time - start, 2.95f, 3.05f);
         Assert.False(progress.isProgressing);
+    }
+
+    [Fact]
+    public void A_counter_pays_each_customer_the_price_it_has_at_release_also_after_an_upgrade_changed_it()
+    {
+        TargetPointBase counter = null!;
+        LinkGroupSelector selector = null!;
+        using var world = Load(w =>
+        {
+            var after = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop2);
+            Points(after, At(20, 0), At(20, 4));
+            var shop = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop1);
+            MustPass(shop, MustPassPhaseEnum.Middle, false, after);
+            counter = Point(shop, At(5, 0));
+            selector = Selector(counter, 0.5f);
+            Income(counter, 7);
+        });
+        var data = HubCity.Data.Manager.GameDataManager.instance;
+        var income = counter.GetComponent<ActionEffectsMoney>()!;
+        // A price past 64 bits, as late upgrades reach.
+        var upgraded = BigInteger.Parse("123456789012345678901234567", System.Globalization.CultureInfo.InvariantCulture);
+        var paid = new List<BigInteger>();
+        var before = data.curMoney;
+        selector.NextAction.Add(() =>
+        {
+            paid.Add(data.curMoney - before);
+            before = data.curMoney;
+        });
+        world.Send(At(0, 0), TargetEnum.Shop1);
+        Assert.True(world.RunUntil(() => paid.Count == 1, 10));
+        income.EarnMoney = upgraded;
+        world.Send(At(0, 0), TargetEnum.Shop1);
+        Assert.True(world.RunUntil(() => paid.Count == 2, 10));
+        Assert.Equal(new[] { 7, upgraded }, paid);
     }
 }

@@ -1,3 +1,4 @@
+using HubCity.UI.WorldLabels;
 using System.Numerics;
 using HubCity.Core;
 using HubCity.Engine.Core;
@@ -29,6 +30,10 @@ public class ParticleTextTests
         Assert.InRange(MathF.Abs(start.X - risen.X), 0f, 0.01f);
         Assert.True(label.Alpha > 0.9f);
         Assert.True(label.gameObject.activeSelf);
+        // Fading, it gives way to the names it passes over.
+        f.Runner.RunFor(0.2f);
+        Assert.True(label.gameObject.activeSelf && label.Alpha < 0.9f);
+        Assert.Equal(LabelPriority.FadingMoney, label.m_text!.priority);
         f.Runner.RunFor(2f);
         Assert.False(label.gameObject.activeSelf);
         Assert.True(pool.IsAvailable(label.GetComponent<Poolable>()!));
@@ -47,12 +52,20 @@ public class ParticleTextTests
 
         var (newer, _) = Label(f);
         newer.SetTextData("107K", EffectsFixture.Spot(new Vector3(0.3f, 0f, 0f)), null);
+        // Where the two print over each other on screen, the newer keeps the place, and names outrank the older.
+        Assert.True(older.m_text!.priority < newer.m_text!.priority && older.m_text.priority < LabelPriority.Name);
+        Assert.Equal(LabelPriority.Money, newer.m_text.priority);
         f.Runner.RunFor(0.3f);
 
         Assert.True(older.IsHurried);
         Assert.False(far.IsHurried || newer.IsHurried);
         Assert.True(pool.IsAvailable(older.GetComponent<Poolable>()!), "the covered label is gone within a few frames");
         Assert.True(far.gameObject.activeSelf && newer.gameObject.activeSelf);
+        // Taken from the pool again, it is a new amount with a new amount's rank.
+        var (reused, _) = Label(f);
+        Assert.Same(older, reused);
+        reused.SetTextData("9K", EffectsFixture.Spot(Vector3.Zero), null);
+        Assert.Equal(LabelPriority.Money, reused.m_text!.priority);
     }
 
     [Fact]

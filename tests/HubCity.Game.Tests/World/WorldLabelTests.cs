@@ -63,6 +63,45 @@ public sealed class WorldLabelTests
     }
 
     [Fact]
+    public void Plot_notes_go_with_their_names_and_plots_rank_by_how_soon_they_open()
+    {
+        using var map = new MapFixture();
+        map.Runner.RunFor(1);
+        var table = GameConfigManager.instance.Config.FacilityConfig;
+        var plots = All<UnlockText3D>(map).Where(p => p.ConfigID != 1).OrderBy(p => Array.FindIndex(table, f => f.id == p.ConfigID)).ToList();
+        foreach (var plot in plots)
+        {
+            Assert.Same(plot.Name, plot.EnableText!.leader);
+            Assert.Same(plot.Name, plot.UnEnableText!.leader);
+        }
+        // The plot to buy now first, then each one a step later in the unlock order a little lower, all above a lone note.
+        Assert.Equal(2, plots[0].ConfigID);
+        Assert.Equal(LabelPriority.ReadyPlot, plots[0].Name!.priority);
+        for (int i = 1; i < plots.Count; i++)
+            Assert.True(plots[i].Name!.priority < plots[i - 1].Name!.priority && plots[i].Name!.priority > LabelPriority.Note,
+                $"plot {plots[i].ConfigID} ranks {plots[i].Name!.priority} after plot {plots[i - 1].ConfigID} at {plots[i - 1].Name!.priority}");
+        var check = SignOf(map, building: 2);
+        Assert.Same(check.label, check.reason!.leader);
+        Assert.True(check.label!.priority > LabelPriority.ReadyPlot, "a standing building's name outranks any plot");
+
+        UpgradeUi.UnlockFacility(Plot(map, 2).gameObject, 2);
+        map.Runner.RunFor(1);
+        Assert.Equal(LabelPriority.ReadyPlot, Plot(map, 3).Name!.priority);
+        Assert.True(Plot(map, 4).Name!.priority < LabelPriority.ReadyPlot);
+    }
+
+    [Fact]
+    public void The_car_park_count_and_the_platform_countdowns_go_with_their_facility_names()
+    {
+        using var map = new MapFixture();
+        map.Runner.RunFor(1);
+        var figures = All<Indicator>(map).ToList();
+        Assert.Contains(figures, f => f.ConfigID == 0);
+        Assert.Contains(figures, f => f.spawnPoint != null);
+        Assert.All(figures, f => Assert.Same(SignOf(map, facility: f.ConfigID).label, f.text!.leader));
+    }
+
+    [Fact]
     public void Ticket_check_says_what_opens_it_and_opens_to_a_tap_once_it_is_open()
     {
         using var map = new MapFixture();

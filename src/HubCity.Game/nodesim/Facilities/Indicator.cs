@@ -17,14 +17,6 @@ public class Indicator : Component
     // PERF: the shown number is compared first, so the label text is only built when it changes.
     private int shownValue = int.MinValue;
 
-    // PERF: platforms count the same few seconds down again and again, so each countdown text is made
-    // once for all indicators.
-    private const int CountdownLimit = 256;
-    [ThreadStatic] private static TextMemo<int>? countdowns;
-
-    private static string Countdown(int seconds) =>
-        (countdowns ??= new TextMemo<int>(CountdownLimit, static s => Global.TimeFormatNoWord(s))).Get(seconds);
-
     protected override void Update()
     {
         int value;
@@ -34,7 +26,7 @@ public class Indicator : Component
         else return;
         if (value == shownValue) return;
         shownValue = value;
-        string next = spawnPoint != null ? Countdown(value) : WorldNames.Number(value);
+        string next = spawnPoint != null ? CountdownTexts.Of(value) : WorldNames.Number(value);
         if (next == _text) return;
         _text = next;
         if (text != null) text.text = next;

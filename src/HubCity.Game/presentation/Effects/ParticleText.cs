@@ -4,6 +4,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Timing;
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
+using HubCity.UI.WorldLabels;
 
 namespace HubCity.Presentation.Effects;
 
@@ -70,6 +71,7 @@ public class ParticleText : Component
         alpha = 1f;
         m_text.color = TextColor;
         m_text.outlineColor = m_Outline.WithAlpha(1f);
+        m_text.priority = LabelPriority.Money;
         if (m_text.outlineWidth <= 0f) m_text.outlineWidth = 0.06f;
         objectToFollow = targetTransform;
         targetCanvas = progressPanel;
@@ -92,10 +94,17 @@ public class ParticleText : Component
             {
                 if (other == this || other.hurried) continue;
                 var there = camera.WorldToScreenPoint(other.transform.position);
-                if (MathF.Abs(there.X - here.X) < Crowded.X && MathF.Abs(there.Y - here.Y) < Crowded.Y) other.hurried = true;
+                if (MathF.Abs(there.X - here.X) < Crowded.X && MathF.Abs(there.Y - here.Y) < Crowded.Y) other.Hurry();
             }
         }
         if (!shown.Contains(this)) shown.Add(this);
+    }
+
+    /// <summary>Sends this label away: it fades at once, and gives up its place on screen to the newer one and to names.</summary>
+    private void Hurry()
+    {
+        hurried = true;
+        if (m_text != null) m_text.priority = LabelPriority.FadingMoney;
     }
 
     /// <summary>Whether a newer label has sent this one away.</summary>
@@ -117,6 +126,8 @@ public class ParticleText : Component
             alpha += (0f - alpha) * MathF.Min((hurried ? HurriedFadeRate : FadeRate) * dt, 1f);
             if (m_text != null)
             {
+                // Read, it gives way: a name it covers comes back while it fades.
+                m_text.priority = LabelPriority.FadingMoney;
                 // The whole label fades, outline included, or a dark ghost would stay behind.
                 m_text.color = TextColor.WithAlpha(alpha);
                 m_text.outlineColor = m_Outline.WithAlpha(alpha);

@@ -101,14 +101,12 @@ public static class AirfieldModels
         _ => TallStarship(),
     });
 
-    /// <summary>A plane stand: tarmac, the yellow lead-in line, the stop bar and the gate desk by the passengers' line.</summary>
+    /// <summary>A plane stand: tarmac, the yellow lead-in line and the stop bar by the passengers' line.</summary>
     public static Model Stand() => Cached("stand", () => new ModelBuilder("stand")
         .Box(new(0, 0.05f, 0), new(18f, 0.1f, 16f), Tarmac)
-        .Box(new(0, 0.12f, 0.5f), new(0.35f, 0.04f, 14f), Marking)
-        .Box(new(0, 0.12f, -7f), new(4f, 0.04f, 0.4f), Marking)
-        .Box(new(7.5f, 1.1f, -6.2f), new(2.2f, 2.2f, 1.6f), Concrete)
-        .Box(new(7.5f, 1.3f, -7.02f), new(1.8f, 1f, 0.06f), Glass)
-        .Box(new(7.5f, 2.35f, -6.2f), new(2.8f, 0.2f, 2.2f), Livery[0])
+        .Box(new(0, 0.12f, 1.5f), new(0.35f, 0.04f, 12f), Marking)
+        .Box(new(0, 0.12f, -5.2f), new(4f, 0.04f, 0.4f), Marking)
+        .Box(new(-7.5f, 0.12f, -6.6f), new(3f, 0.04f, 0.3f), Livery[0])
         .Build());
 
     /// <summary>The launch pad of the rocket stages: a round deck and a service tower that grows with the rocket.</summary>

@@ -29,6 +29,7 @@ public static class SignStyle
         Apply(text, note: false);
         text.size = CountSize;
         text.color = CountInk;
+        text.priority = LabelPriority.Count;
     }
 
     public const float CountSize = 3f;
@@ -43,5 +44,6 @@ public static class SignStyle
         text.outlineWidth = 0.14f;
         text.minScreenSize = note ? MinPixels * NoteSize / NameSize : MinPixels;
         text.maxScreenSize = note ? MaxPixels * NoteSize / NameSize : MaxPixels;
+        text.priority = note ? LabelPriority.Note : LabelPriority.Name;
     }
 }

@@ -21,6 +21,9 @@ public class UnlockText3D : ListeningComponent
     public FacilityData data = new();
     public FacilityData prevData = new();
 
+    /// <summary>The facility's place in the table, which is the order facilities are unlocked in.</summary>
+    private int unlockPosition;
+
     protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.LvUpFacility3DText, _ => Refresh());
 
     protected override void Start()
@@ -32,6 +35,7 @@ public class UnlockText3D : ListeningComponent
             if (table[position].id != ConfigID) continue;
             data = table[position].Copy();
             prevData = Global.GetPrevConfig(position);
+            unlockPosition = position;
             break;
         }
         if (EnableText != null) EnableText.text = TextManager.instance.getString("text_635");
@@ -52,6 +56,8 @@ public class UnlockText3D : ListeningComponent
         Show(Name, true);
         // A record of zeros before the first facility means nothing has to be built first.
         bool waitsForPrevious = prevData.name.Length > 0 && game.IsLockFacilityById(prevData.id);
+        // Where plots crowd each other, the one the player can buy now keeps its name, then the ones that open soonest.
+        if (Name != null) Name.priority = waitsForPrevious ? LabelPriority.LockedPlotAt(unlockPosition) : LabelPriority.ReadyPlot;
         if (waitsForPrevious)
         {
             var next = game.GetReadyUnlockFacilityConfig();

@@ -60,4 +60,21 @@ public class ScheduledTrainTests
         Assert.False(train.willRefreshInternal);
         Assert.Equal(before + 30f, train.intervalTime, 0.001f);
     }
+
+    [Theory]
+    [InlineData(1, "Train0")]
+    [InlineData(10, "Train1")]
+    [InlineData(50, "Train3")]
+    [InlineData(100, "Train4")]
+    public void Each_stage_of_a_track_runs_its_own_train(int level, string look)
+    {
+        using var map = new SecondMapFixture(data =>
+        {
+            data.UnlockFacilityById(4);
+            data.GetFacilityById(4).level_1 = level;
+        });
+        map.Runner.RunFor(1f);
+        var skins = map.Facility(4).aiPoolAutoPointList.Single().skinManager!;
+        Assert.Equal(new[] { look }, skins.IndexSkinDic.Values.Where(l => l.activeSelf).Select(l => l.name));
+    }
 }

@@ -30,14 +30,30 @@ internal sealed class SecondMapFixture : IDisposable
     public IEnumerable<T> All<T>() where T : Component =>
         Runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<T>(true));
 
+    /// <summary>Adds up every coin the map's counters, pumps and doors pay from now on; read the total with the answer.</summary>
+    public Func<System.Numerics.BigInteger> TallyPayments()
+    {
+        var paid = System.Numerics.BigInteger.Zero;
+        foreach (var money in All<ActionEffectsMoney>())
+        {
+            var link = money.GetComponent<LinkBase>()!;
+            if (money.ShowReachMoney) link.RunAction.Add(() => paid += money.EarnMoney);
+            if (money.ShowLeaveMoney) link.NextAction.Add(() => paid += money.EarnMoney);
+        }
+        return () => paid;
+    }
+
     public FacilityComNew Facility(int id) => All<FacilityComNew>().Single(f => f.ConfigID == id);
 
     public BuildingComNew Building(int id) => All<BuildingComNew>().Single(b => b.ConfigID == id);
 
     /// <summary>Sets a facility's first level so its current stage is <paramref name="stage"/> (the map's stages start at 1, 10, 25, 50, 100).</summary>
-    public void AtStage(int id, int stage)
+    public void AtStage(int id, int stage) => AtStage(Data, id, stage);
+
+    /// <summary>The same, before the map is loaded.</summary>
+    public static void AtStage(GameDataManager data, int id, int stage)
     {
-        var f = Data.GetFacilityById(id);
+        var f = data.GetFacilityById(id);
         f.UnLock();
         f.level_1 = new[] { 1, 10, 25, 50, 100 }[stage];
     }

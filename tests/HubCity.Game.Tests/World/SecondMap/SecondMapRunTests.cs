@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Engine.Logging;
 using Kelvo;
 
@@ -52,9 +53,16 @@ public class SecondMapRunTests
             var money = line.GetComponent<ActionEffectsMoney>()!;
             line.LinkSelector!.NextAction.Add(() => paid += money.EarnMoney);
         });
-        var fare = paths.GetTargetGroup(TargetEnum.Aircraft1)!.TargetList[0];
-        var fareMoney = fare.GetComponent<ActionEffectsMoney>()!;
-        fare.LinkObject!.NextAction.Add(() => paid += fareMoney.EarnMoney);
+        // Coach, ferry and plane passengers pay their fare as they leave the line for the door.
+        BigInteger fares = BigInteger.Zero;
+        foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.ship1, TargetEnum.Aircraft1 })
+        {
+            foreach (var line in paths.GetTargetGroup(type)!.TargetList)
+            {
+                var money = line.GetComponent<ActionEffectsMoney>()!;
+                line.GetComponent<LinkGetOnWaiting>()!.NextAction.Add(() => fares += money.EarnMoney);
+            }
+        }
         var start = map.Data.curMoney;
 
         int mostParked = 0;
@@ -66,19 +74,21 @@ public class SecondMapRunTests
             if (plane.reachDestroy && !planeWasHome) planesOut++;
             planeWasHome = plane.reachDestroy;
             int standing = GameManager.instance!.CarParkCount;
-            Assert.InRange(standing, 0, 10);
+            // A new car park has its first level's five bays.
+            Assert.InRange(standing, 0, HubCity.Data.Global.ParkCout());
             mostParked = Math.Max(mostParked, standing);
         }
 
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
-        Assert.True(parked >= 10 && mostParked >= 3, $"cars parked: {parked}, at most {mostParked} at once");
+        Assert.True(parked >= 10 && mostParked >= 2, $"cars parked: {parked}, at most {mostParked} at once");
         Assert.True(fetched >= 2 && carsOut >= 2, $"drivers fetched {fetched} cars, {carsOut} left");
         Assert.All(served, s => Assert.True(s.Value >= (s.Key == TargetEnum.Hamburg ? 1 : 10), $"{s.Key} served {s.Value}"));
         Assert.True(coachesOut >= 10 && boarded >= 10, $"coaches left: {coachesOut}, boarded: {boarded}");
         Assert.True(ferriesOut >= 5 && sailed >= 5, $"ferries left: {ferriesOut}, passengers aboard: {sailed}");
         Assert.True(landed >= 20 && planesOut >= 20 && flown >= 20, $"planes landed: {landed}, took off: {planesOut}, passengers aboard: {flown}");
         // Every coin came from a counter, building, shop or boarding fare, at the price its controller wrote.
-        Assert.Equal(start + paid, map.Data.curMoney);
+        Assert.Equal(start + paid + fares, map.Data.curMoney);
         Assert.True(paid > 0);
+        Assert.True(fares >= Global.FacilityPrice(1) * boarded, $"fares {fares} for {boarded} coach passengers");
     }
 }

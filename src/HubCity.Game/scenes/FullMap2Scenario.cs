@@ -1,0 +1,107 @@
+using HubCity.Data;
+using HubCity.Data.Manager;
+using HubCity.Engine.Core;
+using HubCity.Engine.Logging;
+using HubCity.Engine.Rendering;
+using Kelvo;
+
+namespace HubCity.Scenes;
+
+/// <summary>
+/// The heaviest second map a player can reach, for the window's <c>--bench map2</c> and the headless
+/// benchmark: every facility built at its last stage with the highest seats and speed, every building with
+/// all its machines, so every spawner and every timetabled vehicle runs at its fastest. Runs in a throwaway
+/// data folder: the raised levels must never reach a player's save.
+/// </summary>
+public static class FullMap2Scenario
+{
+    public const string SceneName = GameScene02.Name;
+
+    /// <summary>First level of the last stage of every facility.</summary>
+    public const int TopLevel = 100;
+
+    /// <summary>Simulated seconds played, undrawn, before timing, so every vehicle kind is out.</summary>
+    public const float BuildUpSeconds = 240f;
+
+    /// <summary>The build-up goes on past <see cref="BuildUpSeconds"/> until at least this many passengers are out.</summary>
+    public const int MinCrowd = 500;
+
+    /// <summary>The build-up stops here even when the crowd is smaller, so a changed map cannot hang the benchmark.</summary>
+    public const float MaxBuildUpSeconds = 3600f;
+
+    /// <summary>Size of the orthographic camera that frames the whole map, so every mover counts as in view.</summary>
+    public const float WholeMapCameraSize = 140f;
+
+    /// <summary>Opens map 2 on its own save and raises every level through the game's data manager; call before the map loads.</summary>
+    public static void RaiseLevels()
+    {
+        var domain = GameDataManager.OpenMap(GameScene02.MapIndex).Domain;
+        domain.guideStepId = -2;
+        foreach (var f in domain.facilities)
+        {
+            f.UnLock();
+            f.level_1 = f.id == Global.CarParkId ? Config.Park_Max_Level1 : TopLevel;
+            f.level_2 = Config.Level2Max(f.id);
+            f.level_3 = Config.Level3Max(f.id);
+        }
+        foreach (var b in domain.buildDomains)
+        {
+            b.UnLock();
+            b.childrenlevels.Clear();
+            for (int i = 0; i < Config.Building_Machine_Max; i++) b.childrenlevels.Add(50);
+        }
+    }
+
+    /// <summary>True once the map is up and its movers are out.</summary>
+    public static bool Ready(Runtime runtime) =>
+        runtime.Scenes.activeScene.name == SceneName && KelPath.Instance != null && KelPool.Instance != null;
+
+    /// <summary>Widens the map's camera over the whole map: the worst case, where no mover may step less often for being out of view.</summary>
+    public static void FrameWholeMap()
+    {
+        var camera = Camera.main;
+        if (camera != null) camera.orthographicSize = WholeMapCameraSize;
+    }
+
+    /// <summary>Plays the map undrawn at 60 steps a simulated second until it is full.</summary>
+    public static void BuildUp(Runtime runtime)
+    {
+        FrameWholeMap();
+        float played = 0f;
+        while (played < BuildUpSeconds || (played < MaxBuildUpSeconds && Passengers() < MinCrowd))
+        {
+            for (int i = 0; i < 600; i++) runtime.Step(1f / 60f);
+            played += 10f;
+        }
+        Log.Info($"Full second map built up in {played:0} simulated seconds: {Describe()}");
+    }
+
+    /// <summary>Passengers out on the map.</summary>
+    public static int Passengers() => CountMovers().GetValueOrDefault(AIEnum.Passenger);
+
+    /// <summary>Movers out on the map, by kind.</summary>
+    public static Dictionary<AIEnum, int> CountMovers()
+    {
+        var counts = new Dictionary<AIEnum, int>();
+        var pool = KelPool.Instance;
+        if (pool == null) return counts;
+        foreach (var members in pool.PooledObjects.Values)
+        {
+            foreach (var m in members)
+            {
+                if (m.poolObject == null || !m.poolObject.activeInHierarchy) continue;
+                if (m.poolObject.GetComponent<KelAILerp>() is not { } mover) continue;
+                counts[mover.AIEnum] = counts.GetValueOrDefault(mover.AIEnum) + 1;
+            }
+        }
+        return counts;
+    }
+
+    public static string Describe()
+    {
+        var counts = CountMovers();
+        int people = counts.GetValueOrDefault(AIEnum.Passenger);
+        int others = counts.Values.Sum() - people;
+        return $"{people} passengers, {others} vehicles and cars ({string.Join(", ", counts.Where(c => c.Key != AIEnum.Passenger).Select(c => $"{c.Key} {c.Value}"))})";
+    }
+}

@@ -1,0 +1,51 @@
+using HubCity.Engine.Mathematics;
+using HubCity.Engine.Rendering;
+using HubCity.Engine.UI;
+using Kelvo;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+public class CountdownBoardTests
+{
+    private static readonly int[] Stations = { 1, 27, 28, 29, 4, 24, 25, 26, 13, 21, 22, 23 };
+
+    /// <summary>Where a label is drawn on screen, as the window draws it: centred, clamped between its smallest and largest size.</summary>
+    private static Rect ScreenRect(Camera camera, WorldText text)
+    {
+        var s = camera.WorldToScreenPoint(text.transform.position);
+        float perUnit = camera.pixelHeight / (2f * camera.HalfExtentsAt(1f).Y);
+        float px = Math.Clamp(text.size * perUnit, text.minScreenSize, text.maxScreenSize);
+        float width = ApproximateTextMeasurer.Instance.MeasureWidth(text.text, px);
+        float height = ApproximateTextMeasurer.Instance.LineHeight(px);
+        return new Rect(s.X - width / 2f, s.Y - height / 2f, width, height);
+    }
+
+    [Fact]
+    public void Every_station_board_is_readable_and_clear_of_the_other_boards_and_labels_at_the_default_zoom()
+    {
+        using var map = new SecondMapFixture(data =>
+        {
+            for (int b = 0; b <= 3; b++) data.BuildNewBuildingById(b);
+            foreach (int id in Stations) data.UnlockFacilityById(id);
+        });
+        map.Runner.RunFor(2f);
+        var camera = Camera.main!;
+        var boards = map.All<KelAIPoint_GetOnNotify>().Where(v => Stations.Contains(v.ConfigID)).Select(v => v.IntervalText)
+            .Concat(map.All<AIPoolAuto>().Where(p => p.ShowTimeDown).Select(p => p.TimeDownText)).ToList();
+        Assert.Equal(Stations.Length, boards.Count);
+        Assert.All(boards, b => Assert.True(b is { gameObject.activeInHierarchy: true }, "every station has its board"));
+        // The widest a countdown gets before an hour: two digits, a colon, two digits.
+        foreach (var b in boards) b!.text = "88:88";
+        var labels = map.All<WorldText>().Where(t => t.gameObject.activeInHierarchy && t.isVisible && !boards.Contains(t)).ToList();
+
+        var rects = boards.Select(b => (b: b!, r: ScreenRect(camera, b!))).ToList();
+        foreach (var (board, r) in rects)
+        {
+            Assert.True(r.height >= 9f, $"{board.transform.GetPath()} is drawn {r.height:0.#} px high");
+            foreach (var (other, o) in rects.Where(x => x.b != board))
+                Assert.False(r.Overlaps(o), $"{board.transform.GetPath()} {r} overlaps {other.transform.GetPath()} {o}");
+            foreach (var label in labels)
+                Assert.False(r.Overlaps(ScreenRect(camera, label)), $"{board.transform.GetPath()} overlaps the label {label.transform.GetPath()} \"{label.text}\"");
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using HubCity.Core.Loop;
+using HubCity.Data;
+using HubCity.Engine.Logging;
+using HubCity.Scenes;
+using Kelvo;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+public class FuelStationTests
+{
+    [Fact]
+    public void Cars_call_at_the_fuel_station_at_most_seven_on_their_way_fill_up_at_the_open_pumps_and_pay_its_price()
+    {
+        // Cars as fast as the station's second level lets them come, and two pumps open at its second stage.
+        using var map = new SecondMapFixture(data =>
+        {
+            SecondMapFixture.AtStage(data, 15, 1);
+            data.GetFacilityById(15).level_2 = 10;
+        });
+        map.Runner.RunFor(1f);
+        var paths = KelPath.Instance;
+        var line = paths.GetTargetGroup(TargetEnum.GasStation)!;
+        var pumps = paths.GetTargetGroup(TargetEnum.GasStationPD)!;
+        Assert.Equal(2, pumps.TargetList.Count);
+        int filled = 0, left = 0, mostWaiting = 0, mostAtPumps = 0;
+        var paid = map.TallyPayments();
+        foreach (var pump in pumps.TargetList)
+        {
+            var money = pump.GetComponent<ActionEffectsMoney>()!;
+            Assert.Equal(Global.FacilityPrice(15), money.EarnMoney);
+            Assert.Equal(Global.FacilityInterval(15), pump.LinkSelector!.DelayTime);
+            pump.LinkSelector.NextAction.Add(() => filled++);
+        }
+        paths.GetTargetGroup(TargetEnum.GasStationExit)!.TargetList.Single().LinkObject!.RunAction.Add(() => left++);
+        var start = map.Data.curMoney;
+
+        for (int s = 0; s < 4 * 600; s++)
+        {
+            map.Runner.RunFor(0.25f);
+            mostWaiting = Math.Max(mostWaiting, line.TotalAICount);
+            mostAtPumps = Math.Max(mostAtPumps, GameManager.instance!.CarJiaYouCount);
+        }
+
+        // The pumps are the bottleneck, so the line fills to its limit and holds it.
+        Assert.Equal(FuelStationTraffic.Admitted, mostWaiting);
+        Assert.InRange(mostAtPumps, 1, 2);
+        Assert.True(filled >= 100 && left >= filled - 2, $"filled up {filled}, drove on {left}");
+        Assert.Equal(start + paid(), map.Data.curMoney);
+        Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
+    }
+}
