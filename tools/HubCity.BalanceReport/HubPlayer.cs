@@ -56,7 +56,6 @@ public sealed class HubPlayer
     private BigInteger breakEarnedFrom;
     private BigInteger campaignBaseline;
     private double lastVisitorTap = double.NegativeInfinity;
-    private readonly List<(Purchase Unlock, double ActiveSeconds, double WallSeconds)> awaiting = new();
 
     private HubPlayer(HubSession hub)
     {
@@ -90,7 +89,6 @@ public sealed class HubPlayer
             PlayVisitorGoals();
             CollectTasks();
             EndCampaign();
-            MeasureAwaited();
             StartCampaign();
             // A player buys in quick succession whatever pays back soonest while the money lasts.
             Purchase? next = null;
@@ -161,8 +159,7 @@ public sealed class HubPlayer
                 Messenger.Send(MessageNames.LvUpFacility(p.Id));
                 data.UpdateNewTaskValue(6, p.Id, 0, 1);
                 unlockedAt[p.Id] = hub.Seconds;
-                awaiting.Add((p, hub.Seconds, wall));
-                MeasureAwaited();
+                Measure(p);
                 return;
             case PurchaseKind.MachineLevel:
                 data.LvUpBuildingById(p.Id, p.Index);
@@ -181,24 +178,17 @@ public sealed class HubPlayer
         }
     }
 
-    /// <summary>
-    /// The player watches the facilities opened since the last look: a minute for the hub to settle,
-    /// then two of measuring. A campaign's crowd fills the hub to its passenger limit and a facility
-    /// opened meanwhile fills only once it is over, so the hub is watched once no campaign runs.
-    /// </summary>
-    private void MeasureAwaited()
+    /// <summary>The player watches the new facility: a minute for the hub to settle, then two of measuring.</summary>
+    private void Measure(Purchase unlock)
     {
-        if (awaiting.Count == 0 || hub.Data.Domain.propaganda.timeLeft > 0) return;
-        var opened = awaiting.ToList();
-        awaiting.Clear();
+        double at = hub.Seconds, wallAt = wall;
         Play(SettleSeconds);
         var earned = hub.Earned;
         double from = hub.Seconds;
         BigInteger formula = hub.Data.GetTotalEarnTotalPerS();
         Play(MeasureSeconds);
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
-        foreach (var (unlock, at, wallAt) in opened)
-            run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
+        run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
         rates.Restart(hub.Seconds);
     }
 
