@@ -87,6 +87,7 @@ public sealed class HubPlayer
             Play(Tick);
             CloseBreak();
             PlayVisitorGoals();
+            FollowLegendaryGoal();
             CollectTasks();
             EndCampaign();
             StartCampaign();
@@ -189,6 +190,7 @@ public sealed class HubPlayer
         Play(MeasureSeconds);
         var measured = (hub.Earned - earned) * 1000 / (long)((hub.Seconds - from) * 1000);
         run.Milestones.Add(new HubMilestone(unlock.Id, unlock.Cost, at, wallAt, formula, measured));
+        if (Environment.GetEnvironmentVariable("HUBCITY_BALANCE_FLOWS") != null) Console.Error.WriteLine(Flows());
         rates.Restart(hub.Seconds);
     }
 
@@ -209,6 +211,41 @@ public sealed class HubPlayer
         data.UpdateNewTaskValue(2, 0, 2, 1);
         data.UpdateNewTaskValue(2, 1, 2, 1);
     }
+
+    /// <summary>
+    /// The guided card sometimes asks for a legendary upgrade: the player buys that level with the
+    /// diamonds the goals paid (on the second map also those brought from the first), as the
+    /// legendary page sells it.
+    /// </summary>
+    private void FollowLegendaryGoal()
+    {
+        var data = hub.Data;
+        var goal = GameConfigManager.instance.GetNewTaskById(data.Domain.newTask.id);
+        if (goal.targetType != 3 || goal.taskType != 7) return;
+        var record = GameConfigManager.instance.GetLegendaryDataById(goal.targetId);
+        var level = data.GetLegendaryDomainById(goal.targetId);
+        int price = record.costBase + level.lv * record.costAdd;
+        if (record.id == 0 || level.lv >= record.maxLv || data.GetDiamond() < price) return;
+        data.AddDiamond(-price);
+        data.LvUpLegendaryById(goal.targetId);
+    }
+
+    /// <summary>
+    /// What each open facility served over the last minute against what its formula says it could
+    /// (passengers a minute), with the car-park levels and machines: the figures a table is tuned by.
+    /// Printed at each unlock when HUBCITY_BALANCE_FLOWS is set.
+    /// </summary>
+    private string Flows()
+    {
+        var open = GameConfigManager.instance.Config.FacilityConfig.Where(f => f.id != 0 && !hub.Data.IsLockFacilityById(f.id));
+        var served = open.Select(f => FormattableString.Invariant($"{f.id}:{rates.Facility(f.id) * 60:0.#}/{FormulaPerMinute(f.id):0.#}"));
+        var park = hub.Data.GetFacilityById(0);
+        var machines = hub.Data.Domain.buildDomains.Select(b => b.childrenlevels.Count);
+        return FormattableString.Invariant($"[{BalanceGoals.Clock(hub.Seconds)}] car park {park.level_1}/{park.level_2}/{park.level_3}, ticket sales {rates.Building(0) * 60:0.#}/min, machines {string.Join(",", machines)} | {string.Join(" ", served)}");
+    }
+
+    private static double FormulaPerMinute(int id) =>
+        (Global.isStation(id) ? Global.FacilitySeat(id) : 1) * 60 / Math.Max(0.01, Global.FacilityInterval(id));
 
     private void CollectTasks()
     {

@@ -73,7 +73,9 @@ public static class FullMap2Scenario
             for (int i = 0; i < 600; i++) runtime.Step(1f / 60f);
             played += 10f;
         }
-        Log.Info($"Full second map built up in {played:0} simulated seconds: {Describe()}");
+        // A changed map that no longer fills up must not pass for a full one in the figures.
+        if (Passengers() < MinCrowd) Log.Warning($"The full second map holds fewer than {MinCrowd} passengers after {played:0} simulated seconds: {Describe()}");
+        else Log.Info($"Full second map built up in {played:0} simulated seconds: {Describe()}");
     }
 
     /// <summary>Passengers out on the map.</summary>

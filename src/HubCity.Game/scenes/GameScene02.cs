@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Core.Loop;
+using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Layout;
@@ -12,6 +13,7 @@ using HubCity.Presentation.Effects;
 using HubCity.Presentation.Models;
 using HubCity.UI;
 using HubCity.UI.Tutorial;
+using HubCity.UI.WorldLabels;
 using Kelvo;
 using static HubCity.Scenes.MapBuilder;
 
@@ -176,11 +178,17 @@ public static partial class GameScene02
                 // Over the site until it is built: the facility's name and what opens it.
                 MapLabels.UnlockLabels(root, at + new Vector3(0, PlotLabelHeight, 0), id);
             }
+            // Once built, the facility's name stands where its plot labels stood.
+            var sign = MapLabels.Sign(root, at + new Vector3(0, PlotLabelHeight, 0), facilityId: id);
+            if (HasDepartureBoard(id)) sign.label!.priority = LabelPriority.BoardedStationName;
             // The pad covers the lot and what stands on it; the routing reads its name.
             TapBox(Obj(tapName, root, at), new Vector3(width, 6f, depth));
             Lot(root, at, width, depth, kind);
             return (com, built);
         }
+
+        /// <summary>Stations count down to their next vehicle on a board of their own beside the lot.</summary>
+        private static bool HasDepartureBoard(int id) => Global.isStation(id);
 
         /// <summary>One model per model index of the facility (the stage picks one), all hidden until the controller chooses.</summary>
         private static void Models(FacilityComNew com, SceneObject parent, Vector3 at, int count, Func<int, Model> model, float yaw = 0)
@@ -285,6 +293,8 @@ public static partial class GameScene02
                 com.LvUpShowList.Add(machine);
                 com.HideList.Add(Obj("EmptyStand" + i, root, place, WorldModels.Slab(DesertModels.DuneSand, 1.6f, 1.2f, 0.2f)));
             }
+            // Halls here open by their own machines, not by a station, so the sign carries no reason line.
+            MapLabels.Sign(root, at + new Vector3(0, 8, 2), buildingId: id, withReason: false);
             TapBox(Obj(tapName, root, at), new Vector3(26, 6f, 11));
             Lot(root, at, 28, 12);
         }

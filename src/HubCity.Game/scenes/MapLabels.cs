@@ -12,8 +12,12 @@ internal static class MapLabels
     /// <summary>How far a note stands under the line above it, in world height (the camera looks down at about 45°).</summary>
     public const float LineStep = 4f;
 
-    /// <summary>A name sign at <paramref name="at"/> (its height included) for a facility, a building or the office.</summary>
-    public static NameSign Sign(SceneObject parent, Vector3 at, string nameKey = "", int facilityId = -1, int buildingId = -1)
+    /// <summary>
+    /// A name sign at <paramref name="at"/> (its height included) for a facility, a building or the office;
+    /// a building whose hall opens with a station gets a line under its name saying which, unless
+    /// <paramref name="withReason"/> is false.
+    /// </summary>
+    public static NameSign Sign(SceneObject parent, Vector3 at, string nameKey = "", int facilityId = -1, int buildingId = -1, bool withReason = true)
     {
         var obj = Obj("NameSign", parent, at);
         var sign = obj.AddComponent<NameSign>();
@@ -21,7 +25,7 @@ internal static class MapLabels
         sign.facilityId = facilityId;
         sign.buildingId = buildingId;
         sign.label = Text(obj, note: false);
-        if (buildingId >= 0 && HasOpener(buildingId)) sign.reason = Note(Obj("Reason", obj, at - new Vector3(0, LineStep, 0)), sign.label);
+        if (withReason && buildingId >= 0 && HasOpener(buildingId)) sign.reason = Note(Obj("Reason", obj, at - new Vector3(0, LineStep, 0)), sign.label);
         return sign;
     }
 

@@ -24,8 +24,9 @@ internal sealed class SideStationTraffic
     public const string VanFamily = "DepotVan";
     public const string YachtFamily = "SandYacht";
 
-    // The vans and yachts board for less than the shortest interval their station can reach, so two never share a stop.
-    private const float VanBoarding = 8f;
+    // The vans and yachts board for less than the shortest interval their station can reach, so the next
+    // is rarely kept waiting; their stops take one at a time all the same.
+    private const float VanBoarding = 6f;
     private const float YachtBoarding = 15f;
     private const float TimetableBoarding = 15f;
 
@@ -33,8 +34,8 @@ internal sealed class SideStationTraffic
 
     public SideStationTraffic(SceneObject pathTree) => paths = pathTree;
 
-    /// <summary>A station's line (with its group) and the stop where its vehicle stands.</summary>
-    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetPointBase Stop);
+    /// <summary>A station's line and the stop where its vehicle stands, each with its group.</summary>
+    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetGroupBase StopGroup, TargetPointBase Stop);
 
     /// <summary>The vans and yachts, one look per stage like the coaches and ferries.</summary>
     public static void RegisterTemplates(SceneObject templateRoot)
@@ -47,7 +48,7 @@ internal sealed class SideStationTraffic
     public (Station station, AIPoolAuto vans) Depot(Vector3 stop, SceneObject spawnerParent)
     {
         var station = Board(6, TargetEnum.Bus5, TargetEnum.BusWait5, TargetEnum.BusJS5,
-            stop + new Vector3(-7, 0, 4.5f), TargetDirectionEnum.XP, stop, stop + new Vector3(0.5f, 0, 2.2f), VanBoarding);
+            stop + new Vector3(-7, 0, 4.5f), TargetDirectionEnum.XP, stop, stop + new Vector3(0.5f, 0, 2.2f), VanBoarding, oneVehicleAtATime: true);
         station.Stop.transform.rotation = Engine.Mathematics.Mathf.Euler(0, 90, 0);
         var exit = TargetGroup<TargetGroup>(paths, TargetEnum.BusExit2);
         Exit(Point(exit, new Vector3(116, 0, GameScene02Traffic.RoadZ + 2)), 0.3f);
@@ -55,6 +56,8 @@ internal sealed class SideStationTraffic
         var vans = Spawner<AIPoolAuto>(spawner, AIEnum.Bus, -1, 20f, 4f, TargetEnum.BusWait5, TargetEnum.BusExit2);
         vans.ConfigID = 6;
         vans.Family = VanFamily;
+        // No next van while one is on its way to the stop or stands there.
+        vans.MonitorTargetGroupList.Add(station.StopGroup);
         return (station, vans);
     }
 
@@ -62,13 +65,14 @@ internal sealed class SideStationTraffic
     public (Station station, AIPoolAuto yachts) YachtClub(Vector3 slipway, SceneObject spawnerParent)
     {
         var station = Board(18, TargetEnum.PaOnShip, TargetEnum.PaOnShip2, TargetEnum.PaOnShip3,
-            slipway + new Vector3(-9, 0, -7), TargetDirectionEnum.XP, slipway, slipway + new Vector3(0, 0, -2.5f), YachtBoarding);
+            slipway + new Vector3(-9, 0, -7), TargetDirectionEnum.XP, slipway, slipway + new Vector3(0, 0, -2.5f), YachtBoarding, oneVehicleAtATime: true);
         var exit = TargetGroup<TargetGroup>(paths, TargetEnum.PaOnShip4);
         Exit(Point(exit, new Vector3(16, 0, 100)), 0.3f);
         var spawner = Obj("YachtSpawn", spawnerParent, new Vector3(16, 0, 106), yawDegrees: -90);
         var yachts = Spawner<AIPoolAuto>(spawner, AIEnum.Ship, -1, 45f, 6f, TargetEnum.PaOnShip2, TargetEnum.PaOnShip4);
         yachts.ConfigID = 18;
         yachts.Family = YachtFamily;
+        yachts.MonitorTargetGroupList.Add(station.StopGroup);
         return (station, yachts);
     }
 
@@ -95,17 +99,18 @@ internal sealed class SideStationTraffic
     // The line, the stop and the door: the head of the line is called when a vehicle stands at the stop,
     // pays the fare as it walks to the door, and is aboard there.
     private Station Board(int id, TargetEnum lineType, TargetEnum stopType, TargetEnum doorType,
-        Vector3 lineEntry, TargetDirectionEnum lineDirection, Vector3 stop, Vector3 door, float limitTime)
+        Vector3 lineEntry, TargetDirectionEnum lineDirection, Vector3 stop, Vector3 door, float limitTime, bool oneVehicleAtATime = false)
     {
         var lineGroup = TargetGroup<TargetGroup>(paths, lineType);
         var line = Line(lineGroup, lineEntry, lineDirection, 8, 1.2f, places: 8);
         GameScene02Traffic.Identify(lineGroup, BuildingEnum.facility, id);
         line.gameObject.AddComponent<ActionAngry>();
-        var stopPoint = Point(TargetGroup<TargetGroup>(paths, stopType), stop);
+        var stopGroup = TargetGroup<TargetGroup>(paths, stopType);
+        var stopPoint = Point(stopGroup, stop);
         var doorPoint = Point(TargetGroup<TargetGroup>(paths, doorType), door);
         // The seats come from the station's table when its controller runs.
-        Boarding(stopPoint, line, doorPoint, 10, limitTime);
+        Boarding(stopPoint, line, doorPoint, 10, limitTime).HoldsOneVehicle = oneVehicleAtATime;
         GameScene02Traffic.BoardingFare(line);
-        return new Station(lineGroup, line, stopPoint);
+        return new Station(lineGroup, line, stopGroup, stopPoint);
     }
 }

@@ -22,6 +22,13 @@ public static class LabelPriority
     /// <summary>A live figure: the countdown to the next vehicle, the free places of the car park.</summary>
     public const int Count = 300;
 
+    /// <summary>
+    /// The name of a station that has a departure board of its own beside it: in a row of bays or
+    /// tracks the boards' countdowns say more at a glance, so the names give way and come back as
+    /// the player zooms in.
+    /// </summary>
+    public const int BoardedStationName = 250;
+
     /// <summary>The plot that can be bought now ("ready to build").</summary>
     public const int ReadyPlot = 200;
 

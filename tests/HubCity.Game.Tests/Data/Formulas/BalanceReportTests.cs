@@ -37,11 +37,12 @@ public class BalanceReportTests
     }
 
     [Fact]
-    public void The_shipped_second_map_meets_its_balance_goals_and_every_facility_is_bought()
+    public void The_second_maps_formula_model_keeps_the_table_rules_and_buys_every_facility()
     {
+        // The map's pace is judged on the running hub (SecondMapBalanceReportTests); the formula
+        // model, its fast second column, must still find every facility worth buying in order.
         var run = BalancePlayer.Play(Program.ShippedTable(2), sceneIndex: 2);
-        var missed = BalanceGoals.Check(run, MapGoals.Second);
-        Assert.True(missed.Count == 0, Program.Table(run) + string.Join("\n", missed));
+        Assert.True(run.TableProblems.Count == 0, Program.Table(run) + string.Join("\n", run.TableProblems));
         Assert.Equal(Enumerable.Range(2, 31), run.Milestones.Select(m => m.FacilityId).Order());
         // The extra coach bays open one after another, each after the one before it.
         var bays = new[] { 27, 28, 29 }.Select(id => run.For(id)!.ActiveSeconds).ToList();

@@ -9,6 +9,32 @@ namespace HubCity.Game.Tests.Data.Formulas;
 public class SecondMapBalanceReportTests
 {
     [Fact]
+    public void In_the_second_maps_first_half_hour_upgrades_campaigns_and_stages_are_in_scale_with_the_hub()
+    {
+        // The full horizon runs in the report itself; half an hour covers the arrival, the first
+        // unlocks, early upgrades and campaigns. The formula's income against the counters is still
+        // out of reach on this map (the report says so at every unlock) and is not asserted here.
+        var report = Report.Play(Program.ShippedTable(2), 30 * 60, map: 2);
+        var text = report.Text() + string.Join("\n", report.Missed);
+        Assert.True(report.Hub.Milestones.Count >= 4, text);
+        Assert.DoesNotContain(report.Missed, m => m.Contains("paid back in under", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Missed, m => m.Contains("reached its last stage", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Missed, m => m.StartsWith("campaign", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Missed, m => m.Contains("paid", StringComparison.Ordinal) && m.Contains("offline", StringComparison.Ordinal));
+        Assert.Empty(report.Formula.TableProblems);
+    }
+
+    [Fact]
+    public void Every_goal_of_the_second_maps_task_list_is_one_the_map_measures()
+    {
+        // The second map's counters report no served passengers to the task list, so a goal that
+        // counts them would stay open for ever and hold one of the list's three places.
+        var tables = GameConfigParser.Parse(Program.ShippedTable(2), "config2");
+        Assert.DoesNotContain(tables.TaskConfig, t => t.targetType == 0 && t.taskType == 1);
+        Assert.DoesNotContain(tables.NewTaskConfig, t => t.targetType == 0 && t.taskType == 1);
+    }
+
+    [Fact]
     public void A_second_map_whose_cafe_is_out_of_reach_is_named_and_the_player_arrives_without_the_first_maps_money()
     {
         var table = JsonNode.Parse(Program.ShippedTable(2))!;

@@ -44,7 +44,8 @@ public class CountdownBoardTests
             Assert.True(r.height >= 9f, $"{board.transform.GetPath()} is drawn {r.height:0.#} px high");
             foreach (var (other, o) in rects.Where(x => x.b != board))
                 Assert.False(r.Overlaps(o), $"{board.transform.GetPath()} {r} overlaps {other.transform.GetPath()} {o}");
-            foreach (var label in labels)
+            // A label ranked below the board gives way to it when they meet on screen; the rest must keep clear.
+            foreach (var label in labels.Where(l => l.priority >= board.priority))
                 Assert.False(r.Overlaps(ScreenRect(camera, label)), $"{board.transform.GetPath()} overlaps the label {label.transform.GetPath()} \"{label.text}\"");
         }
     }

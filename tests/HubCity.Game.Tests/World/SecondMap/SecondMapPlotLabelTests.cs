@@ -34,4 +34,38 @@ public sealed class SecondMapPlotLabelTests
         map.Runner.RunFor(1);
         Assert.False(Shown(site.Name) || Shown(site.EnableText) || Shown(site.UnEnableText));
     }
+
+    [Fact]
+    public void A_built_facility_and_every_hall_wear_their_name_signs_and_a_locked_site_does_not()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1);
+        var data = map.Data;
+        var signs = map.All<NameSign>().ToList();
+        string Tr(string key) => TextManager.instance.getString(key);
+
+        foreach (var facility in map.All<Kelvo.FacilityComNew>())
+        {
+            var sign = signs.Single(s => s.facilityId == facility.ConfigID);
+            Assert.Equal(!data.IsLockFacilityById(facility.ConfigID), Shown(sign.label));
+            Assert.Equal(Tr(GameConfigManager.instance.GetFacilityById(facility.ConfigID).name), sign.label!.text);
+        }
+        foreach (var hall in map.All<Kelvo.BuildingComNew>())
+        {
+            var sign = signs.Single(s => s.buildingId == hall.ConfigID);
+            Assert.True(Shown(sign.label), $"hall {hall.ConfigID} shows its name");
+            Assert.Equal(Tr(GameConfigManager.instance.GetBuildData(hall.ConfigID).name), sign.label!.text);
+            // The first map's rule of halls that open with a station says nothing here.
+            Assert.Null(sign.reason);
+        }
+
+        var next = data.GetReadyUnlockFacilityConfig()!;
+        var nextSign = signs.Single(s => s.facilityId == next.id);
+        Assert.False(Shown(nextSign.label));
+        UpgradeUi.UnlockFacility(map.All<UnlockText3D>().First(p => p.ConfigID == next.id).gameObject, next.id);
+        map.Runner.RunFor(1);
+        Assert.True(Shown(nextSign.label));
+        Assert.True(nextSign.label!.priority > map.All<UnlockText3D>().First(p => data.IsLockFacilityById(p.ConfigID)).Name!.priority,
+            "a built facility's name outranks a locked site's");
+    }
 }

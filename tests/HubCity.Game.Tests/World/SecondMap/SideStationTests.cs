@@ -78,4 +78,22 @@ public class SideStationTests
         Assert.InRange(called - aboard, 0, 8);
         Assert.Equal(start + paid(), map.Data.curMoney);
     }
+
+    [Theory]
+    [InlineData(6, TargetEnum.BusWait5)]
+    [InlineData(18, TargetEnum.PaOnShip2)]
+    public void A_van_or_yacht_has_left_its_stop_before_the_next_is_due_even_at_the_fastest_interval(int id, TargetEnum stop)
+    {
+        // A stop serves one vehicle at a time, so boarding must fit in the interval or the station falls behind its timetable.
+        using var map = new SecondMapFixture(data =>
+        {
+            data.UnlockFacilityById(id);
+            data.GetFacilityById(id).level_3 = HubCity.Data.Config.Level3Max(id);
+        });
+        map.Runner.RunFor(1f);
+        var notify = (LinkGetOnNotify)KelPath.Instance.GetTargetGroup(stop)!.TargetList.Single().LinkObject!;
+        Assert.True(notify.HoldsOneVehicle);
+        // The time limit, the second before leaving, and a second for the last called passenger's walk to the door.
+        Assert.True(notify.LimitTime + 2f < Global.FacilityInterval(id), $"boards {notify.LimitTime} s, comes every {Global.FacilityInterval(id)} s");
+    }
 }
