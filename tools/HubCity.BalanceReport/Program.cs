@@ -14,7 +14,9 @@ namespace HubCity.BalanceReport;
 /// Options: "--map 1|2"; "--config FILE" plays another table of the chosen map; "--hours H" plays
 /// the running hub for H hours of play (default 20 on the first map, 40 on the second, the longest
 /// the goals allow); "--keep-data DIR" plays it in DIR and leaves the game there, to be opened in the
-/// window with "--data-dir DIR".
+/// window with "--data-dir DIR". Environment: HUBCITY_BALANCE_FRAME sets the seconds a headless frame
+/// stands for; HUBCITY_BALANCE_FLOWS prints, at each unlock, what every open facility served against
+/// what its formula says it could.
 /// </summary>
 public static class Program
 {

@@ -30,8 +30,9 @@ public static class Config
     public const int Offline_Award_MaxTimeplus = 36000;
     public const int Ad_Cost_Diamond = 30;
     public const float Min_Camera_Size = 20f;
-    // Wide enough that the whole first map fits on a 4:3 or wider window at the widest zoom.
-    public const float Max_Camera_Size = 105f;
+    // Wide enough that the whole first map fits on a 4:3 or wider window at the widest zoom, and the
+    // larger second map on a 16:10 or wider one.
+    public const float Max_Camera_Size = 112f;
     public const int TimeLimited_Interval = 180;
     public const string RATE = "70,30,10";
 

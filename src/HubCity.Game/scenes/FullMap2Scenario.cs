@@ -3,6 +3,7 @@ using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Rendering;
+using HubCity.Presentation.Cameras;
 using Kelvo;
 
 namespace HubCity.Scenes;
@@ -60,7 +61,10 @@ public static class FullMap2Scenario
     public static void FrameWholeMap()
     {
         var camera = Camera.main;
-        if (camera != null) camera.orthographicSize = WholeMapCameraSize;
+        if (camera == null) return;
+        camera.orthographicSize = WholeMapCameraSize;
+        // A new map opens on its south-west corner; the whole map is framed from its middle.
+        camera.gameObject.GetComponent<CameraRig>()?.PanTo(GameScene02.MapCentre);
     }
 
     /// <summary>Plays the map undrawn at 60 steps a simulated second until it is full.</summary>

@@ -34,9 +34,20 @@ public static partial class GameScene02
 
     private const float RoadZ = -64f;
     private const float BusRoadZ = 40f;
-    private const float MapWest = -112f;
+    private const float MapWest = -120f;
+    private const float MapEast = 120f;
+    private const float MapSouth = -84f;
+    private const float MapNorth = 118f;
     private const float PlotLabelHeight = 6f;
-    private const float MapEast = 112f;
+
+    /// <summary>The middle of the map's sand, where a view of the whole map is centred.</summary>
+    public static readonly Vector3 MapCentre = new((MapWest + MapEast) / 2, 0, (MapSouth + MapNorth) / 2);
+
+    /// <summary>The zoom a new player opens on: the first facilities with the square and the stations behind them.</summary>
+    public const float OpeningCameraSize = 72f;
+
+    /// <summary>The floor point the opening view looks at: between the car park, the halls and the first café.</summary>
+    private static readonly Vector3 OpeningLookAt = new(-53, 0, -22);
 
     public static void Build(Scene scene)
     {
@@ -109,14 +120,18 @@ public static partial class GameScene02
             var obj = new SceneObject("Main Camera") { tag = HubCity.Engine.Rendering.Camera.MainCameraTag };
             var camera = obj.AddComponent<Camera>();
             camera.orthographic = true;
-            camera.orthographicSize = 92f;
+            // A new player opens on what they start with: the car park and the road in, the three halls, the
+            // washroom, the first coach bay and the first café, clear of the bars and columns of the interface.
+            // The size lies inside the zoom range, so the player can always zoom back to it.
+            camera.orthographicSize = OpeningCameraSize;
             camera.farClipPlane = 2000f;
             // A hazy desert sky.
             camera.backgroundColor = new Color(0.96f, 0.88f, 0.74f);
-            var target = new Vector3(0, 0, 18);
+            var target = OpeningLookAt;
             obj.transform.position = target + new Vector3(-300, 420, -300);
             obj.transform.LookAt(target);
-            MapCameraBuilder.Build(obj, new Rect(-110, -72, 220, 180));
+            // The look point may reach every lot, the dunes and mesas at the sand's edges too.
+            MapCameraBuilder.Build(obj, new Rect(MapWest, MapSouth, MapEast - MapWest, MapNorth - MapSouth));
             var sun = new SceneObject("Sun");
             sun.AddComponent<DirectionalLight>();
             sun.transform.rotation = Mathf.Euler(60, -40, 0);
@@ -417,6 +432,9 @@ public static partial class GameScene02
                 // The pier's ticket hut grows every two stages, like the ferries that call at it.
                 Models(com, built, at + new Vector3(0, 0, -6), 3, model => WorldModels.Shelter(Color.FromHex("#3F8FC9"), model * 2), yaw: 90);
                 var (line, ferries) = traffic.Pier(i, at + new Vector3(0, 0, 8), built);
+                // The pier's board stands at its shore end, east of the hut, where the passengers' line waits.
+                ferries.ShowTimeDown = true;
+                ferries.TimeDownText = CountdownBoards.Board(built, "NextFerry", at + new Vector3(4.2f, 0, -7.6f));
                 com.TargetList.Add(line);
                 com.AIPoolAutoList.Add(ferries.gameObject);
             }

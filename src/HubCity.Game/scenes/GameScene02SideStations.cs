@@ -17,7 +17,8 @@ public static partial class GameScene02
         /// The town's small stations, each opening after the one before: the courier depot by the road,
         /// the heritage steam railway, the desert helipad, the sand-yacht club on the salt flats, the
         /// balloon field and the cable car up the north-east mesa. Their lines join the ones every
-        /// passenger may end in, so they are built before the shops and the square's counters.
+        /// passenger may end in, so they are built before the shops and the square's counters. The four
+        /// that run to a timetable count down to their next departure on a board of their own.
         /// </summary>
         private void SideStations()
         {
@@ -73,6 +74,8 @@ public static partial class GameScene02
                 at + new Vector3(4, 0, -3), TargetDirectionEnum.XP, new Vector3(28, 0, railZ), new Vector3(16, 0, 50.2f), vehicles, "SteamTrain",
                 new Vector3(2, 0, railZ), 90, 9f, Array.Empty<Vector3>(), new[] { new Vector3(44, 0, railZ) });
             Looks(train, SideStationModels.SteamTrain);
+            // The departure board at the platform's east end, past the head of the line.
+            train.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(24, 0, -2.8f));
             Serve(com, station, train.gameObject);
         }
 
@@ -90,6 +93,7 @@ public static partial class GameScene02
             Looks(taxi, SideStationModels.AirTaxi, looks: 3, stagesPerLook: 2);
             // A helicopter climbs and sinks level, it does not pitch like a plane.
             taxi.KeepLevel = true;
+            taxi.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4.5f, 0, -6));
             Serve(com, station, taxi.gameObject);
         }
 
@@ -114,6 +118,7 @@ public static partial class GameScene02
                 basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
             Looks(balloon, SideStationModels.Balloon);
             balloon.KeepLevel = true;
+            balloon.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(5, 0, -6.5f));
             Serve(com, station, balloon.gameObject);
         }
 
@@ -136,6 +141,8 @@ public static partial class GameScene02
             Looks(cabin, SideStationModels.Cabin);
             // The cabin hangs plumb from its grip all the way up.
             cabin.KeepLevel = true;
+            // The board stands by the valley station, east of the line, under the cable's first span.
+            cabin.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(4, 0, -4.2f));
             Serve(com, station, cabin.gameObject);
         }
     }

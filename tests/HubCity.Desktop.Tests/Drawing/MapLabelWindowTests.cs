@@ -28,7 +28,7 @@ public sealed partial class MapLabelWindowTests : IDisposable
         Assert.True(host.WaitForLine(DesktopHost.FirstFrameLine, Patience), host.Output);
         string window = HostProcess.FindWindow();
         // Over the coach bays and the railway, where the plots stand closest.
-        HostProcess.Run("xdotool", "mousemove", "--window", window, "420", "400", "sleep", "1");
+        HostProcess.Run("xdotool", "mousemove", "--window", window, "400", "220", "sleep", "1");
         var census = new List<Census>
         {
             Picture(host, window, 1),

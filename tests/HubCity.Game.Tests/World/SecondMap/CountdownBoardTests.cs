@@ -7,7 +7,8 @@ namespace HubCity.Game.Tests.World.SecondMap;
 
 public class CountdownBoardTests
 {
-    private static readonly int[] Stations = { 1, 27, 28, 29, 4, 24, 25, 26, 13, 21, 22, 23 };
+    // Coach bays, railway tracks, aircraft stands, ferry piers, and the side stations that keep a timetable.
+    private static readonly int[] Stations = { 1, 27, 28, 29, 4, 24, 25, 26, 13, 21, 22, 23, 17, 30, 31, 32, 8, 11, 19, 20 };
 
     /// <summary>Where a label is drawn on screen, as the window draws it: centred, clamped between its smallest and largest size.</summary>
     private static Rect ScreenRect(Camera camera, WorldText text)

@@ -175,6 +175,8 @@ public class ScheduledAircraftTests
         var body = ship.skinManager!.LookObject(9)!;
         var effect = ship.AnimatorEffectList[9]!;
         var pad = ship.AnimatorOriginPosList[9];
+        // Dust is only blown where the player can see it: look at the stand.
+        HubCity.Engine.Rendering.Camera.main!.gameObject.GetComponent<HubCity.Presentation.Cameras.CameraRig>()!.PanTo(pad);
 
         Assert.True(map.Runner.RunUntil(() => ship.isMoving, 60 * 60));
         map.Runner.Step(30);
