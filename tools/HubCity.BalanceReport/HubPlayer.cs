@@ -286,8 +286,8 @@ public sealed class HubPlayer
     }
 
     /// <summary>
-    /// A campaign brings more cars and walkers for a while; worth it when ticket sales has room for
-    /// them and the extra passengers are expected to pay more than the price.
+    /// A campaign brings more cars and walkers for a while; worth it when ticket sales and the counters
+    /// behind it have room for them and the extra passengers are expected to pay more than the price.
     /// </summary>
     private void StartCampaign()
     {
@@ -295,14 +295,19 @@ public sealed class HubPlayer
         if (campaign != null || data.Domain.propaganda.timeLeft > 0) return;
         double income = (double)rates.Income;
         if (income <= 0 || rates.Span < 50) return;
+        // More passengers can lift the hub at most to what its counters serve at full speed, the
+        // formula's income: a hub that already earns that has no use for them.
+        double headroom = Math.Max(0, (double)data.GetTotalEarnTotalPerS() - income);
         PropagandaData? pick = null;
         BigInteger pickPrice = BigInteger.Zero;
         foreach (var c in GameConfigManager.instance.Config.PropagandaConfig)
         {
             var price = data.GetFacilityEarnTotalPerS() * MoneyText.Parse(c.newCost);
             // Extra arrivals pay only where counters have room; half of that is what a cautious player counts on.
-            double expected = c.add * income * c.duration * options.RoomForMore() * 0.5;
-            if ((double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
+            double expected = Math.Min(c.add * income * options.RoomForMore(), headroom) * c.duration * 0.5;
+            // Time away runs a campaign down as well: a player starts one that ends before the sitting does.
+            bool fits = c.duration <= sessionLeft;
+            if (fits && (double)price < expected && data.GetMoney() >= price * 2 && (pick == null || c.add > pick.add)) { pick = c; pickPrice = price; }
         }
         if (pick == null) return;
         data.AddMoney(-pickPrice, false, true);

@@ -78,7 +78,8 @@ public sealed class Report
         if (list.Count == 0) return;
         int quick = list.Count(s => s.Purchase.Payback < HubGoals.MinPaybackSeconds);
         int slow = list.Count(s => s.Purchase.Payback > HubGoals.MaxPaybackSeconds);
-        t.AppendLine(CultureInfo.InvariantCulture, $"{what}: {list.Count} bought, payback median {HubGoals.Median(list):0} s, {quick} under 30 s, {slow} over 30 min.");
+        var paybacks = list.Select(s => s.Purchase.Payback).ToList();
+        t.AppendLine(CultureInfo.InvariantCulture, $"{what}: {list.Count} bought, payback median {HubGoals.Median(list):0} s (from {paybacks.Min():0.#} s to {paybacks.Max():0} s), {quick} under 30 s, {slow} over 30 min.");
     }
 
     private static string Clock(double seconds) => BalanceGoals.Clock(seconds);

@@ -6,13 +6,15 @@ namespace HubCity.Game.Tests.Data.Formulas;
 public class BalanceReportTests
 {
     [Fact]
-    public void The_first_twenty_minutes_of_the_running_hub_meet_the_balance_goals()
+    public void The_first_hour_of_the_running_hub_meets_the_balance_goals()
     {
-        // The full horizon runs in the report itself; twenty minutes cover the first unlocks, the
-        // early rewards and upgrades, and the formula against the counters at each unlock.
-        var report = Report.Play(Program.ShippedTable(), 20 * 60);
+        // The full horizon runs in the report itself; the first sitting covers the first eight
+        // unlocks, the rewards, upgrades and campaigns of that hour, and the formula against the
+        // counters at each unlock.
+        var report = Report.Play(Program.ShippedTable(), 60 * 60);
         Assert.True(report.Missed.Count == 0, report.Text() + string.Join("\n", report.Missed));
-        Assert.True(report.Hub.Milestones.Count >= 3, report.Text());
+        Assert.Equal(Enumerable.Range(2, 8), report.Hub.Milestones.Select(m => m.FacilityId));
+        Assert.NotEmpty(report.Hub.Campaigns);
     }
 
     [Fact]
