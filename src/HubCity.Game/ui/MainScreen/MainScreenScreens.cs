@@ -20,6 +20,15 @@ public static class MainScreenScreens
     private const float BarHeight = 104f;
     private const float SideButton = 132f;
 
+    /// <summary>
+    /// Where the right-hand column starts: under the maps button and its caption, which hang from the
+    /// top right corner above it, so an offer button never sits under the caption.
+    /// </summary>
+    private const float SideColumnTop = 290f;
+
+    /// <summary>From one right-hand button to the next.</summary>
+    private const float SideStep = 150f;
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -177,7 +186,7 @@ public static class MainScreenScreens
 
     private static void RightColumn(SceneObject menuObject, SceneObject bottomBar, MainMenuView menu)
     {
-        var ad = SideView(menuObject, "AdGroup", new Vector2(-20f, 220f));
+        var ad = SideView(menuObject, "AdGroup", new Vector2(-20f, SideColumnTop));
         var adButton = UiKit.IconButton(ad.gameObject, "Button - Ad", "video", "", UiTheme.Ad, UiTheme.Danger);
         adButton.rectTransform.Stretch();
         // A small video badge in the corner; the offer's own picture fills the button.
@@ -187,13 +196,13 @@ public static class MainScreenScreens
         Picture(adButton.gameObject, "CashSpeed", "coin", UiTheme.Money);
         menu.AdGroup = ad;
 
-        var tuhao = SideView(menuObject, "TuHaoGroup", new Vector2(-20f, 370f));
+        var tuhao = SideView(menuObject, "TuHaoGroup", new Vector2(-20f, SideColumnTop + SideStep));
         var tuhaoButton = UiKit.IconButton(tuhao.gameObject, "Button - TuHao", "diamond", "", UiTheme.Warning, UiTheme.Diamond);
         tuhaoButton.rectTransform.Stretch();
         tuhaoButton.onClick.AddListener(menu.OnTuHaoButton);
         menu.TuHaoGroup = tuhao;
 
-        var vip = SideView(menuObject, "VipCarGroup", new Vector2(-20f, 520f));
+        var vip = SideView(menuObject, "VipCarGroup", new Vector2(-20f, SideColumnTop + 2 * SideStep));
         var vipButton = UiKit.IconButton(vip.gameObject, "Button - VipCar", "car", "", UiTheme.Warning, UiTheme.Danger);
         vipButton.rectTransform.Stretch();
         vipButton.onClick.AddListener(menu.OnVipCarButton);
@@ -201,7 +210,7 @@ public static class MainScreenScreens
 
         // Double earnings: its button opens the double-earn page; the bar under it shows the time left.
         var dbl = UiKit.IconButton(menuObject, "DoubleAdButton", "coin", "", UiTheme.Ad, UiTheme.Money);
-        dbl.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), new Vector2(-20f, 670f));
+        dbl.rectTransform.Place(TopRight, new Vector2(SideButton, SideButton), new Vector2(-20f, SideColumnTop + 3 * SideStep));
         dbl.onClick.AddListener(menu.OnDoubleButton);
         dbl.onClick.AddListener(() => MessageBus.Current.Send(MessageNames.GoToAdView, menu.gameObject));
         var x2 = UIFactory.Text(dbl.gameObject, "Label", "x2", UiTheme.HeadingSize, UiTheme.TextLight);
@@ -209,7 +218,7 @@ public static class MainScreenScreens
         x2.raycastTarget = false;
         x2.rectTransform.Place(new Vector2(1f, 1f), new Vector2(60f, 44f), new Vector2(-4f, -4f));
         var bar = UIFactory.ProgressBar(menuObject, "DoubleProgress", new Color(0f, 0f, 0f, 0.4f), UiTheme.Money, 8f);
-        bar.rectTransform.Place(TopRight, new Vector2(SideButton, 18f), new Vector2(-20f, 670f + SideButton + 8f));
+        bar.rectTransform.Place(TopRight, new Vector2(SideButton, 18f), new Vector2(-20f, SideColumnTop + 3 * SideStep + SideButton + 8f));
         menu.DoubleAdButton = dbl.gameObject;
         menu._progressor = bar;
 

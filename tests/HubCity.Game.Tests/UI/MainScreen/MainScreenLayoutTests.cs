@@ -1,4 +1,5 @@
 using HubCity.Engine.Mathematics;
+using HubCity.UI.MapSelect;
 
 namespace HubCity.Game.Tests.UI.MainScreen;
 
@@ -15,6 +16,7 @@ public sealed class MainScreenLayoutTests
         "MainMenuView/NewTask", "MainMenuView/TimeLimited", "MainMenuView/firstPack",
         "MainMenuView/LeftButtons/FirstBT", "MainMenuView/LeftButtons/NOadBT",
         "MainMenuView/LeftButtons/SupergateBT", "MainMenuView/LeftButtons/dimandpackBT",
+        MapSelectScreens.ButtonName,
     };
 
     [Theory]
@@ -25,6 +27,9 @@ public sealed class MainScreenLayoutTests
     public void With_everything_shown_no_two_controls_of_the_main_screen_overlap_or_leave_the_window(int width, int height, bool debug)
     {
         using var f = new MainScreenFixture(width: width, height: height, debug: debug);
+        // The maps button hangs over the right-hand column on every map once a second map is in reach.
+        MapSelectScreens.Build(f.Ui);
+        f.Obj(MapSelectScreens.ButtonName + "/topView").SetActive(true);
         var controls = debug ? Controls.Append("TopGroup/Button - Debug").ToArray() : Controls;
         Assert.Equal(debug, f.Ui.root.Find("TopGroup/Button - Debug") != null);
         foreach (var path in controls) f.Obj(path).SetActive(true);
