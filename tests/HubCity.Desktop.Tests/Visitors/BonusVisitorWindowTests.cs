@@ -16,7 +16,7 @@ public sealed class BonusVisitorWindowTests : IDisposable
     // On a 1920x1080 window the interface is drawn at scale 1: the VIP car's button is the third of the
     // right-hand column, and the popup's "watch video" button sits in the middle of its bottom row.
     private const int VipButtonX = 1833;
-    private const int VipButtonY = 587;
+    private const int VipButtonY = 656;
     private const int WatchButtonX = 959;
     private const int WatchButtonY = 833;
 
