@@ -120,16 +120,10 @@ public static partial class Global
     }
 
     /// <summary>
-    /// How many passengers the facility serves at once, each paying: a station's vehicle carries all
-    /// its seats; on the first map the supermarket opens one till per seat; on the second map a shop
-    /// (and the fuel station) opens one more counter with each stage it reaches. Elsewhere one.
+    /// True when every seat of the facility serves at once: a station's vehicle carries them all,
+    /// and on the first map the supermarket opens one till per seat, so its income counts each till.
     /// </summary>
-    private static int ServingPlaces(FacilityData data, int _id, int l1, int l2)
-    {
-        if (isStation(_id) || (_id == SupermarketId && !IsSecondMap)) return SeatOf(data, l2);
-        if (IsSecondMap) return Math.Max(1, FacilityStageIndex(data.children, l1) + 1);
-        return 1;
-    }
+    private static bool ServesPerSeat(int _id) => isStation(_id) || (_id == SupermarketId && !IsSecondMap);
 
     /// <summary>Income per second of a facility; 0 for the car park.</summary>
     public static BigInteger FacilityEarnPerS(int _id)
@@ -139,7 +133,7 @@ public static partial class Global
         var data = FacilityRecord(_id);
         var (l1, l2, l3) = Levels.GetFacilityLevels(_id);
         BigInteger price = PriceOf(data, _id, l1);
-        int seats = ServingPlaces(data, _id, l1, l2);
+        int seats = ServesPerSeat(_id) ? SeatOf(data, l2) : 1;
         float t = IntervalOf(data, _id, l3);
         if (t <= 0) t = 1;
         // PERF: income is summed for every label every frame; while the amounts fit 64 bits the
