@@ -1,4 +1,3 @@
-using System.Collections;
 using HubCity.Core;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -58,13 +57,18 @@ public class AIPoolBase : Component
 
     public KelAILerp? curAI;
 
-    private WaitForSeconds spawnWait = null!;
-    private WaitForSeconds delayWait = null!;
-    private Coroutine? spawnTask;
+    // PERF: a request and a newcomer's retry wait by timed calls, not timed tasks: a spawner lets out a
+    // car's or a bus's passengers on every arrival, and each task would allocate.
+    private Action<Action?> spawnStep = null!;
+    private Action<KelAILerp> retryStep = null!;
+    private int requestsRunning;
+    // A request waits as the spawner was authored: the delay and interval read when it woke.
+    private float delayWait;
+    private float spawnWait;
     private readonly List<TargetEnum> route = new();
     // PERF: the pool name of each look, made once instead of on every spawn.
     private string[] poolNames = Array.Empty<string>();
-    private readonly WaitForSeconds retryWait = new(1f);
+    private const float RetrySeconds = 1f;
 
     /// <summary>Looks of a family by the kind it spawns.</summary>
     public static int LooksOf(AIEnum kind) => kind switch
@@ -105,8 +109,10 @@ public class AIPoolBase : Component
         }
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
-        spawnWait = new WaitForSeconds(SpawnTime);
-        delayWait = new WaitForSeconds(DelayTime);
+        delayWait = DelayTime;
+        spawnWait = SpawnTime;
+        spawnStep = SpawnStep;
+        retryStep = RetryFirstStep;
         legendaryValeBase_AISpeed = 5;
         legendaryValeBase_AICount = 5;
         ParseRoute();
@@ -134,7 +140,7 @@ public class AIPoolBase : Component
     public void Create(Action? finish)
     {
         if (isCarPark && SpawnType == AIEnum.Passenger && SpawnCount > 0) SpawnCount = DrawCarPassengers();
-        spawnTask = StartCoroutine(Request(finish));
+        if (CallLater(delayWait, spawnStep, finish)) requestsRunning++;
     }
 
     /// <summary>
@@ -151,16 +157,17 @@ public class AIPoolBase : Component
         return 4;
     }
 
-    private IEnumerator Request(Action? finish)
+    /// <summary>One step of a request: the next mover out and the next step one interval later, or the end.</summary>
+    private void SpawnStep(Action? finish)
     {
-        yield return delayWait;
-        while (SpawnCount != 0)
+        if (SpawnCount != 0)
         {
             CreateOne();
             if (SpawnCount != -1) SpawnCount--;
-            yield return spawnWait;
+            CallLater(spawnWait, spawnStep, finish);
+            return;
         }
-        spawnTask = null;
+        requestsRunning--;
         finish?.Invoke();
     }
 
@@ -212,17 +219,16 @@ public class AIPoolBase : Component
         if (SpawnType == AIEnum.Passenger) ai.speed = 10 + legendaryValeBase_AISpeed * LegendaryLevel(2) * 10 / 100f;
         ai.MoveToNextTarget(true);
         // No target holds a newcomer that found nowhere to go, so the spawner has it ask again every second.
-        if (ai.AIState == AIStateEnum.Waiting) StartCoroutine(RetryFirstStep(ai));
+        if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, retryStep, ai);
         return ai;
     }
 
-    private IEnumerator RetryFirstStep(KelAILerp ai)
+    private void RetryFirstStep(KelAILerp ai)
     {
-        while (ai.AIState == AIStateEnum.Waiting && ai.isActiveAndEnabled)
-        {
-            yield return retryWait;
-            ai.MoveToNextTarget(false);
-        }
+        // Gone back to its pool, or on its way by other means, within the second: it is no longer ours to send.
+        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled) return;
+        ai.MoveToNextTarget(false);
+        if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, retryStep, ai);
     }
 
     // PERF: read from the saved list, because asking the data manager for a legend not yet bought makes
@@ -247,5 +253,5 @@ public class AIPoolBase : Component
     }
 
     /// <summary>Whether a request is letting movers out now.</summary>
-    public bool IsSpawning => spawnTask != null;
+    public bool IsSpawning => requestsRunning > 0;
 }
