@@ -205,9 +205,8 @@ public sealed class WorldDrawer : IDisposable
             if (!label.isVisible || !camera.DrawsLayer(label.gameObject.layer)) continue;
             var s = camera.WorldToScreenPoint(label.transform.position);
             if (s.Z < camera.nearClipPlane) continue;
-            float px = label.size * PixelsPerUnit(camera, s.Z);
-            if (px < label.minScreenSize) continue;
-            px = MathF.Min(px, label.maxScreenSize);
+            float px = label.ScreenSizeFor(label.size * PixelsPerUnit(camera, s.Z));
+            if (px <= 0f) continue;
             labels.Add((s.Z, label, new Vector2(s.X, s.Y), px));
         }
         // Far labels first so near ones stay readable on top.
