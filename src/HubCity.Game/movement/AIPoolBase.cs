@@ -37,6 +37,15 @@ public class AIPoolBase : Component
     /// <summary>The route given to each mover.</summary>
     public List<string> TargetGroupNameList = new();
 
+    /// <summary>
+    /// Where a newcomer goes when its first group has had nowhere for it for <see cref="GiveUpAfter"/>
+    /// seconds (it asks once a second); <see cref="TargetEnum.None"/> asks for ever. Arrivals who find no
+    /// parked car to fetch walk home instead of standing at the drop-off.
+    /// </summary>
+    public TargetEnum GiveUpTargetGroup = TargetEnum.None;
+
+    public float GiveUpAfter;
+
     public float delayTimeCache;
 
     public int spawnCountCache;
@@ -69,6 +78,8 @@ public class AIPoolBase : Component
     // PERF: the pool name of each look, made once instead of on every spawn.
     private string[] poolNames = Array.Empty<string>();
     private const float RetrySeconds = 1f;
+    // How long each newcomer still asking has asked; a newcomer leaves it once it moves or gives up.
+    private readonly Dictionary<KelAILerp, float> secondsAsked = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Looks of a family by the kind it spawns.</summary>
     public static int LooksOf(AIEnum kind) => kind switch
@@ -219,16 +230,50 @@ public class AIPoolBase : Component
         if (SpawnType == AIEnum.Passenger) ai.speed = 10 + legendaryValeBase_AISpeed * LegendaryLevel(2) * 10 / 100f;
         ai.MoveToNextTarget(true);
         // No target holds a newcomer that found nowhere to go, so the spawner has it ask again every second.
-        if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, retryStep, ai);
+        if (ai.AIState == AIStateEnum.Waiting)
+        {
+            secondsAsked[ai] = 0f;
+            KeepAsking(ai);
+        }
         return ai;
+    }
+
+    /// <summary>A newcomer that found nowhere to go: it gives up once it has asked long enough, or asks again in a second.</summary>
+    private void KeepAsking(KelAILerp ai)
+    {
+        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled)
+        {
+            secondsAsked.Remove(ai);
+            return;
+        }
+        if (GiveUpTargetGroup != TargetEnum.None && secondsAsked.GetValueOrDefault(ai) >= GiveUpAfter && GiveUp(ai))
+        {
+            secondsAsked.Remove(ai);
+            return;
+        }
+        CallLater(RetrySeconds, retryStep, ai);
     }
 
     private void RetryFirstStep(KelAILerp ai)
     {
         // Gone back to its pool, or on its way by other means, within the second: it is no longer ours to send.
-        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled) return;
+        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled)
+        {
+            secondsAsked.Remove(ai);
+            return;
+        }
+        secondsAsked[ai] = secondsAsked.GetValueOrDefault(ai) + RetrySeconds;
         ai.MoveToNextTarget(false);
-        if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, retryStep, ai);
+        KeepAsking(ai);
+    }
+
+    /// <summary>Sends a newcomer that found nowhere to go the other way; false while that has no place for it either.</summary>
+    private bool GiveUp(KelAILerp ai)
+    {
+        ai.AngryTargetGroupList.Clear();
+        ai.AngryTargetGroupList.Add(GiveUpTargetGroup);
+        ai.MoveToAngryTarget();
+        return ai.AIState == AIStateEnum.ToTarget;
     }
 
     // PERF: read from the saved list, because asking the data manager for a legend not yet bought makes
