@@ -1,8 +1,8 @@
 using System.Numerics;
 using HubCity.Core;
+using HubCity.Data;
 using HubCity.Data.Tables;
 using HubCity.Engine.UI;
-using HubCity.Game.Tests.World.Visitors;
 using HubCity.UI.Buildings;
 using HubCity.UI.Common;
 using HubCity.UI.Rewards;
@@ -35,9 +35,9 @@ internal sealed class ScriptedPlayer
     private const float VisitorSeconds = 180f;
 
     private readonly PlayerHands hands;
-    private readonly VisitorPlayer? visitors;
+    private readonly IVisitorPlayer? visitors;
 
-    public ScriptedPlayer(PlayerHands hands, VisitorPlayer? visitors = null)
+    public ScriptedPlayer(PlayerHands hands, IVisitorPlayer? visitors = null)
     {
         this.hands = hands;
         this.visitors = visitors;
@@ -153,9 +153,9 @@ internal sealed class ScriptedPlayer
     private bool WorkAt(TaskData record) => (record.targetType, record.taskType) switch
     {
         (0, 0) when record.targetId == 0 => ParkLevel(0),
-        (0, 0) => FacilityLevel(record.targetId, 0),
-        (0, 3) => FacilityLevel(record.targetId, 1),
-        (0, 10) => FacilityLevel(record.targetId, 2),
+        (0, 0) => StationLevel(record.targetId, 0),
+        (0, 3) => StationLevel(record.targetId, 1),
+        (0, 10) => StationLevel(record.targetId, 2),
         (0, 5) => ParkLevel(1),
         (0, 6) => ParkLevel(2),
         (0, 1) => Serve(record.targetId),
@@ -191,6 +191,24 @@ internal sealed class ScriptedPlayer
         return hands.Press(page.lvUpItems[row].price);
     }
 
+    /// <summary>
+    /// On the second map a station's goal totals its platforms: the player raises the first platform that
+    /// can still go up and, once every bought one is at its top, buys the next platform.
+    /// </summary>
+    private bool StationLevel(int id, int row)
+    {
+        var family = GameConfigNew.CurSceneIndex == 2 ? PlatformFamilies.FamilyOf(id) : null;
+        if (family == null) return FacilityLevel(id, row);
+        foreach (int platform in family)
+        {
+            if (hands.Data.IsLockFacilityById(platform)) return Unlock(platform);
+            var item = hands.FacilityPage(platform)?.lvUpItems[row];
+            if (item == null || item.IsAtMax()) continue;
+            return hands.Press(item.price);
+        }
+        return false;
+    }
+
     /// <summary>Served passengers come by themselves; the player helps with ticket prices (more income) and waits.</summary>
     private bool Serve(int id)
     {
@@ -219,6 +237,8 @@ internal sealed class ScriptedPlayer
     {
         var view = hands.BuildingView(building);
         if (view != null) return view;
+        // The second map's buildings open with their first machine, bought in their own view.
+        if (GameConfigNew.CurSceneIndex == 2) return null;
         int opensWith = HubCity.Nodesim.Facilities.BuildingCom.OpensWith(building);
         if (opensWith >= 0 && hands.Data.IsLockFacilityById(opensWith)) Unlock(opensWith);
         return null;
@@ -227,6 +247,7 @@ internal sealed class ScriptedPlayer
     private bool Unlock(int id)
     {
         if (!hands.Data.IsLockFacilityById(id)) return false;
+        if (IsExtraPlatform(id)) return UnlockPlatform(id);
         var list = hands.Management(MessageNames.GoToFacility).facilityView!;
         var row = list.ItemList.FirstOrDefault(i => i._id == id);
         if (row == null || !row.isSelect)
@@ -235,6 +256,20 @@ internal sealed class ScriptedPlayer
             var first = list.ItemList.FirstOrDefault(i => i.isSelect);
             return first != null && first._id != id && Pay(first.price);
         }
+        return Pay(row.price) && !hands.Data.IsLockFacilityById(id);
+    }
+
+    /// <summary>The second map's extra platforms are not in the facility list: they are bought on their own tab of the station's page.</summary>
+    private static bool IsExtraPlatform(int id) => PlatformFamilies.FamilyOf(id) is { } family && family[0] != id;
+
+    private bool UnlockPlatform(int id)
+    {
+        var family = PlatformFamilies.FamilyOf(id)!;
+        int previous = family[Array.IndexOf(family, id) - 1];
+        // Each platform comes after the one before it, the second after its station.
+        if (hands.Data.IsLockFacilityById(previous)) return Unlock(previous);
+        var row = hands.FacilityPage(id)?.lvUpItems[0];
+        if (row == null || !row._isLock || row._upLevelIsLock) return false;
         return Pay(row.price) && !hands.Data.IsLockFacilityById(id);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HubCity.Engine.UI;
+using HubCity.Game.Tests.World.Player;
 using HubCity.Movement.NodeVisitors;
 using HubCity.UI.Rewards;
 
@@ -10,7 +11,7 @@ namespace HubCity.Game.Tests.World.Visitors;
 /// waits at its stop, it taps them on the map as a player would, and it closes the gift that follows an
 /// interstitial so the next popups can come.
 /// </summary>
-internal sealed class VisitorPlayer
+internal sealed class VisitorPlayer : IVisitorPlayer
 {
     private const float LookEvery = 0.5f;
     private readonly VisitorMap map;
@@ -28,7 +29,6 @@ internal sealed class VisitorPlayer
 
     public int CouriersTapped { get; private set; }
 
-    /// <summary>Plays until <paramref name="done"/> holds; false when it did not within <paramref name="seconds"/>.</summary>
     public bool PlayUntil(Func<bool> done, float seconds)
     {
         for (float played = 0f; played < seconds; played += LookEvery)
