@@ -67,11 +67,21 @@ public sealed class FacilityComNew : ListeningComponent
     public bool isWillUnlock;
     public float timer;
 
-    protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.LvUpFacility(ConfigID), _ =>
+    protected override void Listen(MessageSubscriptions on)
     {
-        Log.Info("FacilityComNew: 升级按钮点击");
-        UpdateFacility();
-    });
+        on.Name(MessageNames.LvUpFacility(ConfigID), _ =>
+        {
+            Log.Info("FacilityComNew: 升级按钮点击");
+            UpdateFacility();
+        });
+        // A platform's site takes taps from the moment its station is bought, not only after the map reloads.
+        int station = Global.GetFacilityFirstID(ConfigID);
+        if (Global.isStation(ConfigID) && station >= 0 && station != ConfigID)
+            on.Name(MessageNames.LvUpFacility(station), _ =>
+            {
+                if (curFacility.isLock) SetTappable(!GameDataManager.instance.IsLockFacilityById(station));
+            });
+    }
 
     protected override void Start()
     {

@@ -133,7 +133,11 @@ internal sealed class PlayerHands
     public bool TapThroughCamera(SceneObject root)
     {
         var pad = root.GetComponentsInChildren<BoxCollider>(true).FirstOrDefault(c => c.enabled && c.gameObject.activeInHierarchy);
-        if (pad == null) return false;
+        if (pad == null)
+        {
+            MissedTaps.Add(root.transform.GetPath() + ": has no pad that takes taps");
+            return false;
+        }
         var at = pad.bounds.center;
         World<HubCity.Presentation.Cameras.CameraRig>(_ => true).PanTo(at);
         Run(0.3f);

@@ -73,4 +73,28 @@ public sealed class PlatformTabTests
         }
         Assert.Empty(hands.MissedTaps);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(13)]
+    [InlineData(17)]
+    public void A_platform_site_takes_taps_as_soon_as_its_station_is_bought(int station)
+    {
+        using var map = new SecondMapFixture(before: data =>
+        {
+            // Everything listed before the station is bought already, so its row in the list is the next one.
+            foreach (var f in HubCity.Data.Tables.GameConfigManager.instance.Config.FacilityConfig.TakeWhile(f => f.id != station)) data.GetFacilityById(f.id).UnLock();
+            data.AddMoney(Plenty, false, false);
+        });
+        map.Runner.RunFor(1f);
+        var hands = new PlayerHands(map);
+        var list = hands.Management(HubCity.Core.MessageNames.GoToFacility).facilityView!;
+        Assert.True(hands.Press(list.ItemList.Single(i => i._id == station).price));
+        Assert.False(map.Data.IsLockFacilityById(station));
+        hands.Run(8f);
+
+        var page = hands.FacilityPage(PlatformFamilies.FamilyOf(station)![1]);
+        Assert.True(page != null, string.Join("; ", hands.MissedTaps));
+        Assert.True(page.lvUpItems[0]._isLock);
+    }
 }
