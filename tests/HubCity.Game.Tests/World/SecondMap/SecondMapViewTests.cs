@@ -101,4 +101,18 @@ public class SecondMapViewTests
         map.Runner.Step(2);
         Assert.False(icon.activeSelf);
     }
+
+    [Fact]
+    public void The_building_view_shows_the_line_at_each_ticket_machine_as_it_grows()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1f);
+        var hands = new HubCity.Game.Tests.World.Player.PlayerHands(map);
+        var view = hands.BuildingView(0);
+        Assert.True(view != null, string.Join("; ", hands.MissedTaps));
+        var bar = view.items[0].rankPro!;
+
+        Assert.True(map.Runner.RunUntil(() => bar.value > 0, 120 * 60), "the queue bar of the first ticket machine never moved");
+        Assert.Equal(HubCity.Core.Loop.GameManager.instance!.buildQueueDic[0][0], (int)bar.value);
+    }
 }
