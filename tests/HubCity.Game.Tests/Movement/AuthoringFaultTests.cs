@@ -55,7 +55,7 @@ public class AuthoringFaultTests
         });
         world.RunFor(3f);
         Assert.Null(pool.curAI);
-        Assert.Equal(10, world.LogCount("that look cannot be spawned"));
+        Assert.Equal(1, world.LogCount("Pier': no templates of family 'PathFinder/Ship' (looks 1 to 10); it spawns nothing"));
         Assert.Equal(0, world.LogCount("KelPool.Get("));
     }
 
