@@ -3,6 +3,7 @@ using HubCity.Desktop.Text;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Rendering;
+using HubCity.Engine.UI;
 using Raylib_cs;
 using EColor = HubCity.Engine.Mathematics.Color;
 
@@ -27,6 +28,9 @@ public sealed class WorldDrawer : IDisposable
     // One layout: a label keeps its fade from frame to frame, and the game looks at its world
     // through a single camera.
     private readonly LabelDeclutter declutter = new();
+
+    // The interface's panels over the world, which no label may lie under.
+    private readonly InterfaceCover cover = new();
 
     /// <summary>
     /// A model whose bounding sphere is at most this many pixels across on screen is drawn with its
@@ -71,9 +75,11 @@ public sealed class WorldDrawer : IDisposable
         return cameras.Count > 0 ? ColorOf(cameras[0].backgroundColor) : new Raylib_cs.Color(40, 44, 52, 255);
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the world; <paramref name="overlay"/> is the interface that will be drawn over it, whose panels labels keep out of.</summary>
+    public void Draw(Runtime runtime, DrawList overlay)
     {
         var registry = RenderRegistry.Of(runtime);
+        cover.Read(overlay, runtime.Screen.width, runtime.Screen.height);
         registry.GetCamerasInDrawOrder(cameras);
         DrawnRenderers = 0;
         bool first = true;
@@ -199,9 +205,8 @@ public sealed class WorldDrawer : IDisposable
             if (!label.isVisible || !camera.DrawsLayer(label.gameObject.layer)) continue;
             var s = camera.WorldToScreenPoint(label.transform.position);
             if (s.Z < camera.nearClipPlane) continue;
-            float px = label.size * PixelsPerUnit(camera, s.Z);
-            if (px < label.minScreenSize) continue;
-            px = MathF.Min(px, label.maxScreenSize);
+            float px = label.ScreenSizeFor(label.size * PixelsPerUnit(camera, s.Z));
+            if (px <= 0f) continue;
             labels.Add((s.Z, label, new Vector2(s.X, s.Y), px));
         }
         // Far labels first so near ones stay readable on top.
@@ -211,6 +216,7 @@ public sealed class WorldDrawer : IDisposable
         labelCache.Render();
         // No two labels print over each other: those without room step back (slot i is labels[i]).
         declutter.Begin(camera.pixelWidth, camera.pixelHeight);
+        foreach (var panel in cover.Boxes) declutter.Block(panel);
         foreach (var (depth, label, at, size) in labels)
             declutter.Add(label, labelCache.BoxOf(label.text, at, size, label.color, label.outlineColor, Thickness(label, size)), depth);
         declutter.Layout(deltaSeconds);
@@ -231,12 +237,13 @@ public sealed class WorldDrawer : IDisposable
 
     /// <summary>
     /// The last frame's world labels for the log: how many were shown, how many stepped back for
-    /// want of room, and how many pairs of shown ones (other than a name and its own note) overlap,
-    /// counted afresh from the boxes drawn, which the layout keeps at none.
+    /// want of room, how many pairs of shown ones (other than a name and its own note) overlap, and how
+    /// many shown ones reach under a panel of the interface, counted afresh from the boxes drawn, which
+    /// the layout keeps at none.
     /// </summary>
     public string DescribeLabels()
     {
-        int shown = 0, held = 0, overlapping = 0;
+        int shown = 0, held = 0, overlapping = 0, underPanels = 0;
         for (int i = 0; i < declutter.Count; i++)
         {
             if (!declutter.IsOnScreen(i)) continue;
@@ -246,10 +253,16 @@ public sealed class WorldDrawer : IDisposable
                 continue;
             }
             shown++;
+            foreach (var panel in cover.Boxes)
+                if (panel.Overlaps(declutter.BoxAt(i)))
+                {
+                    underPanels++;
+                    break;
+                }
             for (int j = i + 1; j < declutter.Count; j++)
                 if (declutter.IsPlaced(j) && declutter.GroupAt(j) != declutter.GroupAt(i) && declutter.BoxAt(i).Overlaps(declutter.BoxAt(j))) overlapping++;
         }
-        return $"{LabelsLine} {shown} shown, {held} held back, {overlapping} overlapping";
+        return $"{LabelsLine} {shown} shown, {held} held back, {overlapping} overlapping, {underPanels} under the interface";
     }
 
     public const string LabelsLine = "World labels:";

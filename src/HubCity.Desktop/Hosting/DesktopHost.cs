@@ -285,7 +285,7 @@ public sealed class DesktopHost
             world.Pictures.RenderPending();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(world.ClearColor(runtime));
-            world.Draw(runtime);
+            world.Draw(runtime, ui.drawList);
             long t2 = Stopwatch.GetTimestamp();
             canvasDrawer.Draw(ui.drawList);
             Rlgl.DrawRenderBatchActive();

@@ -10,6 +10,8 @@ namespace HubCity.Engine.Rendering;
 /// would cover one already placed steps back and fades out quickly; it only comes back once its box is
 /// clear by <see cref="revealMargin"/>, so two labels at the edge of touching do not flicker. A label
 /// that was not laid out last frame (new, just shown or back on screen) fades in once it has room.
+/// Areas the host blocks (the interface's panels over the world) are room no label may take: a label
+/// reaching under one steps back as it would for another label, and so pushes no other label away.
 /// The result depends only on the labels, their boxes and the time step, never on the order they
 /// are added in. PERF: every buffer is kept from frame to frame, so a warm layout allocates nothing.
 /// </summary>
@@ -46,6 +48,8 @@ public sealed class LabelDeclutter
     // PERF: made once; sorting through an IComparer wraps it in a new delegate every call.
     private readonly Comparison<int> order;
     private readonly ScreenBoxGrid placedBoxes = new();
+    private Rect[] blocked = new Rect[32];
+    private int blockedCount;
     private Rect screen;
     private int frame;
 
@@ -59,6 +63,7 @@ public sealed class LabelDeclutter
     {
         for (int i = 0; i < count; i++) entries[i].label = null!;
         count = 0;
+        blockedCount = 0;
         frame++;
         screen = new Rect(0f, 0f, screenWidth, screenHeight);
     }
@@ -87,6 +92,20 @@ public sealed class LabelDeclutter
         return count++;
     }
 
+    /// <summary>
+    /// Keeps an area of the screen free of labels this frame, such as a panel of the interface drawn over
+    /// the world: a label seen through or half under it would be noise, and it must not take room from the others.
+    /// </summary>
+    public void Block(Rect area)
+    {
+        if (area.width <= 0f || area.height <= 0f) return;
+        if (blockedCount == blocked.Length) Array.Resize(ref blocked, blockedCount * 2);
+        blocked[blockedCount++] = area;
+    }
+
+    /// <summary>Areas blocked since <see cref="Begin"/>.</summary>
+    public ReadOnlySpan<Rect> BlockedAreas => blocked.AsSpan(0, blockedCount);
+
     /// <summary>Decides which labels have room and moves each one's fade on by <paramref name="deltaSeconds"/>.</summary>
     public void Layout(float deltaSeconds)
     {
@@ -94,6 +113,7 @@ public sealed class LabelDeclutter
         StackGroups();
         roots.AsSpan(0, rootCount).Sort(order);
         placedBoxes.Begin(screen.width, screen.height);
+        for (int b = 0; b < blockedCount; b++) placedBoxes.Add(blocked[b]);
         for (int r = 0; r < rootCount; r++)
         {
             int root = roots[r];

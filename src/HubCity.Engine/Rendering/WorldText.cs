@@ -30,6 +30,20 @@ public sealed class WorldText : Component
     public float minScreenSize = 3f;
 
     /// <summary>
+    /// Zoomed out, the line is drawn at least this many pixels tall while it is not left out: a figure the
+    /// player reads from afar (a departure countdown) outgrows its world size rather than shrink to a
+    /// smear, and where it then crowds its neighbours the screen layout shows fewer of them.
+    /// </summary>
+    public float legibleScreenSize;
+
+    /// <summary>The height in pixels the line is drawn at when the world gives it <paramref name="pixels"/>; 0 when it is left out.</summary>
+    public float ScreenSizeFor(float pixels)
+    {
+        if (!(pixels >= minScreenSize)) return 0f;
+        return MathF.Max(MathF.Min(pixels, maxScreenSize), MathF.Min(legibleScreenSize, maxScreenSize));
+    }
+
+    /// <summary>
     /// Where labels would draw over each other on screen, the higher priority keeps its place and the
     /// lower one steps back until there is room again.
     /// </summary>

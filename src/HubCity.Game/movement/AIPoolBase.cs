@@ -44,6 +44,15 @@ public class AIPoolBase : Component
     /// <summary>The route given to each mover.</summary>
     public List<string> TargetGroupNameList = new();
 
+    /// <summary>
+    /// Where a newcomer goes when its first group has had nowhere for it for <see cref="GiveUpAfter"/>
+    /// seconds (it asks once a second); <see cref="TargetEnum.None"/> asks for ever. Arrivals who find no
+    /// parked car to fetch walk home instead of standing at the drop-off.
+    /// </summary>
+    public TargetEnum GiveUpTargetGroup = TargetEnum.None;
+
+    public float GiveUpAfter;
+
     public float delayTimeCache;
 
     public int spawnCountCache;
@@ -225,11 +234,23 @@ public class AIPoolBase : Component
 
     private IEnumerator RetryFirstStep(KelAILerp ai)
     {
+        float asked = 0f;
         while (ai.AIState == AIStateEnum.Waiting && ai.isActiveAndEnabled)
         {
+            if (GiveUpTargetGroup != TargetEnum.None && asked >= GiveUpAfter && GiveUp(ai)) yield break;
             yield return retryWait;
+            asked += 1f;
             ai.MoveToNextTarget(false);
         }
+    }
+
+    /// <summary>Sends a newcomer that found nowhere to go the other way; false while that has no place for it either.</summary>
+    private bool GiveUp(KelAILerp ai)
+    {
+        ai.AngryTargetGroupList.Clear();
+        ai.AngryTargetGroupList.Add(GiveUpTargetGroup);
+        ai.MoveToAngryTarget();
+        return ai.AIState == AIStateEnum.ToTarget;
     }
 
     // PERF: read from the saved list, because asking the data manager for a legend not yet bought makes

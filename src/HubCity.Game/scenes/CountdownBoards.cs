@@ -23,7 +23,7 @@ internal static class CountdownBoards
         var board = Obj(name, parent, at, SignModels.DepartureBoard(), yawDegrees: 180);
         Lot(board, at, SignModels.BoardWidth + 0.2f, LotDepth);
         var label = Obj("Countdown", board, at + new Vector3(0, SignModels.PanelHeight + 1.2f, 0)).AddComponent<WorldText>();
-        SignStyle.ApplyCount(label);
+        SignStyle.ApplyBoard(label);
         return label;
     }
 }

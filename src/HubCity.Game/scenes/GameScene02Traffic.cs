@@ -10,7 +10,7 @@ namespace HubCity.Scenes;
 /// The routes of the sand-sea town: cars come along the dusty road and back into the car park's bays,
 /// their passengers and the walkers from the road queue through ticket sales, security and ticket check,
 /// then visit the cafés and the bazaar or the washroom and line up at the coach bays. Coaches drive in
-/// from the west, let off arrivals (who walk to a parked car, whose driver then leaves), take on the
+/// from the west, let off arrivals (who walk to a parked car, whose driver then leaves, or home when no car is left), take on the
 /// waiting passengers and drive off east. The controllers of <see cref="GameScene02"/> switch the places
 /// on as the facilities are bought and write their numbers into them.
 /// </summary>
@@ -52,6 +52,43 @@ internal sealed class GameScene02Traffic
         CarExit = exit;
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
         ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
+        // Trains run to a timetable and need no exit of their own, so their exit names are free for these.
+        ArrivalsHomeWest = ArrivalsHome(TargetEnum.TrainExit1, "ArrivalsHomeWest", new Vector3(-103, 0, CoachLaneZ - 3.7f), TargetDirectionEnum.XN);
+        ArrivalsHomeEast = ArrivalsHome(TargetEnum.TrainExit2, "ArrivalsHomeEast", new Vector3(104, 0, 60), TargetDirectionEnum.XP);
+    }
+
+    /// <summary>Where coach and train arrivals with no car to fetch leave the map: west, past the coach lane's end.</summary>
+    public TargetGroupBase ArrivalsHomeWest { get; private set; } = null!;
+
+    /// <summary>Where aircraft arrivals with no car to fetch leave the map: east, past the runway's end.</summary>
+    public TargetGroupBase ArrivalsHomeEast { get; private set; } = null!;
+
+    /// <summary>
+    /// Seconds an arrival goes on looking for a parked car to fetch before it walks home: none, it looks once
+    /// as it gets off. Coaches, trains and aircraft together let off more people than cars bring at full
+    /// traffic; a car that comes later is fetched by a later arrival, and waiting would only stack the extra
+    /// arrivals up at the drop-off.
+    /// </summary>
+    public const float ArrivalPatience = 0f;
+
+    // A line, not points: a point is held from the moment a walker chooses it, which would let few leave at once.
+    private TargetGroupBase ArrivalsHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge)
+    {
+        var home = TargetGroup<TargetGroup>(paths.gameObject, type, name);
+        Exit(Line(home, entry, towardsEdge, 12, 1.2f), 0.3f);
+        return home;
+    }
+
+    /// <summary>
+    /// The arrivals a vehicle lets off at <paramref name="host"/>: each walks to a parked car and drives it
+    /// away, or walks home by <paramref name="home"/> when no car is left to fetch.
+    /// </summary>
+    public static AIPoolBase Arrivals(SceneObject host, int count, TargetGroupBase home)
+    {
+        var arrivals = Spawner<AIPoolBase>(host, AIEnum.Passenger, count, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        arrivals.GiveUpTargetGroup = home.TargetType;
+        arrivals.GiveUpAfter = ArrivalPatience;
+        return arrivals;
     }
 
     /// <summary>
@@ -152,7 +189,7 @@ internal sealed class GameScene02Traffic
         var unloadGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainDownPa1 + track);
         var unload = Point(unloadGroup, new Vector3(centre.X - 15, 0, railZ));
         Link<LinkSpawnAI>(unload).AutoGoAway = true;
-        Spawner<AIPoolBase>(unload.gameObject, AIEnum.Passenger, 4, 0.5f, 0.5f, TargetEnum.CarParkPD);
+        Arrivals(unload.gameObject, 4, ArrivalsHomeWest);
         var stopGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainWait1 + track);
         var stop = Point(stopGroup, new Vector3(centre.X + 5, 0, railZ));
         var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnTrain1 + track);
@@ -196,7 +233,7 @@ internal sealed class GameScene02Traffic
         {
             var point = Point(drop, new Vector3(x, 0, CoachLaneZ), yawDegrees: 90);
             Link<LinkSpawnAI>(point).AutoGoAway = true;
-            Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 3, 0.5f, 0.5f, TargetEnum.CarParkPD);
+            Arrivals(point.gameObject, 3, ArrivalsHomeWest);
         }
     }
 

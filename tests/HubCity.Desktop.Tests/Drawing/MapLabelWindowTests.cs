@@ -7,8 +7,10 @@ namespace HubCity.Desktop.Tests.Drawing;
 
 /// <summary>
 /// The second map in the real window, where neighbouring narrow plots crowd their names together: at
-/// the opening view, zoomed in and back out with the wheel, no two labels drawn overlap, and some
-/// really had to step back. The drawer counts the overlaps afresh from the boxes it drew.
+/// the opening view, zoomed in and back out with the wheel, no two labels drawn overlap, none lies
+/// under a panel of the interface, and some really had to step back. The drawer counts the overlaps
+/// afresh from the boxes it drew. Labels of plots under the top bar and the side columns are held
+/// back, so fewer are shown where the view runs under the interface.
 /// </summary>
 public sealed partial class MapLabelWindowTests : IDisposable
 {
@@ -39,8 +41,9 @@ public sealed partial class MapLabelWindowTests : IDisposable
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
 
         Assert.All(census, c => Assert.Equal(0, c.Overlapping));
-        Assert.All(census, c => Assert.True(c.Shown >= 10 && c.HeldBack >= 1, $"a crowded view with names still to read: {c}"));
-        Assert.True(census[0].Shown >= 20 && census[0].HeldBack >= 3, $"the opening view: {census[0]}");
+        Assert.All(census, c => Assert.Equal(0, c.UnderInterface));
+        Assert.All(census, c => Assert.True(c.Shown >= 8 && c.HeldBack >= 1, $"a crowded view with names still to read: {c}"));
+        Assert.True(census[0].Shown >= 15 && census[0].HeldBack >= 3, $"the opening view: {census[0]}");
         Assert.NotEqual(census[0], census[1]);
     }
 
@@ -53,7 +56,8 @@ public sealed partial class MapLabelWindowTests : IDisposable
         Assert.True(host.WaitForExit(Patience) == 0, host.Output);
         var census = Census.Last(host.Output);
         Assert.Equal(0, census.Overlapping);
-        Assert.True(census.Shown >= 20 && census.HeldBack >= 3, census.ToString());
+        Assert.Equal(0, census.UnderInterface);
+        Assert.True(census.Shown >= 15 && census.HeldBack >= 3, census.ToString());
     }
 
     /// <summary>Turns the wheel six notches, lets the view settle, and takes picture number <paramref name="count"/>.</summary>
@@ -75,10 +79,10 @@ public sealed partial class MapLabelWindowTests : IDisposable
         return Census.All(host.Output)[count - 1];
     }
 
-    private readonly record struct Census(int Shown, int HeldBack, int Overlapping)
+    private readonly record struct Census(int Shown, int HeldBack, int Overlapping, int UnderInterface)
     {
         public static List<Census> All(string output) => CensusLine().Matches(output)
-            .Select(m => new Census(int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value))).ToList();
+            .Select(m => new Census(int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value))).ToList();
 
         public static Census Last(string output)
         {
@@ -88,6 +92,6 @@ public sealed partial class MapLabelWindowTests : IDisposable
         }
     }
 
-    [GeneratedRegex(@"World labels: (\d+) shown, (\d+) held back, (\d+) overlapping")]
+    [GeneratedRegex(@"World labels: (\d+) shown, (\d+) held back, (\d+) overlapping, (\d+) under the interface")]
     private static partial Regex CensusLine();
 }

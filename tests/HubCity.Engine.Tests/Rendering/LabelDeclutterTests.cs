@@ -185,6 +185,28 @@ public sealed class LabelDeclutterTests : IDisposable
     }
 
     [Fact]
+    public void A_label_reaching_under_a_blocked_panel_steps_back_and_leaves_its_room_to_the_others()
+    {
+        var underBar = Label("under the bar", priority: 9);
+        var beside = Label("beside", priority: 1);
+        var clear = Label("clear", priority: 1);
+        var bar = new Rect(0, 0, 1280, 60);
+        declutter.Begin(1280, 720);
+        declutter.Block(bar);
+        declutter.Add(underBar, new Rect(100, 50, 150, 20), 5);
+        // Only the label under the bar would have pushed this one away.
+        declutter.Add(beside, new Rect(200, 60, 150, 20), 5);
+        declutter.Add(clear, new Rect(600, 300, 150, 20), 5);
+        declutter.Layout(Frame);
+        Assert.False(declutter.IsPlaced(0));
+        Assert.True(declutter.IsPlaced(1) && declutter.IsPlaced(2));
+
+        // The panel goes: the label comes back and, outranking the other, takes its place again.
+        Assert.Equal(new[] { "clear", "under the bar" }, Lay((underBar, new Rect(100, 50, 150, 20), 5), (beside, new Rect(200, 60, 150, 20), 5),
+            (clear, new Rect(600, 300, 150, 20), 5)).Order());
+    }
+
+    [Fact]
     public void Nothing_is_hidden_when_nothing_overlaps_and_labels_off_screen_are_never_shown()
     {
         var labels = new List<(WorldText, Rect, float)>();
@@ -232,6 +254,7 @@ public sealed class LabelDeclutterTests : IDisposable
         for (int warm = 0; warm < 3; warm++) Lay(crowd);
         long before = GC.GetAllocatedBytesForCurrentThread();
         declutter.Begin(1280, 720);
+        declutter.Block(new Rect(0, 0, 1280, 60));
         foreach (var (label, box, depth) in crowd) declutter.Add(label, box, depth);
         declutter.Layout(Frame);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -155,4 +155,28 @@ public class SpawnerAndActionTests
         Assert.True(world.RunUntil(() => paid.Count == 2, 10));
         Assert.Equal(new[] { 7, upgraded }, paid);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Arrivals_with_no_car_to_fetch_walk_home_when_their_spawner_names_a_way_home_and_otherwise_ask_every_second(bool wayHome)
+    {
+        AIPoolBase arrivals = null!;
+        int home = 0;
+        using var world = Load(w =>
+        {
+            // A return point whose parking slot holds no car.
+            var slot = Point(TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.CarParkLV1_1), At(30, 0));
+            Link<LinkSpawnAIGetOn>(Point(TargetGroup<TargetPairGroup>(w.PathsObject, TargetEnum.CarParkPD), At(28, 0))).GetOnTarget = slot;
+            Exit(Point(TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.TrainExit1), At(-20, 0)), 0.3f).RunAction.Add(() => home++);
+            arrivals = Spawner<AIPoolBase>(MapBuilder.Group("DropOff", w.World), AIEnum.Passenger, 2, 0.5f, 0f, TargetEnum.CarParkPD);
+            if (wayHome) arrivals.GiveUpTargetGroup = TargetEnum.TrainExit1;
+        });
+        arrivals.Create();
+        world.RunFor(12f);
+        // With a way home each asks once and leaves, the second as soon as the first has left the exit point.
+        Assert.Equal(wayHome ? 2 : 0, home);
+        if (wayHome) Assert.InRange(world.LogCount("==="), 2, 6);
+        else Assert.True(world.LogCount("===") >= 20, $"asked {world.LogCount("===")} times");
+    }
 }

@@ -34,6 +34,19 @@ public static class SignStyle
 
     public const float CountSize = 3f;
 
+    /// <summary>
+    /// A departure board's countdown is drawn at least this tall, so the whole map zoomed out still reads
+    /// at a glance when the next vehicles leave; where boards then crowd each other, fewer of them show.
+    /// </summary>
+    public const float BoardPixels = 15f;
+
+    /// <summary>A departure board's countdown: a count that stays legible zoomed right out.</summary>
+    public static void ApplyBoard(WorldText text)
+    {
+        ApplyCount(text);
+        text.legibleScreenSize = BoardPixels;
+    }
+
     public static readonly Color CountInk = new(0.05f, 0.28f, 0.6f);
 
     public static void Apply(WorldText text, bool note)

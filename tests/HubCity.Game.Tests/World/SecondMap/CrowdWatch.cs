@@ -1,0 +1,54 @@
+using System.Numerics;
+using HubCity.Scenes;
+using Kelvo;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+/// <summary>
+/// Watches the second map's passengers between samples: how many are out, and how long each has stood on
+/// one spot, with where it stood longest, so a test can tell a crowd that flows from one that piles up.
+/// </summary>
+internal sealed class CrowdWatch
+{
+    private readonly Dictionary<KelAILerp, (Vector3 at, float since)> still = new();
+    private readonly HashSet<KelAILerp> seen = new();
+    private float now;
+
+    /// <summary>The longest any passenger has stood on one spot so far, in seconds.</summary>
+    public float LongestStill { get; private set; }
+
+    /// <summary>Where that passenger was headed and in what state, for the failure message.</summary>
+    public string LongestStillAt { get; private set; } = "";
+
+    /// <summary>Passengers out at the last sample.</summary>
+    public int Passengers { get; private set; }
+
+    public void Sample(float seconds)
+    {
+        now += seconds;
+        seen.Clear();
+        foreach (var members in KelPool.Instance.PooledObjects.Values)
+        {
+            foreach (var member in members)
+            {
+                if (member.poolObject is not { activeInHierarchy: true } obj) continue;
+                if (obj.GetComponent<KelAILerp>() is not { AIEnum: AIEnum.Passenger } ai) continue;
+                seen.Add(ai);
+                var at = ai.transform.position;
+                if (!still.TryGetValue(ai, out var stood) || Vector3.DistanceSquared(stood.at, at) > 0.01f)
+                {
+                    still[ai] = (at, now);
+                    continue;
+                }
+                if (now - stood.since <= LongestStill) continue;
+                LongestStill = now - stood.since;
+                LongestStillAt = $"{ai.curTargetGroup?.TargetType}, {ai.AIState}, place {ai.QueueIndex}, at {at}";
+            }
+        }
+        foreach (var gone in still.Keys.Where(a => !seen.Contains(a)).ToList()) still.Remove(gone);
+        Passengers = seen.Count;
+    }
+
+    /// <summary>Every mover out, passengers and vehicles.</summary>
+    public static int Movers() => FullMap2Scenario.CountMovers().Values.Sum();
+}

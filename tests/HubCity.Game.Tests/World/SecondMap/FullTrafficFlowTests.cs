@@ -1,0 +1,47 @@
+using HubCity.Engine.Logging;
+using HubCity.Scenes;
+using Xunit.Abstractions;
+
+namespace HubCity.Game.Tests.World.SecondMap;
+
+public class FullTrafficFlowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_full_map_plays_half_an_hour_with_a_crowd_that_stops_growing_nobody_left_standing_and_every_coin_accounted_for()
+    {
+        // Every facility at its last stage and fastest speed: coaches, trains and aircraft let off more
+        // arrivals than cars bring, and the counters send more passengers on than some lines can take.
+        using var map = new SecondMapFixture(_ => FullMap2Scenario.RaiseLevels());
+        map.Runner.RunFor(1f);
+        var paid = map.TallyPayments();
+        var start = map.Data.curMoney;
+        var watch = new CrowdWatch();
+        var movers = new List<int>();
+        int askedBefore = 0, askedLastMinutes = 0;
+        const int minutes = 35, lastMinutes = 10;
+        for (int minute = 1; minute <= minutes; minute++)
+        {
+            for (int s = 0; s < 60; s += 5)
+            {
+                map.Runner.RunFor(5f);
+                watch.Sample(5f);
+            }
+            movers.Add(CrowdWatch.Movers());
+            // The pair group logs "===" each time an arrival finds no car to fetch.
+            int asked = map.Runner.LogLines.Lines.Count(l => l.Message == "===");
+            if (minute > minutes - lastMinutes) askedLastMinutes += asked - askedBefore;
+            askedBefore = asked;
+        }
+        output.WriteLine($"movers, minute by minute: {string.Join(" ", movers)}; longest standing {watch.LongestStill:0} s ({watch.LongestStillAt})");
+
+        Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        // The crowd of the last quarter hour is no larger than the one the map had built up after ten minutes.
+        int early = movers.Skip(9).Take(10).Max(), late = movers.Skip(minutes - 15).Max();
+        Assert.True(late <= early * 1.15 + 10, $"movers rose from at most {early} (minutes 10-19) to {late} (last 15 minutes)");
+        // Nobody stands on one spot longer than a ferry's wait at the head of its line.
+        Assert.True(watch.LongestStill <= 120f, $"a passenger stood {watch.LongestStill:0} s: {watch.LongestStillAt}");
+        // Arrivals with no car ask once and walk home: far fewer asks than one a second.
+        Assert.True(askedLastMinutes < lastMinutes * 60 / 2, $"{askedLastMinutes} asks for a car in the last {lastMinutes} minutes");
+        Assert.Equal(start + paid(), map.Data.curMoney);
+    }
+}
