@@ -12,8 +12,12 @@ namespace Kelvo;
 /// </summary>
 public sealed class StationArrivals : ListeningComponent
 {
-    /// <summary>At stage s, (s + 2) in this many seats arrive taken: one in 24 at the first stage, one in eight at the last, a few people either way, as the big stations' vehicles bring.</summary>
-    public const int SeatShare = 48;
+    /// <summary>
+    /// At stage s, (s + 2) in this many seats arrive taken: one in 48 at the first stage, one in sixteen
+    /// at the last. A few people either way, as the big stations' coaches and trains bring, so the small
+    /// stations add to the car park's and the ways home's traffic without flooding them.
+    /// </summary>
+    public const int SeatShare = 96;
 
     public int ConfigID;
 

@@ -22,7 +22,7 @@ public static partial class GameScene02
         /// </summary>
         private void SideStations()
         {
-            var side = new SideStationTraffic(traffic.PathTree);
+            var side = new SideStationTraffic(traffic);
             // What runs to a timetable travels over other lots, so it belongs to none.
             vehicles = Group("SideStationVehicles", env);
             Depot(side);

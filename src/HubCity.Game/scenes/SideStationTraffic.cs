@@ -33,15 +33,14 @@ internal sealed class SideStationTraffic
     private const float YachtBoarding = 15f;
     private const float TimetableBoarding = 15f;
 
-    // Arrivals step off one every half second, the first half a second after the vehicle stops.
-    private const float ArrivalSpacing = 0.5f;
-
-    /// <summary>Where every arrival walks on: to the car park, to fetch a parked car, as at the big stations.</summary>
-    public const TargetEnum WayHome = TargetEnum.CarParkPD;
-
+    private readonly GameScene02Traffic traffic;
     private readonly SceneObject paths;
 
-    public SideStationTraffic(SceneObject pathTree) => paths = pathTree;
+    public SideStationTraffic(GameScene02Traffic traffic)
+    {
+        this.traffic = traffic;
+        paths = traffic.PathTree;
+    }
 
     /// <summary>A station's line and the stop where its vehicle stands, each with its group, and where its arrivals get off.</summary>
     public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetGroupBase StopGroup, TargetPointBase Stop, TargetPointBase Unloading);
@@ -123,17 +122,25 @@ internal sealed class SideStationTraffic
     }
 
     /// <summary>
-    /// Where a station's vehicle lets its arrivals off: their number follows the vehicle's seats and the
-    /// station's stage, and the vehicle goes on once the last is out.
+    /// Where a station's vehicle lets its arrivals off: they walk to a parked car, or off the map by the
+    /// nearer edge when no car is left, as the big stations' arrivals do. Their number follows the
+    /// vehicle's seats and the station's stage, and the vehicle goes on once the last is out.
     /// </summary>
     private TargetPointBase Unloading(int id, TargetEnum type, Vector3 at, float yaw)
     {
         var point = Point(TargetGroup<TargetGroup>(paths, type), at, yawDegrees: yaw);
         Link<LinkSpawnAI>(point).AutoGoAway = true;
         // The count is the station's to write; one until it does.
-        Spawner<AIPoolBase>(point.gameObject, AIEnum.Passenger, 1, ArrivalSpacing, ArrivalSpacing, WayHome);
+        GameScene02Traffic.Arrivals(point.gameObject, 1, NearerHome(at));
         point.gameObject.AddComponent<StationArrivals>().ConfigID = id;
         return point;
+    }
+
+    // Of the two ways off the map, the one whose line starts nearer.
+    private TargetGroupBase NearerHome(Vector3 at)
+    {
+        static float Distance(TargetGroupBase home, Vector3 at) => Vector3.Distance(home.transform.GetChild(0).position, at);
+        return Distance(traffic.ArrivalsHomeEast, at) < Distance(traffic.ArrivalsHomeWest, at) ? traffic.ArrivalsHomeEast : traffic.ArrivalsHomeWest;
     }
 
     // The line, the stop and the door: the head of the line is called when a vehicle stands at the stop,

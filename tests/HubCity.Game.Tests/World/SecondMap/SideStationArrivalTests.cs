@@ -4,6 +4,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Timing;
 using HubCity.Presentation.Input;
+using HubCity.Scenes;
 using HubCity.UI.FacilityUpgrade;
 using Kelvo;
 
@@ -109,4 +110,80 @@ public class SideStationArrivalTests
         Assert.Empty(watch.Spawned.Where(a => a.GoneAt == null && end - a.Time > 90f).Select(a => $"{a.Mover.AIState} at {a.Mover.transform.position}"));
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
     }
+
+    // Each small station with the unloading group and, for the vans and yachts, the family their looks belong to.
+    public static TheoryData<int, TargetEnum, string?> Upgraded => new()
+    {
+        { 6, TargetEnum.BusCS1, SideStationTraffic.VanFamily },
+        { 8, TargetEnum.PaOnTrain1, null },
+        { 11, TargetEnum.PaOnTrain2, null },
+        { 18, TargetEnum.BusCS2, SideStationTraffic.YachtFamily },
+        { 19, TargetEnum.PaOnTrain3, null },
+        { 20, TargetEnum.PaOnTrain4, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Upgraded))]
+    public void Seats_and_a_stage_bought_on_a_small_stations_page_change_its_next_vehicle(int id, TargetEnum unloading, string? family)
+    {
+        using var map = Open(id, 0);
+        map.Data.AddMoney(BigInteger.Pow(10, 60), false, false);
+        map.Runner.RunFor(1f);
+        var (point, arrivals, watch) = Watch(map, unloading);
+        var stop = (LinkGetOnNotify)map.Facility(id).TargetList.Single().GetComponent<LinkGetOnWaiting>()!.WaitingTarget!.LinkObject!;
+        int seatsBefore = stop.LimitCount, arrivalsBefore = arrivals.spawnCountCache;
+        Assert.Equal(Global.FacilitySeat(id), seatsBefore);
+
+        // The player taps the station, buys five seat levels and enough levels for its third stage.
+        Touch3DColliderCenter.Dispatch(map.Facility(id).gameObject.GetComponentsInChildren<HubCity.Engine.Physics.BoxCollider>(true).Single().gameObject);
+        map.Runner.RunFor(1f);
+        var page = map.All<LvUpFacilityView>().Single().currentPage!;
+        Assert.Equal(id, page.facilityId);
+        for (int i = 0; i < 5; i++) Press(map, page.lvUpItems[1]);
+        while (map.Data.GetFacilityCurrentChildIdById(id).id < 2) Press(map, page.lvUpItems[0]);
+        map.Runner.RunFor(0.5f);
+
+        int seats = Global.FacilitySeat(id);
+        Assert.True(seats > seatsBefore, $"seats {seatsBefore} -> {seats}");
+        Assert.Equal(seats, stop.LimitCount);
+        int expected = StationArrivals.ArrivalsOf(seats, 2);
+        Assert.True(expected > arrivalsBefore, $"arrivals {arrivalsBefore} -> {expected}");
+        Assert.Equal(expected, arrivals.spawnCountCache);
+
+        // The vehicles that come after it bring the new number of people, in the new stage's look.
+        int stops = 0;
+        int counted = watch.Spawned.Count;
+        string? lastLook = null;
+        point.GetComponent<LinkSpawnAI>()!.RunAction.Add(() =>
+        {
+            stops++;
+            if (stops == 1) counted = watch.Spawned.Count;
+        });
+        var unloader = (LinkSpawnAI)point.LinkObject!;
+        while (stops < 3 && Time.time < 900f)
+        {
+            map.Runner.RunFor(0.25f);
+            if (family != null && unloader.curAI != null) lastLook = PoolOf(unloader.curAI.gameObject);
+        }
+        while (arrivals.IsSpawning) map.Runner.RunFor(0.25f);
+        Assert.True(stops == 3, $"{stops} vehicles by {Time.time} s");
+        // Every unloading from the upgrade on lets off the new number.
+        Assert.Equal(3 * expected, watch.Spawned.Count - counted);
+        if (family != null) Assert.Equal(AIPoolBase.TemplatePath(family, 3), lastLook);
+        else
+        {
+            var skins = map.Facility(id).aiPoolAutoPointList.Single().GetComponent<SkinManager>()!;
+            Assert.Equal(SkinManager.LookOf(2, skins.SkinInterval), skins.curSkinIndex);
+        }
+    }
+
+    private static void Press(SecondMapFixture map, FacilityLvUpItem row)
+    {
+        row.button!.Click();
+        map.Runner.Step();
+        map.Runner.Step();
+    }
+
+    private static string? PoolOf(SceneObject mover) =>
+        KelPool.Instance.PooledObjects.FirstOrDefault(p => p.Value.Any(m => ReferenceEquals(m.poolObject, mover))).Key;
 }
