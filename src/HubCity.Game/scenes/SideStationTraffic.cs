@@ -122,8 +122,8 @@ internal sealed class SideStationTraffic
     }
 
     /// <summary>
-    /// Where a station's vehicle lets its arrivals off: they walk to a parked car, or off the map by the
-    /// nearer edge when no car is left, as the big stations' arrivals do. Their number follows the
+    /// Where a station's vehicle lets its arrivals off: they walk to a parked car, or home off the map on
+    /// foot when no car is left, as the big stations' arrivals do. Their number follows the
     /// vehicle's seats and the station's stage, and the vehicle goes on once the last is out.
     /// </summary>
     private TargetPointBase Unloading(int id, TargetEnum type, Vector3 at, float yaw)
@@ -131,16 +131,9 @@ internal sealed class SideStationTraffic
         var point = Point(TargetGroup<TargetGroup>(paths, type), at, yawDegrees: yaw);
         Link<LinkSpawnAI>(point).AutoGoAway = true;
         // The count is the station's to write; one until it does.
-        GameScene02Traffic.Arrivals(point.gameObject, 1, NearerHome(at));
+        GameScene02Traffic.Arrivals(point.gameObject, 1, traffic.WayHomeFrom(at));
         point.gameObject.AddComponent<StationArrivals>().ConfigID = id;
         return point;
-    }
-
-    // Of the two ways off the map, the one whose line starts nearer.
-    private TargetGroupBase NearerHome(Vector3 at)
-    {
-        static float Distance(TargetGroupBase home, Vector3 at) => Vector3.Distance(home.transform.GetChild(0).position, at);
-        return Distance(traffic.ArrivalsHomeEast, at) < Distance(traffic.ArrivalsHomeWest, at) ? traffic.ArrivalsHomeEast : traffic.ArrivalsHomeWest;
     }
 
     // The line, the stop and the door: the head of the line is called when a vehicle stands at the stop,

@@ -122,6 +122,8 @@ public class SideStationArrivalTests
         { 20, TargetEnum.PaOnTrain4, null },
     };
 
+    private const int Stage = 3;
+
     [Theory]
     [MemberData(nameof(Upgraded))]
     public void Seats_and_a_stage_bought_on_a_small_stations_page_change_its_next_vehicle(int id, TargetEnum unloading, string? family)
@@ -134,19 +136,19 @@ public class SideStationArrivalTests
         int seatsBefore = stop.LimitCount, arrivalsBefore = arrivals.spawnCountCache;
         Assert.Equal(Global.FacilitySeat(id), seatsBefore);
 
-        // The player taps the station, buys five seat levels and enough levels for its third stage.
+        // The player taps the station, buys every seat level and enough levels for its fourth stage.
         Touch3DColliderCenter.Dispatch(map.Facility(id).gameObject.GetComponentsInChildren<HubCity.Engine.Physics.BoxCollider>(true).Single().gameObject);
         map.Runner.RunFor(1f);
         var page = map.All<LvUpFacilityView>().Single().currentPage!;
         Assert.Equal(id, page.facilityId);
-        for (int i = 0; i < 5; i++) Press(map, page.lvUpItems[1]);
-        while (map.Data.GetFacilityCurrentChildIdById(id).id < 2) Press(map, page.lvUpItems[0]);
+        for (int i = 1; i < Config.Facility_Max_Level2; i++) Press(map, page.lvUpItems[1]);
+        while (map.Data.GetFacilityCurrentChildIdById(id).id < Stage) Press(map, page.lvUpItems[0]);
         map.Runner.RunFor(0.5f);
 
         int seats = Global.FacilitySeat(id);
         Assert.True(seats > seatsBefore, $"seats {seatsBefore} -> {seats}");
         Assert.Equal(seats, stop.LimitCount);
-        int expected = StationArrivals.ArrivalsOf(seats, 2);
+        int expected = StationArrivals.ArrivalsOf(seats, Stage);
         Assert.True(expected > arrivalsBefore, $"arrivals {arrivalsBefore} -> {expected}");
         Assert.Equal(expected, arrivals.spawnCountCache);
 
@@ -169,11 +171,11 @@ public class SideStationArrivalTests
         Assert.True(stops == 3, $"{stops} vehicles by {Time.time} s");
         // Every unloading from the upgrade on lets off the new number.
         Assert.Equal(3 * expected, watch.Spawned.Count - counted);
-        if (family != null) Assert.Equal(AIPoolBase.TemplatePath(family, 3), lastLook);
+        if (family != null) Assert.Equal(AIPoolBase.TemplatePath(family, Stage + 1), lastLook);
         else
         {
             var skins = map.Facility(id).aiPoolAutoPointList.Single().GetComponent<SkinManager>()!;
-            Assert.Equal(SkinManager.LookOf(2, skins.SkinInterval), skins.curSkinIndex);
+            Assert.Equal(SkinManager.LookOf(Stage, skins.SkinInterval), skins.curSkinIndex);
         }
     }
 
