@@ -90,7 +90,26 @@ public abstract class Component
         if (coroutine != null) gameObject.runtime.Coroutines.Stop(coroutine);
     }
 
-    public void StopAllCoroutines() => gameObject.runtime.Coroutines.StopAll(this);
+    /// <summary>Stops this component's timed tasks and drops its waiting timed calls.</summary>
+    public void StopAllCoroutines()
+    {
+        gameObject.runtime.Coroutines.StopAll(this);
+        gameObject.runtime.TimedCalls.CancelAll(this);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled time, as a timed task that
+    /// waits once would, without allocating; dropped if this component is destroyed or switched off first.
+    /// False (and a warning) when this component is inactive already.
+    /// </summary>
+    public bool CallLater(float seconds, Action call) => gameObject.runtime.TimedCalls.Schedule(this, seconds, call);
+
+    /// <summary>
+    /// Calls <paramref name="call"/> with <paramref name="arg"/> after <paramref name="seconds"/> of scaled time,
+    /// without allocating when the delegate is kept in a field.
+    /// </summary>
+    public bool CallLater<T>(float seconds, Action<T> call, T arg) where T : class? =>
+        gameObject.runtime.TimedCalls.Schedule(this, seconds, call, arg);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
     public Coroutine Invoke(Action action, float seconds) => StartCoroutine(InvokeLater(action, seconds));

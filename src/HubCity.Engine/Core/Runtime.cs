@@ -59,6 +59,7 @@ public sealed class Runtime : IDisposable
         onComponentError = ReportComponentError;
         Clock = new GameClock();
         Coroutines = new CoroutineScheduler(this);
+        TimedCalls = new TimedCalls(this);
         Random = new RandomSource(options.RandomSeed ?? Environment.TickCount);
         Directory.CreateDirectory(options.DataPath);
         string settingsFile = Path.Combine(options.DataPath, "settings.json");
@@ -80,6 +81,8 @@ public sealed class Runtime : IDisposable
     public GameClock Clock { get; }
 
     public CoroutineScheduler Coroutines { get; }
+
+    public TimedCalls TimedCalls { get; }
 
     public SceneManager Scenes { get; }
 
@@ -153,6 +156,7 @@ public sealed class Runtime : IDisposable
         }
         updates.Run(callUpdate, onComponentError);
         Coroutines.Tick(CoroutineScheduler.Moment.AfterUpdate);
+        TimedCalls.Tick();
         RunSystems(FramePhase.AfterUpdate);
         lateUpdates.Run(callLateUpdate, onComponentError);
         RunSystems(FramePhase.AfterLateUpdate);

@@ -29,7 +29,12 @@ public sealed class PathResult
     public string errorLog { get; internal set; } = "";
 
     /// <summary>The points of the path, start first; at least one point once finished.</summary>
-    public List<Vector3> vectorPath { get; } = new();
+    // PERF: room for a long smoothed path from the start (a mover adds a point or two to it), so a pooled
+    // result handed from mover to mover does not grow its list again and again before it is warm.
+    public List<Vector3> vectorPath { get; } = new(InitialPoints);
+
+    /// <summary>Points a result holds before its list has to grow.</summary>
+    public const int InitialPoints = 16;
 
     /// <summary>The path seeker that asked; only it hears the answer.</summary>
     public PathSeeker? requester { get; internal set; }

@@ -8,7 +8,8 @@ namespace HubCity.Engine.Navigation;
 /// </summary>
 public sealed class PolylineCursor
 {
-    private readonly List<Vector3> points = new();
+    // PERF: sized like a path result, so a mover's first long path does not grow the copy.
+    private readonly List<Vector3> points = new(PathResult.InitialPoints);
     private int segment;
     private float segmentStart;
     private float segmentLength;

@@ -1,4 +1,3 @@
-using System.Collections;
 using HubCity.Core;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
@@ -67,13 +66,20 @@ public class AIPoolBase : Component
 
     public KelAILerp? curAI;
 
-    private WaitForSeconds spawnWait = null!;
-    private WaitForSeconds delayWait = null!;
-    private Coroutine? spawnTask;
+    // PERF: a request and a newcomer's retry wait by timed calls, not timed tasks: a spawner lets out a
+    // car's or a bus's passengers on every arrival, and each task would allocate.
+    private Action<Action?> spawnStep = null!;
+    private Action<KelAILerp> retryStep = null!;
+    private int requestsRunning;
+    // A request waits as the spawner was authored: the delay and interval read when it woke.
+    private float delayWait;
+    private float spawnWait;
     private readonly List<TargetEnum> route = new();
     // PERF: the pool name of each look, made once instead of on every spawn.
     private string[] poolNames = Array.Empty<string>();
-    private readonly WaitForSeconds retryWait = new(1f);
+    private const float RetrySeconds = 1f;
+    // How long each newcomer still asking has asked; a newcomer leaves it once it moves or gives up.
+    private readonly Dictionary<KelAILerp, float> secondsAsked = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Looks of a family by the kind it spawns.</summary>
     public static int LooksOf(AIEnum kind) => kind switch
@@ -114,8 +120,10 @@ public class AIPoolBase : Component
         }
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
-        spawnWait = new WaitForSeconds(SpawnTime);
-        delayWait = new WaitForSeconds(DelayTime);
+        delayWait = DelayTime;
+        spawnWait = SpawnTime;
+        spawnStep = SpawnStep;
+        retryStep = RetryFirstStep;
         legendaryValeBase_AISpeed = 5;
         legendaryValeBase_AICount = 5;
         ParseRoute();
@@ -143,7 +151,7 @@ public class AIPoolBase : Component
     public void Create(Action? finish)
     {
         if (isCarPark && SpawnType == AIEnum.Passenger && SpawnCount > 0) SpawnCount = DrawCarPassengers();
-        spawnTask = StartCoroutine(Request(finish));
+        if (CallLater(delayWait, spawnStep, finish)) requestsRunning++;
     }
 
     /// <summary>
@@ -160,16 +168,17 @@ public class AIPoolBase : Component
         return 4;
     }
 
-    private IEnumerator Request(Action? finish)
+    /// <summary>One step of a request: the next mover out and the next step one interval later, or the end.</summary>
+    private void SpawnStep(Action? finish)
     {
-        yield return delayWait;
-        while (SpawnCount != 0)
+        if (SpawnCount != 0)
         {
             CreateOne();
             if (SpawnCount != -1) SpawnCount--;
-            yield return spawnWait;
+            CallLater(spawnWait, spawnStep, finish);
+            return;
         }
-        spawnTask = null;
+        requestsRunning--;
         finish?.Invoke();
     }
 
@@ -221,20 +230,41 @@ public class AIPoolBase : Component
         if (SpawnType == AIEnum.Passenger) ai.speed = 10 + legendaryValeBase_AISpeed * LegendaryLevel(2) * 10 / 100f;
         ai.MoveToNextTarget(true);
         // No target holds a newcomer that found nowhere to go, so the spawner has it ask again every second.
-        if (ai.AIState == AIStateEnum.Waiting) StartCoroutine(RetryFirstStep(ai));
+        if (ai.AIState == AIStateEnum.Waiting)
+        {
+            secondsAsked[ai] = 0f;
+            KeepAsking(ai);
+        }
         return ai;
     }
 
-    private IEnumerator RetryFirstStep(KelAILerp ai)
+    /// <summary>A newcomer that found nowhere to go: it gives up once it has asked long enough, or asks again in a second.</summary>
+    private void KeepAsking(KelAILerp ai)
     {
-        float asked = 0f;
-        while (ai.AIState == AIStateEnum.Waiting && ai.isActiveAndEnabled)
+        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled)
         {
-            if (GiveUpTargetGroup != TargetEnum.None && asked >= GiveUpAfter && GiveUp(ai)) yield break;
-            yield return retryWait;
-            asked += 1f;
-            ai.MoveToNextTarget(false);
+            secondsAsked.Remove(ai);
+            return;
         }
+        if (GiveUpTargetGroup != TargetEnum.None && secondsAsked.GetValueOrDefault(ai) >= GiveUpAfter && GiveUp(ai))
+        {
+            secondsAsked.Remove(ai);
+            return;
+        }
+        CallLater(RetrySeconds, retryStep, ai);
+    }
+
+    private void RetryFirstStep(KelAILerp ai)
+    {
+        // Gone back to its pool, or on its way by other means, within the second: it is no longer ours to send.
+        if (ai.AIState != AIStateEnum.Waiting || !ai.isActiveAndEnabled)
+        {
+            secondsAsked.Remove(ai);
+            return;
+        }
+        secondsAsked[ai] = secondsAsked.GetValueOrDefault(ai) + RetrySeconds;
+        ai.MoveToNextTarget(false);
+        KeepAsking(ai);
     }
 
     /// <summary>Sends a newcomer that found nowhere to go the other way; false while that has no place for it either.</summary>
@@ -268,5 +298,5 @@ public class AIPoolBase : Component
     }
 
     /// <summary>Whether a request is letting movers out now.</summary>
-    public bool IsSpawning => spawnTask != null;
+    public bool IsSpawning => requestsRunning > 0;
 }

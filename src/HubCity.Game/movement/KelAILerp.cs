@@ -75,6 +75,9 @@ public class KelAILerp : Component
     public List<string> AngryTargetGroupNameList = new();
     /// <summary>The route: group types, one per step.</summary>
     public List<TargetEnum> TargetGroupList = new();
+
+    /// <summary>Steps a route holds before its list has to grow.</summary>
+    public const int RouteCapacity = 16;
     public List<TargetEnum> AngryTargetGroupList = new();
     public bool EnableUpDownMoving;
     public float upDownOriginOffset = 0.75f;
@@ -161,6 +164,9 @@ public class KelAILerp : Component
         pathCompleteHandler = OnPathComplete;
         ReadRoute(TargetGroupNameList, TargetGroupList);
         ReadRoute(AngryTargetGroupNameList, AngryTargetGroupList);
+        // PERF: room for the longest route with the groups selectors insert on the way, so a pooled mover's
+        // route does not grow on its first long trip.
+        TargetGroupList.EnsureCapacity(RouteCapacity);
         upDownSinOffest = GameRandom.Range(0f, upDownSinSpeed * MathF.PI);
         if (AIEnum == AIEnum.Passenger) EnableUpDownMoving = true;
         string digits = NotDigits.Replace(gameObject.name, "");
@@ -247,7 +253,9 @@ public class KelAILerp : Component
         if (path.vectorPath.Count == 1) path.vectorPath.Insert(0, GetFeetPosition());
         ConfigureNewPath();
         previous?.Release();
-        if (interpolator.remainingDistance < EndEpsilon && !reachedEndOfPath) reachedEndOfPath = true;
+        // A path already at its end (the mover was sent where it stands) is not marked as ended here: the next
+        // movement step reports the arrival as for any other path. Marked here, the arrival would never come,
+        // and a passenger sent back to the full line it stands at would wait there for ever, holding a place.
     }
 
     /// <summary>Hands the mover a path of its own; see the rules for what may be handed in.</summary>

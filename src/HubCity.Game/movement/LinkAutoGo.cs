@@ -1,11 +1,16 @@
-using System.Collections;
-using HubCity.Engine.Timing;
-
 namespace Kelvo;
 
 /// <summary>A fixed service: the mover goes on <see cref="LinkBase.DelayTime"/> seconds after it arrived.</summary>
 public class LinkAutoGo : LinkBase
 {
+    private Action<KelAILerp> release = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        release = Release;
+    }
+
     public override void Run(KelAILerp? ai)
     {
         RunAll(RunAction);
@@ -15,13 +20,13 @@ public class LinkAutoGo : LinkBase
     public override void Next(KelAILerp? ai)
     {
         if (ai == null) return;
-        StartCoroutine(ReleaseAfterDelay(ai));
+        // PERF: a timed call, not a timed task: every customer of every counter waits here once.
+        // The wait is read each time, so a service time changed by an upgrade applies to the next customer.
+        CallLater(DelayTime, release, ai);
     }
 
-    private IEnumerator ReleaseAfterDelay(KelAILerp ai)
+    private void Release(KelAILerp ai)
     {
-        // A new wait each time, so a service time changed by an upgrade applies to the next customer.
-        yield return new WaitForSeconds(DelayTime);
         RunAll(NextAction);
         Target?.CallBack(ai, null);
     }

@@ -259,6 +259,8 @@ public static partial class GameScene02
         {
             var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
+            // Every boarding line is laid by now, the side stations' too.
+            traffic.TurnAwayWhenFull(traffic.BayLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);
             var afterCheck = traffic.AfterCheck.Append(wc).Concat(traffic.BayLines).ToList();
             var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);

@@ -155,6 +155,33 @@ public class ReportingTests
         Assert.InRange(Config.NotPay_inter_CD, 174, 176);
     }
 
+    [Fact]
+    public void The_play_report_goes_out_as_the_serializer_writes_it_and_costs_nothing_without_a_host_once_warm()
+    {
+        using (var server = new LoopbackReportServer())
+        using (var f = WithHost(server.Host))
+        {
+            var net = NetworkUtil.Instance;
+            net.PostGame(true);
+            net.PostGame(false);
+            Assert.True(StepUntil(f, () => server.Requests.Count == 2 && net.pendingCount == 0));
+            var sent = server.Snapshot().Select(r => r.body).OrderBy(b => b.Length).ToArray();
+            Assert.Equal(JsonSerializer.Serialize(net.BuildGameInfo(false), NetworkUtil.BodyOptions), sent[0]);
+            Assert.Equal(JsonSerializer.Serialize(net.BuildGameInfo(true), NetworkUtil.BodyOptions), sent[1]);
+        }
+        using (var f = WithHost(""))
+        {
+            var net = NetworkUtil.Instance;
+            net.PostGame(false);
+            net.PostGame(false);
+            // The test's own log keeps every line in memory; the game's report is what is measured.
+            f.Game.Runner.Runtime.LogSink = null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) net.PostGame(false);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     [Theory]
     [InlineData("https://reports.example.org", "https://reports.example.org/report/count/start")]
     [InlineData("https://reports.example.org/base/", "https://reports.example.org/base/report/count/start")]

@@ -54,6 +54,13 @@ public class NetworkUtil : Component
     public float time1;
     public float time2;
 
+    private static readonly Action<ReportOutcome, string> GameAnswer = LogAnswer("游戏数据 发送成功:", "游戏数据 error: ");
+
+    private readonly PlayReport playReport = new();
+
+    // The platform's debug switch is set when the program starts: read once, not on every report.
+    private bool debugReports;
+
     /// <summary>Reports under way (sent and not yet answered).</summary>
     public int pendingCount { get; private set; }
 
@@ -105,6 +112,7 @@ public class NetworkUtil : Component
     {
         Config.Channel = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "getChannel", "");
         Config.UID = Application.deviceUniqueIdentifier;
+        debugReports = NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "IsDebug", false);
         Settings.SetString(SettingsKeys.appInfo_uid, Config.UID);
         CountActiveDay();
         Settings.Save();
@@ -185,10 +193,10 @@ public class NetworkUtil : Component
     /// <summary>The play report; <paramref name="isFirstSend"/> adds the whole saved state of the map.</summary>
     public void PostGame(bool isFirstSend)
     {
-        Log.Info("isFirstSend = " + isFirstSend);
-        string body = Serialize(BuildGameInfo(isFirstSend));
-        Log.Info("游戏数据:" + BodyNote(body));
-        Send(GamePath, body, LogAnswer("游戏数据 发送成功:", "游戏数据 error: "));
+        Log.Info(isFirstSend ? "isFirstSend = True" : "isFirstSend = False");
+        var body = playReport.Write(isFirstSend);
+        Log.Info(playReport.Note(body.Length));
+        Send(GamePath, body, GameAnswer);
     }
 
     /// <summary>The report of one ad result; the revenue of the ad goes with it once.</summary>
@@ -236,17 +244,18 @@ public class NetworkUtil : Component
         Send(PaymentPath, body, LogAnswer("支付上报成功:", "支付上报 error: "));
     }
 
-    public GameInfo BuildGameInfo(bool isFirstSend)
+    public GameInfo BuildGameInfo(bool isFirstSend) => FillGameInfo(new GameInfo(), BuildAppInfo(), isFirstSend);
+
+    /// <summary>Writes the play report into <paramref name="info"/>: who sends it, the player's standing and, on the first, the saved state.</summary>
+    internal static GameInfo FillGameInfo(GameInfo info, AppInfo app, bool isFirstSend)
     {
         var domain = GameDataManager.instance.Domain;
-        return new GameInfo
-        {
-            appInfo = BuildAppInfo(),
-            userInfo = new UserInfo { activeDate = Settings.GetInt(SettingsKeys.activeDate, 0), guide = domain.guideStepId },
-            data = new PaymentInfo(),
-            dataInfo = isFirstSend ? domain : null,
-            isFirstSend = isFirstSend,
-        };
+        info.appInfo = app;
+        info.userInfo.activeDate = Settings.GetInt(SettingsKeys.activeDate, 0);
+        info.userInfo.guide = domain.guideStepId;
+        info.dataInfo = isFirstSend ? domain : null;
+        info.isFirstSend = isFirstSend;
+        return info;
     }
 
     public static AppInfo BuildAppInfo() => new()
@@ -323,10 +332,21 @@ public class NetworkUtil : Component
 
     // ---- sending ----
 
+    private void Send(string path, ReadOnlySpan<byte> body, Action<ReportOutcome, string> done)
+    {
+        // PERF: the body becomes text only when it is logged or goes out; without a host a report costs nothing more.
+        if (!debugReports && ReportingHost.Length == 0)
+        {
+            done(ReportOutcome.NotSent, "");
+            return;
+        }
+        Send(path, Encoding.UTF8.GetString(body), done);
+    }
+
     private void Send(string path, string body, Action<ReportOutcome, string> done)
     {
-        if (NativeBridgeManager.Get(NativeBridgeManager.NativeBridge, "IsDebug", false)) Log.Info("report " + path + ": " + body);
-        string host = Settings.GetString(DesktopSettingsKeys.ReportingHost, "");
+        if (debugReports) Log.Info("report " + path + ": " + body);
+        string host = ReportingHost;
         if (host.Length == 0)
         {
             done(ReportOutcome.NotSent, "");
@@ -371,6 +391,8 @@ public class NetworkUtil : Component
     private static string BodyNote(string body) => " " + Encoding.UTF8.GetByteCount(body) + " bytes";
 
     private static string Serialize<T>(T value) => JsonSerializer.Serialize(value, BodyOptions);
+
+    private static string ReportingHost => Settings.GetString(DesktopSettingsKeys.ReportingHost, "");
 
     private sealed class OnlineState
     {
