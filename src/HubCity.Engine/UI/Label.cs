@@ -10,7 +10,47 @@ namespace HubCity.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    public string text = "";
+    // Kept by copies of the label like any authored field.
+    [SerializeField] private string textValue = "";
+    // PERF: text written as characters (a counter that changes every second, a balance that climbs) is
+    // kept here and made into a string only when something reads it: the window when it draws the label.
+    [SerializeField] private char[] textChars = Array.Empty<char>();
+    [SerializeField] private int textLength;
+    [SerializeField] private bool textInChars;
+
+    public string text
+    {
+        get
+        {
+            if (textInChars)
+            {
+                textValue = new string(textChars, 0, textLength);
+                textInChars = false;
+            }
+            return textValue;
+        }
+        set
+        {
+            textValue = value ?? "";
+            textInChars = false;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string of text written by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> textSpan => textInChars ? textChars.AsSpan(0, textLength) : textValue.AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied from a buffer the caller may reuse; a text that reads as the
+    /// one shown changes nothing. Allocates only when the text is longer than any this label held before.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(textSpan)) return;
+        if (textChars.Length < value.Length) textChars = new char[Math.Max(value.Length, 16)];
+        value.CopyTo(textChars);
+        textLength = value.Length;
+        textInChars = true;
+    }
 
     /// <summary>Font size in reference pixels (the largest size when best fit is on).</summary>
     public float fontSize = 24f;
