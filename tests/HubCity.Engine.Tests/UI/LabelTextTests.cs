@@ -18,7 +18,7 @@ public class LabelTextTests
         // The buffer is the caller's: writing it again changes nothing shown.
         "99:99".CopyTo(buffer);
         ui.Step();
-        Assert.Equal("12:05", ui.ui.drawList.AsSpan().ToArray().Single(c => c.kind == DrawCommandKind.Text).text);
+        Assert.Equal("12:05", ui.ui.drawList.AsSpan().ToArray().Single(c => c.kind == DrawCommandKind.Text).text.ToString());
         Assert.Equal("12:05", label.text);
 
         label.SetText("12:04");
@@ -30,7 +30,7 @@ public class LabelTextTests
     }
 
     [Fact]
-    public void A_counter_that_changes_every_frame_allocates_nothing_once_its_label_holds_that_length()
+    public void A_counter_that_changes_every_frame_is_laid_out_and_drawn_without_allocating()
     {
         using var ui = new UiFixture();
         var label = ui.Add("Counter", null, new Vector2(0, 0), new Vector2(400, 40)).AddComponent<Label>();
@@ -41,9 +41,15 @@ public class LabelTextTests
             label.SetText(digits.AsSpan(0, written));
         }
         Show(10_000);
+        ui.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 10_001; n < 10_500; n++) Show(n);
+        for (int n = 10_001; n < 10_200; n++)
+        {
+            Show(n);
+            ui.Step();
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("10499", label.text);
+        Assert.Equal("10199", ui.ui.drawList.AsSpan().ToArray().Single(c => c.kind == DrawCommandKind.Text).text.ToString());
+        Assert.Equal("10199", label.text);
     }
 }
