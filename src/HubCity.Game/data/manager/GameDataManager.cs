@@ -503,6 +503,16 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         return facility == null ? new FacilityChild() : Global.FacilityStageAt(StagesOf(_id), facility.level_1).Copy();
     }
 
+    /// <summary>
+    /// The id of the stage the facility's income level is in (0, the first stage, when none matches), read
+    /// in place: for callers that ask on every spawn and need no copy of the stage.
+    /// </summary>
+    public int GetFacilityCurrentStageId(int id)
+    {
+        var facility = FindFacility(id);
+        return facility == null ? 0 : Global.FacilityStageAt(StagesOf(id), facility.level_1).id;
+    }
+
     /// <summary>The stage after the current one; an empty stage after the last, the last when none matches.</summary>
     public FacilityChild GetFacilityNextChildIdById(int _id)
     {
