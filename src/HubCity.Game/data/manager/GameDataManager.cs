@@ -149,6 +149,13 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         TellPlayerOfFailedSaves();
     }
 
+    // In the window the disk work goes to the save writer's thread, so the frame does not wait for it.
+    private void AutoSave()
+    {
+        SaveLoadManager.AutoSave(_domain, SaveNames.ForScene(GameConfigNew.CurSceneIndex), SaveNames.FolderName);
+        TellPlayerOfFailedSaves();
+    }
+
     // The autosave keeps trying; the player hears of it once, as soon as a screen can show it (the
     // first save of a new game happens on the loading screen, which has no notices).
     private void TellPlayerOfFailedSaves()
@@ -445,7 +452,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         if (_savetimer >= AutosaveInterval)
         {
             _savetimer = 0;
-            SaveData(false);
+            AutoSave();
         }
         else if (saveHealth.NoticeDue)
         {
