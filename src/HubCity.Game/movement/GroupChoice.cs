@@ -18,13 +18,21 @@ public static class GroupChoice
         Off,
     }
 
-    public static TargetGroupBase? LeastLoad(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    public static TargetGroupBase? LeastLoad(IReadOnlyList<TargetGroupBase> groups, Skip skip) => LeastLoad(groups, skip, false);
+
+    public static TargetGroupBase? LeastAverage(IReadOnlyList<TargetGroupBase> groups, Skip skip) => LeastAverage(groups, skip, false);
+
+    /// <summary>The same choice among the groups that are not full; none when every group is full.</summary>
+    public static TargetGroupBase? WithRoom(IReadOnlyList<TargetGroupBase> groups, Skip skip, bool average) =>
+        average ? LeastAverage(groups, skip, true) : LeastLoad(groups, skip, true);
+
+    private static TargetGroupBase? LeastLoad(IReadOnlyList<TargetGroupBase> groups, Skip skip, bool roomOnly)
     {
         TargetGroupBase? min = null;
         for (int i = 0; i < groups.Count; i++)
         {
             var candidate = groups[i];
-            if (Skipped(candidate, skip)) continue;
+            if (Skipped(candidate, skip) || (roomOnly && candidate.IsFull)) continue;
             if (min == null || min.IsFull || (min.IsDepenOnConnectFull && min.IsMustPassStart))
             {
                 min = candidate;
@@ -43,14 +51,14 @@ public static class GroupChoice
         return min;
     }
 
-    public static TargetGroupBase? LeastAverage(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    private static TargetGroupBase? LeastAverage(IReadOnlyList<TargetGroupBase> groups, Skip skip, bool roomOnly)
     {
         TargetGroupBase? min = null;
         float minAverage = 0f;
         for (int i = 0; i < groups.Count; i++)
         {
             var candidate = groups[i];
-            if (Skipped(candidate, skip)) continue;
+            if (Skipped(candidate, skip) || (roomOnly && candidate.IsFull)) continue;
             float average = (float)candidate.TotalAICount / candidate.TargetListCount;
             if (min == null)
             {

@@ -253,7 +253,9 @@ public class KelAILerp : Component
         if (path.vectorPath.Count == 1) path.vectorPath.Insert(0, GetFeetPosition());
         ConfigureNewPath();
         previous?.Release();
-        if (interpolator.remainingDistance < EndEpsilon && !reachedEndOfPath) reachedEndOfPath = true;
+        // A path already at its end (the mover was sent where it stands) is not marked as ended here: the next
+        // movement step reports the arrival as for any other path. Marked here, the arrival would never come,
+        // and a passenger sent back to the full line it stands at would wait there for ever, holding a place.
     }
 
     /// <summary>Hands the mover a path of its own; see the rules for what may be handed in.</summary>

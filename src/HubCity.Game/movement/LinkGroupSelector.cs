@@ -16,6 +16,13 @@ public class LinkGroupSelector : LinkBase
 
     public bool WaitWhileNoToGo;
 
+    /// <summary>
+    /// Send the customer to a full group only when every group after this one is full. The least-load rule
+    /// alone does not look at fullness: a small line that is full still has the fewest people, and would
+    /// draw customers while longer lines have room.
+    /// </summary>
+    public bool PreferGroupsWithRoom;
+
     public float addTime;
 
     public bool isReached;
@@ -82,6 +89,8 @@ public class LinkGroupSelector : LinkBase
             minGroup = isAverage
                 ? GroupChoice.LeastAverage(groups, GroupChoice.Skip.OffOrEmptyGroup)
                 : GroupChoice.LeastLoad(groups, GroupChoice.Skip.OffOrEmptyGroup);
+            if (PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
+                minGroup = GroupChoice.WithRoom(groups, GroupChoice.Skip.OffOrEmptyGroup, isAverage) ?? minGroup;
         }
         if (minGroup == null)
         {

@@ -61,7 +61,7 @@ internal static class GameScene02Aircraft
         var unloadGroup = TargetGroup<TargetGroup>(paths, TargetEnum.AircraftExit1 + stand);
         var unload = Point(unloadGroup, new Vector3(x, 0, at.Z + 5.5f), yawDegrees: 180);
         Link<LinkSpawnAI>(unload).AutoGoAway = true;
-        GameScene02Traffic.Arrivals(unload.gameObject, 4, traffic.ArrivalsHomeEast);
+        GameScene02Traffic.Arrivals(unload.gameObject, 4, traffic.WayHomeEast);
 
         var aircraft = Aircraft(airspace, stand, id, at);
         // The stand's board at the end of the passengers' line counts down to the next aircraft.

@@ -53,15 +53,35 @@ internal sealed class GameScene02Traffic
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
         ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
         // Trains run to a timetable and need no exit of their own, so their exit names are free for these.
-        ArrivalsHomeWest = ArrivalsHome(TargetEnum.TrainExit1, "ArrivalsHomeWest", new Vector3(-103, 0, CoachLaneZ - 3.7f), TargetDirectionEnum.XN);
-        ArrivalsHomeEast = ArrivalsHome(TargetEnum.TrainExit2, "ArrivalsHomeEast", new Vector3(104, 0, 60), TargetDirectionEnum.XP);
+        WayHomeWest = WayHome(TargetEnum.TrainExit1, "WayHomeWest", new Vector3(-103, 0, CoachLaneZ - 3.7f), TargetDirectionEnum.XN);
+        WayHomeEast = WayHome(TargetEnum.TrainExit2, "WayHomeEast", new Vector3(104, 0, 60), TargetDirectionEnum.XP);
     }
 
-    /// <summary>Where coach and train arrivals with no car to fetch leave the map: west, past the coach lane's end.</summary>
-    public TargetGroupBase ArrivalsHomeWest { get; private set; } = null!;
+    /// <summary>
+    /// Where people leave the stations' side of the map on foot without travelling: arrivals with no car to
+    /// fetch, and passengers who find their boarding line full. West, past the coach lane's end.
+    /// </summary>
+    public TargetGroupBase WayHomeWest { get; private set; } = null!;
 
-    /// <summary>Where aircraft arrivals with no car to fetch leave the map: east, past the runway's end.</summary>
-    public TargetGroupBase ArrivalsHomeEast { get; private set; } = null!;
+    /// <summary>The same east of the square, past the runway's end, for the airfield.</summary>
+    public TargetGroupBase WayHomeEast { get; private set; } = null!;
+
+    /// <summary>The way home nearer to <paramref name="at"/>.</summary>
+    public TargetGroupBase WayHomeFrom(Vector3 at) => at.X < 0 ? WayHomeWest : WayHomeEast;
+
+    /// <summary>
+    /// A passenger who reaches a full boarding line shows its anger and walks home, instead of standing at
+    /// the line for ever while the counters send more. Counters send customers to a full line only when
+    /// every line is full, so only then are passengers turned away.
+    /// </summary>
+    public void TurnAwayWhenFull(IEnumerable<TargetGroupBase> lines)
+    {
+        foreach (var group in lines)
+        {
+            if (group.AngryTarget != null || group.transform.childCount == 0) continue;
+            group.AngryTarget = WayHomeFrom(group.transform.GetChild(0).position);
+        }
+    }
 
     /// <summary>
     /// Seconds an arrival goes on looking for a parked car to fetch before it walks home: none, it looks once
@@ -72,7 +92,7 @@ internal sealed class GameScene02Traffic
     public const float ArrivalPatience = 0f;
 
     // A line, not points: a point is held from the moment a walker chooses it, which would let few leave at once.
-    private TargetGroupBase ArrivalsHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge)
+    private TargetGroupBase WayHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge)
     {
         var home = TargetGroup<TargetGroup>(paths.gameObject, type, name);
         Exit(Line(home, entry, towardsEdge, 12, 1.2f), 0.3f);
@@ -150,7 +170,8 @@ internal sealed class GameScene02Traffic
         var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ship1 + pier);
         var line = Line(lineGroup, new Vector3(pierEnd.X - 6, 0, pierEnd.Z - 20), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         var berthGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipReverse1 + 2 * pier);
-        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
+        // The ferry lies east of the pier's end, its stern just clear of the planks.
+        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 3), yawDegrees: 90);
         var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
         var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
         Boarding(berth, line, gangway, 40, 20f).HoldsOneVehicle = true;
@@ -189,7 +210,7 @@ internal sealed class GameScene02Traffic
         var unloadGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainDownPa1 + track);
         var unload = Point(unloadGroup, new Vector3(centre.X - 15, 0, railZ));
         Link<LinkSpawnAI>(unload).AutoGoAway = true;
-        Arrivals(unload.gameObject, 4, ArrivalsHomeWest);
+        Arrivals(unload.gameObject, 4, WayHomeWest);
         var stopGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.TrainWait1 + track);
         var stop = Point(stopGroup, new Vector3(centre.X + 5, 0, railZ));
         var doorGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnTrain1 + track);
@@ -233,7 +254,7 @@ internal sealed class GameScene02Traffic
         {
             var point = Point(drop, new Vector3(x, 0, CoachLaneZ), yawDegrees: 90);
             Link<LinkSpawnAI>(point).AutoGoAway = true;
-            Arrivals(point.gameObject, 3, ArrivalsHomeWest);
+            Arrivals(point.gameObject, 3, WayHomeWest);
         }
     }
 
@@ -320,7 +341,7 @@ internal sealed class GameScene02Traffic
         for (int i = 0; i < places; i++)
         {
             var line = Line(group, hall + new Vector3(-10 + 4f * i, 0, -9), TargetDirectionEnum.ZP, 5, 1.3f, places: 6);
-            Selector(line, 6f);
+            Selector(line, 6f).PreferGroupsWithRoom = true;
             Progress(line, 6f);
             Income(line, 0);
             line.gameObject.AddComponent<ActionAngry>();
@@ -340,7 +361,7 @@ internal sealed class GameScene02Traffic
         for (int i = 0; i < 5; i++)
         {
             var line = Line(group, door + new Vector3(-4 + 2f * i, 0, -4.5f), TargetDirectionEnum.ZP, 3, 1.1f, places: 3);
-            Selector(line, 8f);
+            Selector(line, 8f).PreferGroupsWithRoom = true;
             Progress(line, 8f);
             Income(line, 0);
             line.gameObject.AddComponent<ActionAngry>();

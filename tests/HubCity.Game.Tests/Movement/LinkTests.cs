@@ -215,4 +215,34 @@ public class LinkTests
         ai.gameObject.SetActive(true);
         Assert.Equal(before / 2, ai.speed);
     }
+
+    [Theory]
+    [InlineData(false, 5, TargetEnum.Shop2)]
+    [InlineData(true, 5, TargetEnum.Games)]
+    [InlineData(true, 2, TargetEnum.Shop2)]
+    public void A_selector_that_prefers_room_passes_over_a_full_line_with_fewer_people_unless_every_line_is_full(
+        bool preferRoom, int gamesLimit, TargetEnum expected)
+    {
+        TargetQueueBase small = null!, large = null!;
+        LinkGroupSelector selector = null!;
+        using var world = Load(w =>
+        {
+            var smallGroup = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop2);
+            small = Line(smallGroup, At(20, 0), TargetDirectionEnum.XP, 1);
+            var largeGroup = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Games);
+            large = Line(largeGroup, At(20, 10), TargetDirectionEnum.XP, gamesLimit);
+            var counter = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop1);
+            // The full line comes last, where the least load looks only at who is in it.
+            MustPass(counter, MustPassPhaseEnum.Middle, false, largeGroup, smallGroup);
+            selector = Selector(Point(counter, At(5, 0)), 1f);
+            selector.PreferGroupsWithRoom = preferRoom;
+        });
+        // One walker on its way fills the small line; two are on their way to the large one.
+        small.OrderCount = 1;
+        large.OrderCount = 2;
+        var ai = world.Send(At(0, 0), TargetEnum.Shop1);
+        Assert.True(world.RunUntil(() => selector.isReached, 5));
+        Assert.Equal(new[] { TargetEnum.Shop1, expected }, ai.TargetGroupList);
+    }
 }
+

@@ -164,4 +164,22 @@ public class MoverTests
         Assert.Equal(1, world.LogCount("Requested value 'Tikcet' was not found."));
         Assert.Equal(3, copy.SkinIndex);
     }
+
+    [Fact]
+    public void A_passenger_sent_back_to_the_full_line_it_stands_at_arrives_again_and_joins_once_there_is_room()
+    {
+        TargetQueueBase line = null!;
+        using var world = Load(w => line = Line(TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop1), At(10, 0), TargetDirectionEnum.XP, 1, 1.5f, places: 2));
+        var first = world.Send(At(0, 0), TargetEnum.Shop1);
+        Assert.True(world.RunUntil(() => first.QueueIndex == 0 && first.AIState == AIStateEnum.Waiting, 5));
+        // The line has room for one: the second finds it full, and is sent back to its entry, where it stands.
+        var second = world.Send(At(0, 2), TargetEnum.Shop1);
+        world.RunFor(5f);
+        Assert.DoesNotContain(second, line.AIQueue);
+        line.CallBackForDestroyFirstAI(first);
+        Assert.True(world.RunUntil(() => line.AIQueue.Contains(second), 3), $"still {second.AIState} at {second.transform.position}");
+        // Each arrival at the full line ended the walker's reservation, so the line counts only who stands in it.
+        Assert.Equal(0, line.OrderCount);
+    }
 }
+

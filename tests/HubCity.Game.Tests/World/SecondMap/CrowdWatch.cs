@@ -12,7 +12,11 @@ internal sealed class CrowdWatch
 {
     private readonly Dictionary<KelAILerp, (Vector3 at, float since)> still = new();
     private readonly HashSet<KelAILerp> seen = new();
+    private readonly bool countLines;
     private float now;
+
+    /// <summary>With <paramref name="countLines"/> false, standing in a waiting line does not count as standing still.</summary>
+    public CrowdWatch(bool countLines = true) => this.countLines = countLines;
 
     /// <summary>The longest any passenger has stood on one spot so far, in seconds.</summary>
     public float LongestStill { get; private set; }
@@ -35,7 +39,8 @@ internal sealed class CrowdWatch
                 if (obj.GetComponent<KelAILerp>() is not { AIEnum: AIEnum.Passenger } ai) continue;
                 seen.Add(ai);
                 var at = ai.transform.position;
-                if (!still.TryGetValue(ai, out var stood) || Vector3.DistanceSquared(stood.at, at) > 0.01f)
+                bool inLine = !countLines && ai.QueueIndex >= 0;
+                if (inLine || !still.TryGetValue(ai, out var stood) || Vector3.DistanceSquared(stood.at, at) > 0.01f)
                 {
                     still[ai] = (at, now);
                     continue;
