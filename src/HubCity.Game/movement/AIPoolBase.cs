@@ -34,6 +34,12 @@ public class AIPoolBase : Component
 
     public float DelayTime;
 
+    /// <summary>
+    /// Where its movers appear when not at the spawner itself: a cable car's people step out of the
+    /// valley hall's door, not out of the cabin hanging above it.
+    /// </summary>
+    public SceneObject? SpawnPoint;
+
     /// <summary>The route given to each mover.</summary>
     public List<string> TargetGroupNameList = new();
 
@@ -98,6 +104,12 @@ public class AIPoolBase : Component
     /// <summary>The resource path of one look of a named family: "PathFinder/DepotVan2".</summary>
     public static string TemplatePath(string family, int look) => TemplateFolder + family + look;
 
+    /// <summary>The looks of a family that have no template, in one line: the whole family, or which looks.</summary>
+    public static string DescribeMissing(string family, int looks, IReadOnlyList<int> missing) =>
+        missing.Count >= looks
+            ? $"no templates of family '{TemplateFolder}{family}' (looks 1 to {looks}); it spawns nothing"
+            : $"no template for look {string.Join(", ", missing)} of family '{TemplateFolder}{family}'; those looks are never spawned";
+
     /// <summary>The family this spawner's templates belong to: its own, or its kind's.</summary>
     public string FamilyName => Family.Length > 0 ? Family : SpawnType.ToString();
 
@@ -106,6 +118,7 @@ public class AIPoolBase : Component
         aiName = TemplateFolder + FamilyName;
         AICount = LooksOf(SpawnType);
         poolNames = new string[AICount + 1];
+        List<int>? missing = null;
         for (int i = 1; i <= AICount; i++)
         {
             string poolName = aiName + i;
@@ -113,11 +126,12 @@ public class AIPoolBase : Component
             if (KelResource.Instance.LoadRes(poolName) is SceneObject template) KelPool.Instance.Regist(poolName, template, 2, true);
             else
             {
-                // Said once here; a spawn of that look is then skipped quietly.
-                Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+                (missing ??= new List<int>()).Add(i);
                 poolNames[i] = "";
             }
         }
+        // Said once here; a spawn of a missing look is then skipped quietly.
+        if (missing != null) Log.Error($"AIPoolBase '{transform.GetPath()}': {DescribeMissing(FamilyName, AICount, missing)}");
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
         delayWait = DelayTime;
@@ -186,7 +200,7 @@ public class AIPoolBase : Component
     public KelAILerp? CreateOne()
     {
         int look = SpawnType is AIEnum.Bus or AIEnum.Ship
-            ? GameDataManager.instance.GetFacilityCurrentChildIdById(ConfigID).id + 1
+            ? GameDataManager.instance.GetFacilityCurrentStageId(ConfigID) + 1
             : GameRandom.Range(1, AICount + 1);
         var ai = Take(look);
         if (ai == null) return null;
@@ -216,8 +230,9 @@ public class AIPoolBase : Component
             Log.Error($"AIPoolBase '{transform.GetPath()}': template '{poolName}' has no KelAILerp");
             return null;
         }
-        obj.transform.position = transform.position;
-        obj.transform.rotation = transform.rotation;
+        var at = SpawnPoint != null ? SpawnPoint.transform : transform;
+        obj.transform.position = at.position;
+        obj.transform.rotation = at.rotation;
         ai.TargetGroupList.Clear();
         obj.SetActive(true);
         pooledAI = obj;
