@@ -192,7 +192,7 @@ public class AIPoolBase : Component
     public KelAILerp? CreateOne()
     {
         int look = SpawnType is AIEnum.Bus or AIEnum.Ship
-            ? GameDataManager.instance.GetFacilityCurrentChildIdById(ConfigID).id + 1
+            ? GameDataManager.instance.GetFacilityCurrentStageId(ConfigID) + 1
             : GameRandom.Range(1, AICount + 1);
         var ai = Take(look);
         if (ai == null) return null;
