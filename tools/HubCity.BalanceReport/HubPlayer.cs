@@ -244,8 +244,12 @@ public sealed class HubPlayer
         return FormattableString.Invariant($"[{BalanceGoals.Clock(hub.Seconds)}] car park {park.level_1}/{park.level_2}/{park.level_3}, ticket sales {rates.Building(0) * 60:0.#}/min, machines {string.Join(",", machines)} | {string.Join(" ", served)}");
     }
 
-    private static double FormulaPerMinute(int id) =>
-        (Global.isStation(id) ? Global.FacilitySeat(id) : 1) * 60 / Math.Max(0.01, Global.FacilityInterval(id));
+    /// <summary>Services a minute the income formula counts: its income over the income of one service.</summary>
+    private static double FormulaPerMinute(int id)
+    {
+        double price = (double)Global.FacilityPrice(id);
+        return price > 0 ? (double)Global.FacilityEarnPerS(id) / price * 60 : 0;
+    }
 
     private void CollectTasks()
     {

@@ -30,6 +30,9 @@ public sealed class HubSession : IDisposable
         keepData = keepDataPath != null;
         dataPath = keepDataPath ?? Path.Combine(Path.GetTempPath(), "hubcity-balance-" + Guid.NewGuid().ToString("N"));
         runner = new HeadlessRunner(new RuntimeOptions { DataPath = dataPath, RandomSeed = seed }, frameTime);
+        // The engine caps a frame's game time to keep a stall from jumping the game; a headless
+        // frame is as long as the report asks.
+        runner.Runtime.Clock.maximumDeltaTime = Math.Max(runner.Runtime.Clock.maximumDeltaTime, frameTime);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         runner.Runtime.Resources.AddText(GameConfigManager.ResourceNameFor(map), configJson);
         Clock = new ManualWallClock(StartTime);

@@ -7,9 +7,15 @@ namespace HubCity.Engine.Core;
 /// </summary>
 internal sealed class PhaseList
 {
-    // PERF: holes and a pending list instead of List.Remove/Insert while iterating; a pass over
-    // 10,000 components must not allocate or shift memory.
-    private readonly List<Component?> items = new();
+    // PERF: the components sit in short sorted chunks rather than one long list. A pooled object
+    // coming back has an old sequence and belongs near the front: in one list of 10,000 components
+    // every such return shifted the whole tail, and a busy map returns hundreds a second. In a
+    // chunk it shifts at most ChunkSize references. Holes and a pending list keep a pass from
+    // allocating or shifting memory while it iterates.
+    internal const int ChunkSize = 128;
+
+    private readonly List<Chunk> chunks = new();
+    private readonly Stack<Chunk> spare = new();
     private readonly List<Component> pending = new();
     private readonly HashSet<Component> members = new(ReferenceEqualityComparer.Instance);
     private bool iterating;
@@ -29,8 +35,12 @@ internal sealed class PhaseList
         if (!members.Remove(c)) return;
         int i = pending.IndexOf(c);
         if (i >= 0) { pending.RemoveAt(i); return; }
-        i = IndexOf(c);
-        if (i >= 0) { items[i] = null; holes++; }
+        var chunk = chunks[ChunkFor(c.sequence)];
+        int at = Array.IndexOf(chunk.items, c, 0, chunk.count);
+        if (at < 0) return;
+        chunk.items[at] = null;
+        chunk.holes++;
+        holes++;
     }
 
     public void Run(Action<Component> call, Action<Component, Exception> onError)
@@ -38,12 +48,17 @@ internal sealed class PhaseList
         iterating = true;
         try
         {
-            for (int i = 0; i < items.Count; i++)
+            // Chunks are neither added nor split during a pass: additions wait in pending.
+            for (int k = 0; k < chunks.Count; k++)
             {
-                var c = items[i];
-                if (c == null) continue;
-                try { call(c); }
-                catch (Exception e) { onError(c, e); }
+                var chunk = chunks[k];
+                for (int i = 0; i < chunk.count; i++)
+                {
+                    var c = chunk.items[i];
+                    if (c == null) continue;
+                    try { call(c); }
+                    catch (Exception e) { onError(c, e); }
+                }
             }
         }
         finally
@@ -54,28 +69,35 @@ internal sealed class PhaseList
         }
     }
 
-    private int IndexOf(Component c)
+    /// <summary>
+    /// The chunk a component of <paramref name="sequence"/> belongs in: the first whose last
+    /// sequence is not below it, else the last. Each chunk's <see cref="Chunk.last"/> is the highest
+    /// sequence ever placed in it, so the ranges of neighbouring chunks never overlap.
+    /// </summary>
+    private int ChunkFor(long sequence)
     {
-        // Items are sorted by sequence (holes aside); a binary search over the non-null neighbours.
-        int lo = 0, hi = items.Count - 1;
-        while (lo <= hi)
+        int lo = 0, hi = chunks.Count - 1;
+        while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            int probe = mid;
-            while (probe <= hi && items[probe] == null) probe++;
-            if (probe > hi) { hi = mid - 1; continue; }
-            var p = items[probe]!;
-            if (ReferenceEquals(p, c)) return probe;
-            if (p.sequence < c.sequence) lo = probe + 1;
-            else hi = mid - 1;
+            if (chunks[mid].last < sequence) lo = mid + 1;
+            else hi = mid;
         }
-        return items.IndexOf(c);
+        return lo;
     }
 
     private void Compact()
     {
         if (holes == 0) return;
-        items.RemoveAll(static c => c == null);
+        for (int k = chunks.Count - 1; k >= 0; k--)
+        {
+            var chunk = chunks[k];
+            if (chunk.holes == 0) continue;
+            chunk.Compact();
+            if (chunk.count > 0) continue;
+            chunks.RemoveAt(k);
+            spare.Push(chunk);
+        }
         holes = 0;
     }
 
@@ -89,22 +111,99 @@ internal sealed class PhaseList
     /// <summary>Puts a component at its place by creation order.</summary>
     private void Insert(Component c)
     {
-        // Newly created components come last: the common case is an append.
-        if (items.Count == 0 || (items[^1] is { } last && last.sequence < c.sequence))
+        if (chunks.Count == 0) chunks.Add(Take());
+        int k = ChunkFor(c.sequence);
+        var chunk = chunks[k];
+        if (chunk.holes > 0)
         {
-            items.Add(c);
-            return;
+            holes -= chunk.holes;
+            chunk.Compact();
         }
-        // PERF: a re-enabled component (a pooled object coming back) is placed by binary search
-        // and one insert, not by sorting the whole list again.
-        Compact();
-        int lo = 0, hi = items.Count;
-        while (lo < hi)
+        if (chunk.count == ChunkSize)
         {
-            int mid = (lo + hi) >> 1;
-            if (items[mid]!.sequence < c.sequence) lo = mid + 1;
-            else hi = mid;
+            // Newly created components come last: a full last chunk gets a fresh one after it,
+            // any other is split in half.
+            var next = Take();
+            if (k == chunks.Count - 1 && chunk.last < c.sequence)
+            {
+                chunks.Add(next);
+                next.Append(c);
+                return;
+            }
+            chunk.MoveUpperHalfTo(next);
+            chunks.Insert(k + 1, next);
+            if (chunk.last < c.sequence) chunk = next;
         }
-        items.Insert(lo, c);
+        chunk.Place(c);
+    }
+
+    private Chunk Take()
+    {
+        if (spare.Count == 0) return new Chunk();
+        var chunk = spare.Pop();
+        chunk.last = long.MinValue;
+        return chunk;
+    }
+
+    private sealed class Chunk
+    {
+        public readonly Component?[] items = new Component?[ChunkSize];
+        public int count;
+        public int holes;
+
+        /// <summary>The highest sequence placed here; kept when that component leaves.</summary>
+        public long last = long.MinValue;
+
+        public void Append(Component c)
+        {
+            items[count++] = c;
+            last = c.sequence;
+        }
+
+        /// <summary>Places a component by binary search; the chunk has no holes and room for one more.</summary>
+        public void Place(Component c)
+        {
+            if (count == 0 || items[count - 1]!.sequence < c.sequence)
+            {
+                items[count++] = c;
+                if (c.sequence > last) last = c.sequence;
+                return;
+            }
+            int lo = 0, hi = count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (items[mid]!.sequence < c.sequence) lo = mid + 1;
+                else hi = mid;
+            }
+            Array.Copy(items, lo, items, lo + 1, count - lo);
+            items[lo] = c;
+            count++;
+        }
+
+        public void Compact()
+        {
+            int w = 0;
+            for (int r = 0; r < count; r++)
+            {
+                if (items[r] is { } c) items[w++] = c;
+            }
+            Array.Clear(items, w, count - w);
+            count = w;
+            holes = 0;
+        }
+
+        /// <summary>Moves the upper half to an empty chunk; this one keeps the lower half.</summary>
+        public void MoveUpperHalfTo(Chunk other)
+        {
+            int half = count / 2;
+            Array.Copy(items, half, other.items, 0, count - half);
+            other.count = count - half;
+            other.last = last;
+            other.holes = 0;
+            Array.Clear(items, half, count - half);
+            count = half;
+            last = items[half - 1]!.sequence;
+        }
     }
 }

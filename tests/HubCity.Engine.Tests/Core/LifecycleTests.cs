@@ -90,6 +90,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Many_components_switching_on_and_off_in_any_order_keep_creation_order()
+    {
+        // A busy map: hundreds of pooled objects, created in a burst, leave and come back at random
+        // between frames and during a pass, while new ones keep being created after them.
+        using var runner = new HeadlessRunner();
+        var all = Enumerable.Range(0, 300).Select(i => Make($"R{i:D4}")).ToList();
+        var random = new Random(3);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            for (int n = 0; n < 150; n++) { var r = all[random.Next(all.Count)]; r.enabled = !r.enabled; }
+            var trigger = all[random.Next(all.Count)];
+            var flips = Enumerable.Range(0, 40).Select(_ => all[random.Next(all.Count)]).ToList();
+            trigger.onUpdate = _ => { foreach (var f in flips) f.enabled = !f.enabled; };
+            for (int n = 0; n < 40; n++) all.Add(Make($"R{all.Count:D4}"));
+            runner.Step();
+            trigger.onUpdate = null;
+            Calls.Clear();
+            runner.Step();
+            var expected = all.Where(r => r.enabled).Select(r => r.name + ".Update").ToArray();
+            Assert.Equal(expected, Only("Update"));
+        }
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_its_subtree_and_reactivating_does_not_wake_again()
     {
         using var runner = new HeadlessRunner();

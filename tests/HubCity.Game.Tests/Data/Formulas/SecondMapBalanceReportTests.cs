@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using HubCity.BalanceReport;
 using HubCity.Data.Tables;
+using HubCity.Scenes;
+using Kelvo;
 
 namespace HubCity.Game.Tests.Data.Formulas;
 
@@ -12,16 +14,33 @@ public class SecondMapBalanceReportTests
     public void In_the_second_maps_first_half_hour_upgrades_campaigns_and_stages_are_in_scale_with_the_hub()
     {
         // The full horizon runs in the report itself; half an hour covers the arrival, the first
-        // unlocks, early upgrades and campaigns. The formula's income against the counters is still
-        // out of reach on this map (the report says so at every unlock) and is not asserted here.
+        // unlocks, early upgrades, rewards and campaigns. The formula's income against the counters is
+        // still out of reach on this map (the report says so at every unlock) and is not asserted here.
         var report = Report.Play(Program.ShippedTable(2), 30 * 60, map: 2);
         var text = report.Text() + string.Join("\n", report.Missed);
         Assert.True(report.Hub.Milestones.Count >= 4, text);
+        // The café comes within minutes, after the first goals' rewards rather than bought with them.
+        Assert.InRange(report.Hub.For(2)!.ActiveSeconds, 2 * 60, 4 * 60);
+        Assert.DoesNotContain(report.Missed, m => m.Contains("s of income, not 30 s to 10 min", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.Contains("paid back in under", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.Contains("reached its last stage", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.StartsWith("campaign", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.Contains("paid", StringComparison.Ordinal) && m.Contains("offline", StringComparison.Ordinal));
         Assert.Empty(report.Formula.TableProblems);
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void Each_stand_has_a_stage_for_every_aircraft_and_each_stage_raises_the_fare(int id)
+    {
+        // Planes, then rockets from stage 4, then starships: the stand's stage picks the look.
+        var stand = GameConfigParser.Parse(Program.ShippedTable(2), "config2").FacilityConfig.Single(f => f.id == id);
+        Assert.Equal(GameScene02Aircraft.Looks, stand.children.Length);
+        Assert.True(stand.children.Length - 1 >= KelAIPoint_GetOnNotify.FirstSpaceshipLook);
+        Assert.All(stand.children.Skip(1), stage => Assert.True(stage.add > 0, $"stage {stage.id} adds nothing"));
     }
 
     [Fact]
@@ -43,7 +62,7 @@ public class SecondMapBalanceReportTests
         var report = Report.Play(table.ToJsonString(), 5 * 60, map: 2);
 
         Assert.Contains("facility 2 should be unlocked after 2 to 4 minutes of play, not never", report.Missed);
-        Assert.Empty(report.Hub.Milestones);
+        Assert.Null(report.Hub.For(2));
         // The journey went through the map switch: new-game money, the first map's diamonds along.
         var arrival = report.Hub.Arrival!;
         Assert.Equal("50000", arrival.Money);

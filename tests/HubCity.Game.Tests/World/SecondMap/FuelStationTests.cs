@@ -44,7 +44,9 @@ public class FuelStationTests
         // The pumps are the bottleneck, so the line fills to its limit and holds it.
         Assert.Equal(FuelStationTraffic.Admitted, mostWaiting);
         Assert.InRange(mostAtPumps, 1, 2);
-        Assert.True(filled >= 100 && left >= filled - 2, $"filled up {filled}, drove on {left}");
+        // Both pumps busy all the time: nearly their whole capacity over the ten minutes.
+        double capacity = 2 * 600 / Global.FacilityInterval(15);
+        Assert.True(filled >= 0.8 * capacity && left >= filled - 2, $"filled up {filled} of {capacity:0}, drove on {left}");
         Assert.Equal(start + paid(), map.Data.curMoney);
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
     }

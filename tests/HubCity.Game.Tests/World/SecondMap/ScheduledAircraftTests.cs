@@ -33,26 +33,14 @@ public class ScheduledAircraftTests
         map.Runner.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
     /// <summary>The shipped second-map table with the aircraft stands given ten stages (levels 1, 10, 20, … 90).</summary>
-    private static string TenStageStands()
+    /// <summary>The first level of stage <paramref name="stage"/> of the stands in the shipped table.</summary>
+    private static int StandLevel(int stage)
     {
         var store = new ResourceStore();
         store.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         var table = JsonNode.Parse(store.LoadText("config2"))!;
-        foreach (var facility in table["FacilityConfig"]!.AsArray())
-        {
-            if (!Global.isPlane(facility!["id"]!.GetValue<int>())) continue;
-            var stages = new JsonArray();
-            for (int s = 0; s < 10; s++)
-            {
-                stages.Add(new JsonObject
-                {
-                    ["id"] = s, ["name"] = "text_1200", ["des"] = "text_1210",
-                    ["minLv"] = s == 0 ? 1 : s * 10, ["maxLv"] = s == 9 ? -1 : (s + 1) * 10, ["add"] = 0.0,
-                });
-            }
-            facility["children"] = stages;
-        }
-        return table.ToJsonString();
+        var stand = table["FacilityConfig"]!.AsArray().First(f => f!["id"]!.GetValue<int>() == FirstStand)!;
+        return stand["children"]!.AsArray()[stage]!["minLv"]!.GetValue<int>();
     }
 
     [Fact]
@@ -109,7 +97,7 @@ public class ScheduledAircraftTests
         using var map = new SecondMapFixture(data =>
         {
             OpenFirstStand(data);
-            data.GetFacilityById(FirstStand).level_1 = 100;
+            data.GetFacilityById(FirstStand).level_1 = StandLevel(4);
         });
         map.Runner.FrameTime = 1f / 60f;
         map.Runner.RunFor(1f);
@@ -139,20 +127,21 @@ public class ScheduledAircraftTests
     }
 
     [Theory]
-    [InlineData(1, "Plane0", true)]
-    [InlineData(20, "Plane2", true)]
-    [InlineData(30, "Plane3", true)]
-    [InlineData(40, "Rocket0", false)]
-    [InlineData(60, "Rocket2", false)]
-    [InlineData(70, "Starship0", false)]
-    [InlineData(95, "Starship2", false)]
-    public void Each_stage_of_a_stand_flies_its_own_aircraft(int level, string look, bool flies)
+    [InlineData(0, "Plane0", true)]
+    [InlineData(2, "Plane2", true)]
+    [InlineData(3, "Plane3", true)]
+    [InlineData(4, "Rocket0", false)]
+    [InlineData(6, "Rocket2", false)]
+    [InlineData(7, "Starship0", false)]
+    [InlineData(9, "Starship2", false)]
+    public void Each_stage_of_a_stand_flies_its_own_aircraft(int stage, string look, bool flies)
     {
+        // The shipped table gives the stands their ten stages: every look is reached in play.
         using var map = new SecondMapFixture(data =>
         {
             OpenFirstStand(data);
-            data.GetFacilityById(FirstStand).level_1 = level;
-        }, TenStageStands());
+            data.GetFacilityById(FirstStand).level_1 = StandLevel(stage);
+        });
         map.Runner.RunFor(1f);
         var aircraft = AircraftOf(map, FirstStand);
         Assert.Equal(flies, aircraft.EnableMove);
@@ -167,8 +156,8 @@ public class ScheduledAircraftTests
         using var map = new SecondMapFixture(data =>
         {
             OpenFirstStand(data);
-            data.GetFacilityById(FirstStand).level_1 = 90;
-        }, TenStageStands());
+            data.GetFacilityById(FirstStand).level_1 = StandLevel(9);
+        });
         map.Runner.FrameTime = 1f / 60f;
         map.Runner.RunFor(1f);
         var ship = AircraftOf(map, FirstStand);

@@ -55,7 +55,7 @@ internal sealed class SecondMapFixture : IDisposable
     {
         var f = data.GetFacilityById(id);
         f.UnLock();
-        f.level_1 = new[] { 1, 10, 25, 50, 100 }[stage];
+        f.level_1 = HubCity.Data.Tables.GameConfigManager.instance.GetFacilityById(id).children[stage].minLv;
     }
 
     public void Dispose() => TestGame.End(Runner);
