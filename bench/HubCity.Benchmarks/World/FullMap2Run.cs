@@ -14,6 +14,8 @@ public static class FullMap2Run
         var runner = BenchRunners.Seeded("map2", 11);
         runner.Runtime.Resources.AddEmbeddedTexts(typeof(GameDataManager).Assembly);
         WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        // As in the window: the autosave's disk work is done on the save writer's thread.
+        HubCity.Data.Save.SaveWriter.Current.InBackground = true;
         FullMap2Scenario.RaiseLevels();
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         runner.Runtime.Scenes.LoadScene(FullMap2Scenario.SceneName);
@@ -35,6 +37,7 @@ public static class FullMap2Run
     {
         if (runner == null) return;
         Console.WriteLine($"// at the end: {Describe(runner)}");
+        HubCity.Data.Save.SaveLoadManager.WaitForBackgroundSaves();
         BenchRunners.Close(runner);
     }
 }

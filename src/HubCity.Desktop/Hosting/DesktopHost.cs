@@ -128,6 +128,8 @@ public sealed class DesktopHost
         var world = new WorldDrawer(textDrawer, icons);
         var canvasDrawer = new CanvasDrawer(textDrawer, icons) { Pictures = world.Pictures };
         runtime.SetService<HubCity.Engine.Rendering.IModelPictures>(world.Pictures);
+        // The autosave's disk flush would hold up a frame: in the window it is written on the save writer's thread.
+        runtime.GetService(static () => new HubCity.Data.Save.SaveWriter()).InBackground = true;
         var audio = RaylibAudioBackend.Open();
         RaylibInput? input = null;
         try

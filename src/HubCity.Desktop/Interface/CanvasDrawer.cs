@@ -133,11 +133,11 @@ public sealed class CanvasDrawer
 
     private void DrawText(in DrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.text) || c.fontSize <= 0f) return;
+        if (c.text.IsEmpty || c.fontSize <= 0f) return;
         // The line box is a little taller than the glyphs: centre them in it.
         var at = new Vector2(c.rect.x, c.rect.y + (c.rect.height - c.fontSize) / 2f);
-        if (c.bold) text.Draw(c.text, at + new Vector2(MathF.Max(1f, c.fontSize / 24f), 0f), c.fontSize, c.color);
-        text.Draw(c.text, at, c.fontSize, c.color);
+        if (c.bold) text.Draw(c.text.Span, at + new Vector2(MathF.Max(1f, c.fontSize / 24f), 0f), c.fontSize, c.color);
+        text.Draw(c.text.Span, at, c.fontSize, c.color);
     }
 
     private static void Rounded(Rect r, float radius, RColor color)

@@ -45,7 +45,7 @@ public sealed class TextDrawer
         return new Vector2(MathF.Max(width, line), lines * size);
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, EColor color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color)
     {
         fonts.Require(text);
         var tint = Drawing.WorldDrawer.ColorOf(color);

@@ -33,8 +33,8 @@ public readonly record struct DrawCommand
 
     public FillDirection fillDirection { get; init; }
 
-    /// <summary>The text of a text line.</summary>
-    public string? text { get; init; }
+    /// <summary>The text of a text line: a slice of its label's text, valid while this frame's draw list is.</summary>
+    public ReadOnlyMemory<char> text { get; init; }
 
     /// <summary>Font size of a text line in pixels.</summary>
     public float fontSize { get; init; }

@@ -10,7 +10,57 @@ namespace HubCity.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    public string text = "";
+    // Kept by copies of the label like any authored field.
+    [SerializeField] private string textValue = "";
+    // PERF: text written as characters (a counter that changes every second, a balance that climbs) is
+    // kept here and made into a string only when something reads it: the window when it draws the label.
+    [SerializeField] private char[] textChars = Array.Empty<char>();
+    [SerializeField] private int textLength;
+    [SerializeField] private bool textInChars;
+
+    public string text
+    {
+        get
+        {
+            if (textInChars)
+            {
+                textValue = new string(textChars, 0, textLength);
+                textInChars = false;
+            }
+            return textValue;
+        }
+        set
+        {
+            value ??= "";
+            if (!textInChars && string.Equals(value, textValue, StringComparison.Ordinal)) return;
+            textValue = value;
+            textInChars = false;
+            textVersion++;
+        }
+    }
+
+    // Counts changes of the text, so the layout knows it is stale without comparing characters.
+    [SerializeField] private int textVersion;
+
+    /// <summary>The text as the layout reads it: the characters written last, or the string.</summary>
+    private ReadOnlyMemory<char> textMemory => textInChars ? textChars.AsMemory(0, textLength) : textValue.AsMemory();
+
+    /// <summary>The text as characters, without making a string of text written by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> textSpan => textInChars ? textChars.AsSpan(0, textLength) : textValue.AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied from a buffer the caller may reuse; a text that reads as the
+    /// one shown changes nothing. Allocates only when the text is longer than any this label held before.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(textSpan)) return;
+        if (textChars.Length < value.Length) textChars = new char[Math.Max(value.Length, 16)];
+        value.CopyTo(textChars);
+        textLength = value.Length;
+        textInChars = true;
+        textVersion++;
+    }
 
     /// <summary>Font size in reference pixels (the largest size when best fit is on).</summary>
     public float fontSize = 24f;
@@ -32,7 +82,7 @@ public sealed class Label : Graphic
     public bool bold;
 
     private readonly List<TextLine> lines = new();
-    private string? laidText;
+    private int laidVersion = -1;
     private float laidWidth = -1f, laidHeight = -1f, laidScale, laidFontSize, laidMin, laidMax, laidSpacing;
     private bool laidWrap, laidBestFit;
     private ITextMeasurer? laidMeasurer;
@@ -57,12 +107,12 @@ public sealed class Label : Graphic
     public void UpdateLayout(float width, float height, float scale)
     {
         var measurer = UISystem.For(gameObject.runtime).textMeasurer;
-        string current = text ?? "";
-        if (string.Equals(current, laidText, StringComparison.Ordinal) && width == laidWidth && height == laidHeight && scale == laidScale &&
+        var current = textMemory;
+        if (textVersion == laidVersion && width == laidWidth && height == laidHeight && scale == laidScale &&
             fontSize == laidFontSize && minFontSize == laidMin && maxFontSize == laidMax && lineSpacing == laidSpacing &&
             wrap == laidWrap && bestFit == laidBestFit && measurer == laidMeasurer)
             return;
-        laidText = current;
+        laidVersion = textVersion;
         laidWidth = width; laidHeight = height; laidScale = scale;
         laidFontSize = fontSize; laidMin = minFontSize; laidMax = maxFontSize; laidSpacing = lineSpacing;
         laidWrap = wrap; laidBestFit = bestFit; laidMeasurer = measurer;
@@ -88,7 +138,7 @@ public sealed class Label : Graphic
         LayoutAt(current, best, width, scale, measurer);
     }
 
-    private void LayoutAt(string value, float size, float width, float scale, ITextMeasurer measurer)
+    private void LayoutAt(ReadOnlyMemory<char> value, float size, float width, float scale, ITextMeasurer measurer)
     {
         float px = size * scale;
         preferredWidth = TextLayout.Layout(value, px, width, wrap, measurer, lines);

@@ -28,6 +28,26 @@ public static partial class Global
 
     public static string TimeFormatNoWord(int second) => TimeFormatNoWord((long)second);
 
+    /// <summary>Room enough for <see cref="TimeFormatNoWord(long)"/> of any time.</summary>
+    public const int TimeTextMaxLength = 32;
+
+    /// <summary>Writes the text of <see cref="TimeFormatNoWord(long)"/> into <paramref name="destination"/>, without allocating.</summary>
+    public static bool TimeFormatNoWord(long second, Span<char> destination, out int written)
+    {
+        var (h, m, s) = Split(second);
+        return h > 0
+            ? destination.TryWrite(CultureInfo.InvariantCulture, $"{h:00}:{m:00}:{s:00}", out written)
+            : destination.TryWrite(CultureInfo.InvariantCulture, $"{m:00}:{s:00}", out written);
+    }
+
+    /// <summary>Shows <see cref="TimeFormatNoWord(long)"/> of <paramref name="second"/> on <paramref name="label"/> without making a string.</summary>
+    public static void ShowTimeNoWord(HubCity.Engine.UI.Label label, long second)
+    {
+        Span<char> buffer = stackalloc char[TimeTextMaxLength];
+        TimeFormatNoWord(second, buffer, out int written);
+        label.SetText(buffer[..written]);
+    }
+
     /// <summary>"1:05" (hours and minutes); below an hour "00:" and the minutes; seconds are never shown.</summary>
     public static string TimeFormatNew(long second)
     {

@@ -34,6 +34,12 @@ public class AIPoolBase : Component
 
     public float DelayTime;
 
+    /// <summary>
+    /// Where its movers appear when not at the spawner itself: a cable car's people step out of the
+    /// valley hall's door, not out of the cabin hanging above it.
+    /// </summary>
+    public SceneObject? SpawnPoint;
+
     /// <summary>The route given to each mover.</summary>
     public List<string> TargetGroupNameList = new();
 
@@ -186,7 +192,7 @@ public class AIPoolBase : Component
     public KelAILerp? CreateOne()
     {
         int look = SpawnType is AIEnum.Bus or AIEnum.Ship
-            ? GameDataManager.instance.GetFacilityCurrentChildIdById(ConfigID).id + 1
+            ? GameDataManager.instance.GetFacilityCurrentStageId(ConfigID) + 1
             : GameRandom.Range(1, AICount + 1);
         var ai = Take(look);
         if (ai == null) return null;
@@ -216,8 +222,9 @@ public class AIPoolBase : Component
             Log.Error($"AIPoolBase '{transform.GetPath()}': template '{poolName}' has no KelAILerp");
             return null;
         }
-        obj.transform.position = transform.position;
-        obj.transform.rotation = transform.rotation;
+        var at = SpawnPoint != null ? SpawnPoint.transform : transform;
+        obj.transform.position = at.position;
+        obj.transform.rotation = at.rotation;
         ai.TargetGroupList.Clear();
         obj.SetActive(true);
         pooledAI = obj;

@@ -173,7 +173,8 @@ public static partial class GameScene02
                 float angle = i * MathF.Tau / 6;
                 Obj("Palm" + i, oasis, new Vector3(MathF.Cos(angle) * 8.5f, 0, 16 + MathF.Sin(angle) * 8.5f), DesertModels.PalmTree());
             }
-            for (int i = 0; i < 4; i++) Landmark(g, "LakePalm" + i, new Vector3(-106 + i * 30, 0, 76), DesertModels.PalmTree(), 5, 5);
+            // Along the shore, in the gaps between the piers' boarding lines, so no line queues through a palm.
+            for (int i = 0; i < 4; i++) Landmark(g, "LakePalm" + i, new Vector3(HarbourWest - 12 + i * PierSpacing, 0, 76), DesertModels.PalmTree(), 5, 5);
         }
 
         // ---------------------------------------------------------------- facilities
@@ -423,12 +424,21 @@ public static partial class GameScene02
             }
         }
 
+        /// <summary>Where the first pier reaches into the salt lake.</summary>
+        private const float HarbourWest = -96f;
+
+        /// <summary>
+        /// From one pier to the next: a ferry lies along the lake's length at its berth, and the next one
+        /// along must be clear of its bow.
+        /// </summary>
+        private const float PierSpacing = 24f;
+
         private void Harbour()
         {
             int[] piers = { 17, 30, 31, 32 };
             for (int i = 0; i < piers.Length; i++)
             {
-                var at = new Vector3(-96 + i * 18f, 0, 88);
+                var at = new Vector3(HarbourWest + i * PierSpacing, 0, 88);
                 // Piers reach into the lake, as a bridge lies on its river.
                 var (com, built) = Facility(piers[i], "海洋码头" + (i + 1), at, 12, 16, kind: FootprintKind.Crossing);
                 Obj("Pier", built, at, DesertModels.Pier(16));

@@ -22,7 +22,7 @@ public static partial class GameScene02
         /// </summary>
         private void SideStations()
         {
-            var side = new SideStationTraffic(traffic.PathTree);
+            var side = new SideStationTraffic(traffic);
             // What runs to a timetable travels over other lots, so it belongs to none.
             vehicles = Group("SideStationVehicles", env);
             Depot(side);
@@ -69,10 +69,11 @@ public static partial class GameScene02
             const float railZ = 52f;
             Obj("Platform", built, at + new Vector3(0, 0, -1.8f), WorldModels.Platform(Color.FromHex("#8A5A32"), 40, 2.4f), yawDegrees: 90);
             Models(com, built, at + new Vector3(-12, 0, -1.8f), 2, SideStationModels.SteamStation);
-            // The engine waits at the west end, steams along the platform, and runs off east.
-            var (station, train) = side.Timetabled(8, (TargetEnum.TrainJS1, TargetEnum.TrainCS1, TargetEnum.OnTrain),
+            // The engine waits at the west end, steams in to let its arrivals off by the platform's middle,
+            // draws up to the head of the platform to board, and runs off east.
+            var (station, train) = side.Timetabled(8, new(TargetEnum.TrainJS1, TargetEnum.TrainCS1, TargetEnum.OnTrain, TargetEnum.PaOnTrain1),
                 at + new Vector3(4, 0, -3), TargetDirectionEnum.XP, new Vector3(28, 0, railZ), new Vector3(16, 0, 50.2f), vehicles, "SteamTrain",
-                new Vector3(2, 0, railZ), 90, 9f, Array.Empty<Vector3>(), new[] { new Vector3(44, 0, railZ) });
+                new(new Vector3(2, 0, railZ), 90, 9f, Array.Empty<Vector3>(), new Vector3(14, 0, railZ), new[] { new Vector3(44, 0, railZ) }));
             Looks(train, SideStationModels.SteamTrain);
             // The departure board at the platform's east end, past the head of the line.
             train.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(24, 0, -2.8f));
@@ -85,10 +86,12 @@ public static partial class GameScene02
             var (com, built) = Facility(11, "机场直升机", at, 14, 14);
             Models(com, built, at, 3, SideStationModels.HelipadDeck);
             var pad = at + new Vector3(0, 0.3f, 0);
-            // The air taxi waits out of sight in the east, drops onto the pad and climbs away north-west.
-            var (station, taxi) = side.Timetabled(11, (TargetEnum.BusStationForMan, TargetEnum.BusStationForBus, TargetEnum.BusStationForManGetOn),
+            // The air taxi waits out of sight in the east, drops onto the pad, lets its arrivals off, takes on
+            // its passengers and climbs away north-west.
+            var above = at + new Vector3(0, 14, 0);
+            var (station, taxi) = side.Timetabled(11, new(TargetEnum.BusStationForMan, TargetEnum.BusStationForBus, TargetEnum.BusStationForManGetOn, TargetEnum.PaOnTrain2),
                 at + new Vector3(-8, 0, -9), TargetDirectionEnum.ZP, pad, at + new Vector3(-3.5f, 0, 0), vehicles, "AirTaxi",
-                new Vector3(140, 40, 20), -60, 14f, new[] { at + new Vector3(0, 14, 0) }, new[] { at + new Vector3(0, 14, 0), new Vector3(60, 42, 130) });
+                new(new Vector3(140, 40, 20), -60, 14f, new[] { above }, pad, new[] { above, new Vector3(60, 42, 130) }));
             // Three looks, one every two stages: a helipad is an aircraft stand, whose looks above the third are rockets.
             Looks(taxi, SideStationModels.AirTaxi, looks: 3, stagesPerLook: 2);
             // A helicopter climbs and sinks level, it does not pitch like a plane.
@@ -112,10 +115,13 @@ public static partial class GameScene02
             var (com, built) = Facility(19, "机场热气球", at, 16, 16);
             Models(com, built, at, 5, SideStationModels.BalloonField);
             var basket = at + new Vector3(1, 0.2f, 1);
-            // The balloon stands inflated on the launch circle, lifts off and drifts away over the mesas.
-            var (station, balloon) = side.Timetabled(19, (TargetEnum.BusParkForMan, TargetEnum.BusParkForBus, TargetEnum.BusCarCS1),
+            // The balloon drifts in over the mesas, sinks onto the launch circle to let its riders off, takes
+            // on the next and lifts off the way it came, to hang on the wind until its next ride.
+            var aloft = basket + new Vector3(-12, 24, 15);
+            var climb = basket + new Vector3(0, 18, 0);
+            var (station, balloon) = side.Timetabled(19, new(TargetEnum.BusParkForMan, TargetEnum.BusParkForBus, TargetEnum.BusCarCS1, TargetEnum.PaOnTrain3),
                 at + new Vector3(-6, 0, -7.5f), TargetDirectionEnum.ZP, basket, basket + new Vector3(-1.6f, -0.2f, 0), vehicles, "Balloon",
-                basket, 0, 5f, Array.Empty<Vector3>(), new[] { basket + new Vector3(0, 18, 0), basket + new Vector3(-20, 30, 25) });
+                new(aloft, 0, 6f, new[] { climb }, basket, new[] { climb, aloft }));
             Looks(balloon, SideStationModels.Balloon);
             balloon.KeepLevel = true;
             balloon.IntervalText = CountdownBoards.Board(built, "Departures", at + new Vector3(5, 0, -6.5f));
@@ -135,9 +141,12 @@ public static partial class GameScene02
             var cable = Obj("Cable", vehicles, grip, SideStationModels.Cable(top.X - grip.X, top.Y - grip.Y), yawDegrees: 90);
             com.BuildShowObjects.Add(cable);
             cable.SetActive(false);
-            var (station, cabin) = side.Timetabled(20, (TargetEnum.PaOnBus5, TargetEnum.OnBus5, TargetEnum.BusCarCS2),
-                at + new Vector3(-14, 0, -4.5f), TargetDirectionEnum.XP, grip, hall + new Vector3(2, 0, -3.5f), vehicles, "Cabin",
-                grip, 90, 3f, Array.Empty<Vector3>(), new[] { top });
+            // The cabin waits at the top station, comes down the wire to the valley hall, whose door lets its
+            // arrivals out below it, takes on its passengers and climbs back up.
+            var door = hall + new Vector3(2, 0, -3.5f);
+            var (station, cabin) = side.Timetabled(20, new(TargetEnum.PaOnBus5, TargetEnum.OnBus5, TargetEnum.BusCarCS2, TargetEnum.PaOnTrain4),
+                at + new Vector3(-14, 0, -4.5f), TargetDirectionEnum.XP, grip, door, vehicles, "Cabin",
+                new(top, 90, 5f, Array.Empty<Vector3>(), grip, new[] { top }, ArrivalsAt: door));
             Looks(cabin, SideStationModels.Cabin);
             // The cabin hangs plumb from its grip all the way up.
             cabin.KeepLevel = true;

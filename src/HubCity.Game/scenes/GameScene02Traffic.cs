@@ -170,7 +170,8 @@ internal sealed class GameScene02Traffic
         var lineGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ship1 + pier);
         var line = Line(lineGroup, new Vector3(pierEnd.X - 6, 0, pierEnd.Z - 20), TargetDirectionEnum.XP, 10, 1.2f, places: 10);
         var berthGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.ShipReverse1 + 2 * pier);
-        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 2), yawDegrees: 90);
+        // The ferry lies east of the pier's end, its stern just clear of the planks.
+        var berth = Point(berthGroup, pierEnd + new Vector3(5, 0, 3), yawDegrees: 90);
         var gangwayGroup = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.OnShip1 + 2 * pier);
         var gangway = Point(gangwayGroup, pierEnd + new Vector3(1, 0, 0));
         Boarding(berth, line, gangway, 40, 20f).HoldsOneVehicle = true;

@@ -18,7 +18,7 @@ public class TextLayoutTests
         var lines = new List<TextLine>();
         float widest = TextLayout.Layout(text, 20f, width, wrap, ApproximateTextMeasurer.Instance, lines);
         Assert.Equal(expected, string.Join("|", lines.Select(l => l.text)));
-        if (wrap) Assert.All(lines, l => Assert.True(l.width <= width + 0.01f, l.text));
+        if (wrap) Assert.All(lines, l => Assert.True(l.width <= width + 0.01f, l.text.ToString()));
         Assert.Equal(lines.Max(l => l.width), widest, 3);
     }
 }

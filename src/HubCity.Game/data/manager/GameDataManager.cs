@@ -149,6 +149,13 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         TellPlayerOfFailedSaves();
     }
 
+    // In the window the disk work goes to the save writer's thread, so the frame does not wait for it.
+    private void AutoSave()
+    {
+        SaveLoadManager.AutoSave(_domain, SaveNames.ForScene(GameConfigNew.CurSceneIndex), SaveNames.FolderName);
+        TellPlayerOfFailedSaves();
+    }
+
     // The autosave keeps trying; the player hears of it once, as soon as a screen can show it (the
     // first save of a new game happens on the loading screen, which has no notices).
     private void TellPlayerOfFailedSaves()
@@ -445,7 +452,7 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
         if (_savetimer >= AutosaveInterval)
         {
             _savetimer = 0;
-            SaveData(false);
+            AutoSave();
         }
         else if (saveHealth.NoticeDue)
         {
@@ -501,6 +508,16 @@ public sealed class GameDataManager : SingletonBase<GameDataManager>, IGameLevel
     {
         var facility = FindFacility(_id);
         return facility == null ? new FacilityChild() : Global.FacilityStageAt(StagesOf(_id), facility.level_1).Copy();
+    }
+
+    /// <summary>
+    /// The id of the stage the facility's income level is in (0, the first stage, when none matches), read
+    /// in place: for callers that ask on every spawn and need no copy of the stage.
+    /// </summary>
+    public int GetFacilityCurrentStageId(int id)
+    {
+        var facility = FindFacility(id);
+        return facility == null ? 0 : Global.FacilityStageAt(StagesOf(id), facility.level_1).id;
     }
 
     /// <summary>The stage after the current one; an empty stage after the last, the last when none matches.</summary>

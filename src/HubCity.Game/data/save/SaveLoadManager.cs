@@ -26,23 +26,64 @@ public static class SaveLoadManager
     {
         if (saveObject is not GameDataDomain domain)
             throw new ArgumentException($"Only a {nameof(GameDataDomain)} can be saved, not {saveObject?.GetType().Name ?? "null"}", nameof(saveObject));
+        WaitForBackgroundSaves();
         var paths = PathsOf(fileName, foldername);
         try
         {
-            WriteSafely(paths, domain);
-            SaveHealth.Current.Succeeded();
+            WriteSafely(paths, GameDataCodec.WriteToBuffer(domain));
+            Report(paths, null);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving {paths.File} failed ({e.Message}); the previous save is unchanged");
-            SaveHealth.Current.Failed(paths.Folder, e.Message);
+            Report(paths, e.Message);
             return false;
         }
     }
 
+    /// <summary>
+    /// The autosave: written at once, or, where the host lets the <see cref="SaveWriter"/> write in the
+    /// background, encoded here and handed to it, so the frame does not wait for the disk. The outcome of
+    /// the write before it is reported now (a failing disk is heard of one autosave later).
+    /// </summary>
+    public static void AutoSave(GameDataDomain domain, string fileName, string foldername)
+    {
+        var writer = SaveWriter.Current;
+        if (!writer.InBackground)
+        {
+            Save(domain, fileName, foldername);
+            return;
+        }
+        ReportBackgroundOutcome(writer);
+        writer.Queue(PathsOf(fileName, foldername), GameDataCodec.WriteToBuffer(domain));
+    }
+
+    /// <summary>Waits until the autosaves handed to the background writer are on the disk, and reports how the last went.</summary>
+    public static void WaitForBackgroundSaves()
+    {
+        var writer = SaveWriter.Current;
+        writer.WaitUntilIdle();
+        ReportBackgroundOutcome(writer);
+    }
+
+    private static void ReportBackgroundOutcome(SaveWriter writer)
+    {
+        if (writer.TakeOutcome(out var paths, out var failure)) Report(paths!, failure);
+    }
+
+    private static void Report(SavePaths paths, string? failure)
+    {
+        if (failure == null)
+        {
+            SaveHealth.Current.Succeeded();
+            return;
+        }
+        Log.Error($"Saving {paths.File} failed ({failure}); the previous save is unchanged");
+        SaveHealth.Current.Failed(paths.Folder, failure);
+    }
+
     /// <summary>The file of a save, its temporary file and its backup.</summary>
-    private sealed record SavePaths(string Root, string FileName, string FolderName, string Folder, string File, string Temp, string Backup, string BackupTemp);
+    internal sealed record SavePaths(string Root, string FileName, string FolderName, string Folder, string File, string Temp, string Backup, string BackupTemp);
 
     // PERF: an autosave writes the same file again and again; its paths are made once.
     [ThreadStatic] private static SavePaths? lastPaths;
@@ -61,15 +102,14 @@ public static class SaveLoadManager
     /// copied over the backup and the temporary file renamed over the save. No step deletes, so at
     /// every instant both the save and its backup are complete files.
     /// </summary>
-    private static void WriteSafely(SavePaths paths, GameDataDomain domain)
+    internal static void WriteSafely(SavePaths paths, ReadOnlySpan<byte> bytes)
     {
         if (!Directory.Exists(paths.Folder)) Directory.CreateDirectory(paths.Folder);
-        var bytes = GameDataCodec.WriteToBuffer(domain);
         // PERF: the whole file is in memory already, so it goes out in one write through a bare
         // handle, with no stream or stream buffer around it.
         using (var handle = File.OpenHandle(paths.Temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            RandomAccess.Write(handle, bytes.AsSpan(), 0);
+            RandomAccess.Write(handle, bytes, 0);
             RandomAccess.FlushToDisk(handle);
         }
         // A damaged save that could not be moved aside must never take the place of a good backup.
@@ -93,6 +133,7 @@ public static class SaveLoadManager
     /// </summary>
     public static object? Load(string fileName, string foldername, object? defaultObject, Func<GameDataDomain, string?>? check)
     {
+        WaitForBackgroundSaves();
         if (!Directory.Exists(FolderPath(foldername))) return defaultObject;
         var path = FilePath(fileName, foldername);
         var backup = path + BackupSuffix;
@@ -141,12 +182,16 @@ public static class SaveLoadManager
         }
     }
 
-    public static bool Exists(string fileName, string foldername) =>
-        File.Exists(FilePath(fileName, foldername)) || File.Exists(FilePath(fileName, foldername) + BackupSuffix);
+    public static bool Exists(string fileName, string foldername)
+    {
+        WaitForBackgroundSaves();
+        return File.Exists(FilePath(fileName, foldername)) || File.Exists(FilePath(fileName, foldername) + BackupSuffix);
+    }
 
     /// <summary>Deletes the save and its backup, so a deleted game does not come back from the backup.</summary>
     public static void DeleteSave(string fileName, string folderName)
     {
+        WaitForBackgroundSaves();
         var path = FilePath(fileName, folderName);
         if (File.Exists(path)) File.Delete(path);
         if (File.Exists(path + BackupSuffix)) File.Delete(path + BackupSuffix);

@@ -183,7 +183,7 @@ public sealed class MainMenuView : BaseCom
             if (whole != _shownCountdown && cashSpeedTimerText != null)
             {
                 _shownCountdown = whole;
-                cashSpeedTimerText.text = Global.TimeFormatNoWord(whole);
+                Global.ShowTimeNoWord(cashSpeedTimerText, whole);
             }
             return;
         }
@@ -530,6 +530,6 @@ public sealed class MainMenuView : BaseCom
     {
         if (label == null || seconds == _shownTimeLimited) return;
         _shownTimeLimited = seconds;
-        label.text = Global.TimeFormatNoWord(seconds);
+        Global.ShowTimeNoWord(label, seconds);
     }
 }

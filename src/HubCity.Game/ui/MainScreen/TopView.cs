@@ -127,11 +127,6 @@ public sealed class TopView : Component, InterAdCallBack
         SingletonSlot<TopView>.Release(this);
     }
 
-    // Display texts kept between frames, so a climbing counter builds strings only when they change.
-    private readonly MoneyLabel _moneyLabel = new();
-    private readonly MoneyLabel _incomeLabel = new();
-    private string? _shownIncomeNumber;
-    private string? _shownIncomeUnit;
 
     // The income shown, as an amount; _showMoneyPerSec holds the same value for its readers.
     private MoneyAmount shownIncome;
@@ -179,11 +174,12 @@ public sealed class TopView : Component, InterAdCallBack
         {
             _showMoneyTimer = 0f;
             _showMoney = current;
-            if (moneyText != null) moneyText.text = _moneyLabel.Text(_showMoney);
+            // PERF: the balance climbs every frame; its label takes the characters, not a new string.
+            if (moneyText != null) MoneyLabel.Show(moneyText, _showMoney);
         }
         else if (moneyText != null)
         {
-            moneyText.text = _moneyLabel.Text(Global.Lerp(_showMoney, current, _showMoneyTimer));
+            MoneyLabel.Show(moneyText, Global.Lerp(_showMoney, current, _showMoneyTimer));
         }
     }
 
@@ -203,21 +199,19 @@ public sealed class TopView : Component, InterAdCallBack
             float t = Math.Clamp(_showDiamondTimer, 0f, 1f);
             shown = (int)MathF.Floor((current - _showDiamond) * t + _showDiamond);
         }
-        if (diamondText != null) diamondText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (diamondText == null) return;
+        Span<char> digits = stackalloc char[11];
+        shown.TryFormat(digits, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        diamondText.SetText(digits[..written]);
     }
 
     private void WriteIncome(MoneyAmount value)
     {
         // The per-second unit comes from the language table like every other text the player reads.
         if (moneyPerSecText == null) return;
-        // PERF: the counter runs every frame while it climbs; the line is rebuilt only when the
-        // number it shows (or the language's unit) reads differently.
-        string number = _incomeLabel.Text(value);
-        string unit = Data.Text.TextManager.instance.getString(PerSecondKey);
-        if (ReferenceEquals(number, _shownIncomeNumber) && ReferenceEquals(unit, _shownIncomeUnit)) return;
-        _shownIncomeNumber = number;
-        _shownIncomeUnit = unit;
-        moneyPerSecText.text = "+ " + number + unit;
+        // PERF: the counter runs every frame while it climbs; its label takes the characters of the
+        // line, which change only when the number shown (or the language's unit) reads differently.
+        MoneyLabel.Show(moneyPerSecText, value, "+ ", Data.Text.TextManager.instance.getString(PerSecondKey));
     }
 
     /// <summary>After any popup has closed: an interstitial, if the player's cool-down has run out and one is ready.</summary>
