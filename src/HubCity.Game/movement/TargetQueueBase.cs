@@ -70,6 +70,8 @@ public class TargetQueueBase : TargetBase
         angryStep = AngryWait;
         emptyTargetStep = EmptyTargetWait;
         BuildStandingPlaces();
+        // PERF: room for a full line from the start, so the line does not grow the first time it fills.
+        AIQueue.EnsureCapacity(MaxQueuePosCount);
         var waiting = GetComponent<LinkGetOnWaiting>();
         LinkGetOn = waiting?.WaitingTarget?.GetComponent<LinkGetOnNotify>();
     }
