@@ -147,11 +147,8 @@ public sealed class PathRules
     {
         Route(pool.gameObject, pool.TargetGroupNameList, "spawner route");
         int looks = AIPoolBase.LooksOf(pool.SpawnType);
-        for (int look = 1; look <= looks; look++)
-        {
-            string path = AIPoolBase.TemplatePath(pool.FamilyName, look);
-            if (!runtime.Resources.Exists(path)) findings.Error(file, PathOf(pool.gameObject), $"spawner of {pool.SpawnType} has no template '{path}'");
-        }
+        var missing = Enumerable.Range(1, looks).Where(look => !runtime.Resources.Exists(AIPoolBase.TemplatePath(pool.FamilyName, look))).ToList();
+        if (missing.Count > 0) findings.Error(file, PathOf(pool.gameObject), $"spawner of {pool.SpawnType}: {AIPoolBase.DescribeMissing(pool.FamilyName, looks, missing)}");
     }
 
     private void Route(SceneObject where, List<string> names, string what)

@@ -39,6 +39,7 @@ public sealed class SecondMapSceneRules : MapSceneRules
             if (com.ConfigID != Global.CarParkId && com.LvModels.Count == 0)
                 findings.Error(F, PathOf(com.gameObject), "has no stage models, so it shows nothing once built");
             if (com.LvModels.Any(m => m == null)) findings.Error(F, PathOf(com.gameObject), "has an empty entry among its stage models");
+            ServicePoints(com);
         }
         foreach (var com in buildings)
         {
@@ -48,6 +49,16 @@ public sealed class SecondMapSceneRules : MapSceneRules
         }
         foreach (var skins in All<SkinManager>(roots)) Looks(skins);
         new LayoutRules(F, findings).Inspect(scene);
+    }
+
+    // A built facility serves at the points its stage opens; with none, its customers would queue for nothing.
+    private void ServicePoints(FacilityComNew com)
+    {
+        if (com.ConfigID == Global.CarParkId) return;
+        if (com.TargetList.Any(t => t == null) || com.TargetGroupList.Any(g => g == null))
+            findings.Error(F, PathOf(com.gameObject), "has an empty entry among its service points");
+        if (!com.HasServicePoints)
+            findings.Error(F, PathOf(com.gameObject), "has no service points (targets or groups), so nobody is served once it is built");
     }
 
     // Every stage of the table must find its look on the timetabled vehicle, and a rocket or starship

@@ -104,6 +104,12 @@ public class AIPoolBase : Component
     /// <summary>The resource path of one look of a named family: "PathFinder/DepotVan2".</summary>
     public static string TemplatePath(string family, int look) => TemplateFolder + family + look;
 
+    /// <summary>The looks of a family that have no template, in one line: the whole family, or which looks.</summary>
+    public static string DescribeMissing(string family, int looks, IReadOnlyList<int> missing) =>
+        missing.Count >= looks
+            ? $"no templates of family '{TemplateFolder}{family}' (looks 1 to {looks}); it spawns nothing"
+            : $"no template for look {string.Join(", ", missing)} of family '{TemplateFolder}{family}'; those looks are never spawned";
+
     /// <summary>The family this spawner's templates belong to: its own, or its kind's.</summary>
     public string FamilyName => Family.Length > 0 ? Family : SpawnType.ToString();
 
@@ -112,6 +118,7 @@ public class AIPoolBase : Component
         aiName = TemplateFolder + FamilyName;
         AICount = LooksOf(SpawnType);
         poolNames = new string[AICount + 1];
+        List<int>? missing = null;
         for (int i = 1; i <= AICount; i++)
         {
             string poolName = aiName + i;
@@ -119,11 +126,12 @@ public class AIPoolBase : Component
             if (KelResource.Instance.LoadRes(poolName) is SceneObject template) KelPool.Instance.Regist(poolName, template, 2, true);
             else
             {
-                // Said once here; a spawn of that look is then skipped quietly.
-                Log.Error($"AIPoolBase '{transform.GetPath()}': no template '{poolName}'; that look cannot be spawned");
+                (missing ??= new List<int>()).Add(i);
                 poolNames[i] = "";
             }
         }
+        // Said once here; a spawn of a missing look is then skipped quietly.
+        if (missing != null) Log.Error($"AIPoolBase '{transform.GetPath()}': {DescribeMissing(FamilyName, AICount, missing)}");
         delayTimeCache = DelayTime;
         spawnCountCache = SpawnCount;
         delayWait = DelayTime;

@@ -47,6 +47,9 @@ public sealed class FacilityComNew : ListeningComponent
 
     public List<TargetGroupBase> RealActionGroupList = new();
 
+    /// <summary>Whether the map gave the facility anywhere to serve: a target or a group that is really there.</summary>
+    public bool HasServicePoints => TargetList.Exists(t => t != null) || TargetGroupList.Exists(g => g != null);
+
     /// <summary>The facility's spawners or scheduled vehicles, switched on with the building.</summary>
     public List<SceneObject> AIPoolAutoList = new();
 
@@ -64,11 +67,21 @@ public sealed class FacilityComNew : ListeningComponent
     public bool isWillUnlock;
     public float timer;
 
-    protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.LvUpFacility(ConfigID), _ =>
+    protected override void Listen(MessageSubscriptions on)
     {
-        Log.Info("FacilityComNew: 升级按钮点击");
-        UpdateFacility();
-    });
+        on.Name(MessageNames.LvUpFacility(ConfigID), _ =>
+        {
+            Log.Info("FacilityComNew: 升级按钮点击");
+            UpdateFacility();
+        });
+        // A platform's site takes taps from the moment its station is bought, not only after the map reloads.
+        int station = Global.GetFacilityFirstID(ConfigID);
+        if (Global.isStation(ConfigID) && station >= 0 && station != ConfigID)
+            on.Name(MessageNames.LvUpFacility(station), _ =>
+            {
+                if (curFacility.isLock) SetTappable(!GameDataManager.instance.IsLockFacilityById(station));
+            });
+    }
 
     protected override void Start()
     {
@@ -81,6 +94,9 @@ public sealed class FacilityComNew : ListeningComponent
             else if (o.GetComponent<KelAIPoint_GetOnNotify>() is { } vehicle) aiPoolAutoPointList.Add(vehicle);
         }
         isJiaYouZhan = hasAIPoolList && AIPoolAutoList[0].name == "加油站生成";
+        // A map fault, said once: the facility is still built and shown, it just serves nobody.
+        if (ConfigID != Global.CarParkId && !HasServicePoints)
+            Log.Warning($"FacilityComNew {transform.GetPath()}: facility {ConfigID} has no service points; once built it serves nobody");
         UpdateFacility();
     }
 
@@ -119,8 +135,8 @@ public sealed class FacilityComNew : ListeningComponent
         {
             SetAll(BuildShowObjects, false);
             SetAll(AIPoolAutoList, false);
-            foreach (var t in TargetList) Show(t.gameObject, false);
-            foreach (var g in TargetGroupList) Show(g.gameObject, false);
+            foreach (var t in TargetList) Show(t?.gameObject, false);
+            foreach (var g in TargetGroupList) Show(g?.gameObject, false);
             RebuildGroups();
             SetAll(BuildHideObjects, true);
             // A platform's site can be tapped once its station exists, so its unlock row is reachable.
@@ -154,16 +170,16 @@ public sealed class FacilityComNew : ListeningComponent
         bool station = Global.isStation(ConfigID);
         // The car park's places come in levels of five bays: as many open as it has spaces.
         int n = ConfigID == Global.CarParkId ? Global.ParkCout() - 1 : curChild.id;
-        for (int i = 0; i < TargetList.Count; i++) Show(TargetList[i].gameObject, station || n >= i);
-        for (int i = 0; i < TargetGroupList.Count; i++) Show(TargetGroupList[i].gameObject, station || n >= i);
+        for (int i = 0; i < TargetList.Count; i++) Show(TargetList[i]?.gameObject, station || n >= i);
+        for (int i = 0; i < TargetGroupList.Count; i++) Show(TargetGroupList[i]?.gameObject, station || n >= i);
         RebuildGroups();
     }
 
     // The first target's group and the first group's area learn which of their places are open now.
     private void RebuildGroups()
     {
-        if (TargetList.Count > 0 && TargetList[0].Group is { } group) group.AwakeManual();
-        if (TargetGroupList.Count > 0 && TargetGroupList[0].GetComponentInParent<TargetAreaBase>() is { } area && area != TargetGroupList[0]) area.AwakeManual();
+        if (TargetList.Count > 0 && TargetList[0]?.Group is { } group) group.AwakeManual();
+        if (TargetGroupList.Count > 0 && TargetGroupList[0]?.GetComponentInParent<TargetAreaBase>() is { } area && area != TargetGroupList[0]) area.AwakeManual();
     }
 
     /// <summary>Writes the income, line size, seats and service time of the facility into its service points.</summary>
@@ -197,9 +213,13 @@ public sealed class FacilityComNew : ListeningComponent
 
     private IEnumerable<TargetBase> ServiceTargets()
     {
-        foreach (var t in TargetList) yield return t;
+        foreach (var t in TargetList)
+            if (t != null) yield return t;
         foreach (var g in RealActionGroupList)
+        {
+            if (g == null) continue;
             foreach (var t in g.GetComponentsInChildren<TargetBase>(includeInactive: true)) yield return t;
+        }
     }
 
     /// <summary>Spawners follow the flows (per minute) and the facility's interval; timetabled vehicles its interval.</summary>

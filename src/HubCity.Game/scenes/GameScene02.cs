@@ -142,13 +142,16 @@ public static partial class GameScene02
             var g = Group("Ground", env);
             Obj("Sand", g, new Vector3(0, -0.2f, 18), WorldModels.Slab(DesertModels.Sand, 240, 200, 0.1f));
             Way(Obj("DustyRoad", g, new Vector3(0, -0.1f, RoadZ), WorldModels.Slab(DesertModels.DustyRoad, 240, 10)), 240, 10);
-            Obj("Walkway", g, new Vector3(0, -0.1f, -32), WorldModels.Slab(DesertModels.Flagstone, 14, 56));
+            // Ground that meets other ground stops at its edge or lies a hair above it: two surfaces at one
+            // height flicker in stripes where they overlap.
+            Obj("Walkway", g, new Vector3(0, -0.1f, -31.5f), WorldModels.Slab(DesertModels.Flagstone, 14, 55));
             Obj("OasisSquare", g, new Vector3(0, -0.1f, 16), WorldModels.Slab(DesertModels.Flagstone, 150, 34));
             // The coach lane runs through the bays, whose lots take it in.
             Obj("CoachRoad", g, new Vector3(-30, -0.1f, BusRoadZ), WorldModels.Slab(DesertModels.DustyRoad, 130, 6));
             Obj("RailBed", g, new Vector3(-35, -0.1f, 58), WorldModels.Slab(WorldModels.Rail, 150, 26));
             Way(Obj("Runway", g, new Vector3(70, -0.1f, 86), WorldModels.Slab(WorldModels.Road, 80, 12)), 80, 12);
-            Obj("Apron", g, new Vector3(70, -0.1f, 66), WorldModels.Slab(DesertModels.Flagstone, 80, 18));
+            // The apron's west end lies over the railway's bed.
+            Obj("Apron", g, new Vector3(70, -0.08f, 66), WorldModels.Slab(DesertModels.Flagstone, 80, 18));
             Way(Obj("SaltLake", g, new Vector3(-50, -0.15f, 94), WorldModels.Slab(DesertModels.SaltLake, 130, 26)), 130, 26);
         }
 
@@ -259,6 +262,7 @@ public static partial class GameScene02
         {
             var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
+            GameScene02Traffic.ShareBoardingLines(wcLines);
             // Every boarding line is laid by now, the side stations' too.
             traffic.TurnAwayWhenFull(traffic.BayLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);

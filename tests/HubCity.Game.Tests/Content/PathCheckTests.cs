@@ -35,6 +35,8 @@ public class PathCheckTests
             var door = MapBuilder.Group("Door", null);
             var pool = Spawner<AIPoolBase>(door, AIEnum.Passenger, 1, 1f, 0f, TargetEnum.Ticket);
             pool.TargetGroupNameList.Add("Hal");
+            // A spawner of a family nobody made templates for.
+            Spawner<AIPoolBase>(MapBuilder.Group("Caravan", null), AIEnum.Passenger, 1, 1f, 0f, TargetEnum.Shop1).Family = "Camel";
             // A money action without a link.
             new SceneObject("Till", paths).AddComponent<ActionEffectsMoney>();
         });
@@ -53,6 +55,7 @@ public class PathCheckTests
             "Paths/TestTransfer1/Point0: transfer exit has no spawner on its object",
             "Door: spawner route Ticket is not a registered group",
             "Door: spawner route names 'Hal', which is not a group type",
+            "Caravan: spawner of Passenger: no templates of family 'PathFinder/Camel' (looks 1 to 12); it spawns nothing",
             "Paths/Till: ActionEffectsMoney has no link on its object to hang on",
         }, report);
     }

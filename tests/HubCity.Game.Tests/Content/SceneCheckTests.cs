@@ -129,8 +129,10 @@ public class SceneCheckTests
         {
             "building 1: has no controller in the map",
             "Env/Building_7: ConfigID 7 is not a building of the table",
+            "Env/Facility_1: has no service points (targets or groups), so nobody is served once it is built",
             "Env/Facility_2/Cafe: a tap here opens nothing, not \"GoTo LvUpFacility\"",
             "Env/Facility_2: has no stage models, so it shows nothing once built",
+            "Env/Facility_2: has no service points (targets or groups), so nobody is served once it is built",
             "Env/Building_7: has places for fewer than the 6 machines a building can have",
             "layout: declares no footprints, so nothing proves its objects keep apart",
         }, report);

@@ -55,7 +55,35 @@ public class AuthoringFaultTests
         });
         world.RunFor(3f);
         Assert.Null(pool.curAI);
-        Assert.Equal(10, world.LogCount("that look cannot be spawned"));
+        Assert.Equal(1, world.LogCount("Pier': no templates of family 'PathFinder/Ship' (looks 1 to 10); it spawns nothing"));
         Assert.Equal(0, world.LogCount("KelPool.Get("));
+    }
+
+    [Fact]
+    public void A_facility_without_service_points_is_built_says_so_once_and_the_map_goes_on()
+    {
+        using var map = new HubCity.Game.Tests.World.SecondMap.SecondMapFixture();
+        // Authored as the map would be: its fields set before it wakes.
+        var root = new SceneObject("Facility_Broken");
+        root.SetActive(false);
+        var broken = root.AddComponent<FacilityComNew>();
+        broken.ConfigID = 2;
+        broken.TargetList.Add(null!);
+        broken.LvModels.Add(new SceneObject("Stall", root));
+        root.SetActive(true);
+        var paid = map.TallyPayments();
+        map.Runner.Step();
+
+        map.Data.UnlockFacilityById(2);
+        HubCity.Engine.Messaging.MessageBus.Current.Send(HubCity.Core.MessageNames.LvUpFacility(2));
+        map.Runner.RunFor(60f);
+
+        Assert.Equal(1, map.Runner.LogLines.Lines.Count(l => l.Message.Contains("Facility_Broken: facility 2 has no service points", StringComparison.Ordinal)));
+        Assert.True(broken.isBuilded);
+        Assert.True(broken.LvModels[0].activeSelf);
+        // The café's own controller serves as before.
+        Assert.True(map.All<FacilityComNew>().Single(f => f.ConfigID == 2 && f != broken).isBuilded);
+        Assert.True(paid() > 0);
+        Assert.DoesNotContain(map.Runner.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 }

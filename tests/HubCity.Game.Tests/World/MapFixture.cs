@@ -2,6 +2,7 @@ using HubCity.Core.Loop;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
+using HubCity.Game.Tests.World.Player;
 using HubCity.Nodesim;
 using HubCity.Scenes;
 
@@ -11,7 +12,7 @@ namespace HubCity.Game.Tests.World;
 /// The first map on the headless runner, in a fresh data folder, with the shipped tables. The tutorial is
 /// marked as finished unless a test asks for it, so the map plays at its normal rates.
 /// </summary>
-internal sealed class MapFixture : IDisposable
+internal sealed class MapFixture : IPlayedMap, IDisposable
 {
     public MapFixture(bool tutorialDone = true, Action<GameDataManager>? before = null, int seed = 7, bool debug = false)
     {

@@ -483,9 +483,19 @@ public sealed class MainMenuView : BaseCom
             case 3: bus.Send(MessageNames.GoToLegendary); break;
             case 4: bus.Send(MessageNames.GoToPropaganda, gameObject); break;
             case 5: bus.Send(MessageNames.GoToAd); break;
+            case 6 when IsBuyablePlatform(record.targetId):
+                // The facility list never shows the second map's extra platforms: they are bought on their own tab
+                // of the station's page.
+                Camera(record.targetId);
+                bus.Send(MessageNames.GoToLvUpFacility, gameObject);
+                break;
             case 6: bus.Send(MessageNames.GoToFacility, gameObject); break;
         }
     }
+
+    /// <summary>A second-map platform whose station is open, so its station's page can show its tab.</summary>
+    private bool IsBuyablePlatform(int id) =>
+        GameConfigNew.CurSceneIndex == 2 && PlatformFamilies.FamilyOf(id) is { } family && family[0] != id && !Data.IsLockFacilityById(family[0]);
 
     private static void Camera(int id) =>
         MessageBus.Current.Send(new GuideManager.CustomMessage(GuideManager.CameraState.RunAndNoEffect, id, 0f));

@@ -14,6 +14,12 @@ public static class SignStyle
     /// <summary>Zoomed far out the print would be a smear, so it goes below this height in pixels.</summary>
     public const float MinPixels = 9f;
 
+    /// <summary>
+    /// Zoomed out, a name is drawn at least this tall while it shows at all: fewer names that can be
+    /// read beat many that cannot, and the screen layout picks which ones keep their room.
+    /// </summary>
+    public const float LegiblePixels = 12f;
+
     /// <summary>Zoomed right in a sign stays a sign rather than a banner.</summary>
     public const float MaxPixels = 24f;
 
@@ -57,6 +63,7 @@ public static class SignStyle
         text.outlineWidth = 0.14f;
         text.minScreenSize = note ? MinPixels * NoteSize / NameSize : MinPixels;
         text.maxScreenSize = note ? MaxPixels * NoteSize / NameSize : MaxPixels;
+        text.legibleScreenSize = note ? LegiblePixels * NoteSize / NameSize : LegiblePixels;
         text.priority = note ? LabelPriority.Note : LabelPriority.Name;
     }
 }

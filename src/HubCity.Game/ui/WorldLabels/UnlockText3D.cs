@@ -9,7 +9,7 @@ namespace HubCity.UI.WorldLabels;
 
 /// <summary>
 /// The labels over a locked facility's plot: its name and what opens it, either "ready to build" or the
-/// facility that has to be built first. Once the facility is unlocked the labels go and the facility's
+/// facility that has to be built first (for a platform of the second map, the platform before it). Once the facility is unlocked the labels go and the facility's
 /// own name sign takes over.
 /// </summary>
 public class UnlockText3D : ListeningComponent
@@ -24,6 +24,9 @@ public class UnlockText3D : ListeningComponent
     /// <summary>The facility's place in the table, which is the order facilities are unlocked in.</summary>
     private int unlockPosition;
 
+    /// <summary>A second-map platform, bought on its station's page right after the platform before it.</summary>
+    private bool isPlatform;
+
     protected override void Listen(MessageSubscriptions on) => on.Name(MessageNames.LvUpFacility3DText, _ => Refresh());
 
     protected override void Start()
@@ -37,6 +40,12 @@ public class UnlockText3D : ListeningComponent
             prevData = Global.GetPrevConfig(position);
             unlockPosition = position;
             break;
+        }
+        // A platform waits for the one before it in its family, not for the table's previous record.
+        if (PlatformFamilies.FamilyOf(ConfigID) is { } family && family[0] != ConfigID)
+        {
+            isPlatform = true;
+            prevData = GameConfigManager.instance.GetFacilityById(family[Array.IndexOf(family, ConfigID) - 1]);
         }
         if (EnableText != null) EnableText.text = TextManager.instance.getString("text_635");
         if (Name != null) Name.text = TextManager.instance.getString(data.name);
@@ -60,7 +69,8 @@ public class UnlockText3D : ListeningComponent
         if (Name != null) Name.priority = waitsForPrevious ? LabelPriority.LockedPlotAt(unlockPosition) : LabelPriority.ReadyPlot;
         if (waitsForPrevious)
         {
-            var next = game.GetReadyUnlockFacilityConfig();
+            // A platform names the platform (or station) before it; anything else the facility the list offers next.
+            var next = isPlatform ? prevData : game.GetReadyUnlockFacilityConfig();
             if (UnEnableText != null)
                 UnEnableText.text = TextManager.instance.getString("text_200001") + (next != null ? TextManager.instance.getString(next.name) : "");
             Show(UnEnableText, true);

@@ -6,6 +6,7 @@ using HubCity.Engine.Core;
 using HubCity.Engine.Messaging;
 using HubCity.Engine.Physics;
 using HubCity.Engine.UI;
+using HubCity.Data.Tables;
 using HubCity.Nodesim.Facilities;
 using HubCity.UI.Buildings;
 using HubCity.UI.Common;
@@ -13,20 +14,22 @@ using HubCity.UI.FacilityUpgrade;
 using HubCity.UI.MainScreen;
 using HubCity.UI.Rewards;
 using HubCity.UI.Tasks;
+using Kelvo;
 
 namespace HubCity.Game.Tests.World.Player;
 
 /// <summary>
-/// A player's hands on a running first map with its whole interface: taps on map objects through their own
-/// tap routing, presses on the buttons of the views they open, the ad stand-in watched to its end, and
-/// breaks away from the game whose offline earnings are collected on return.
+/// A player's hands on a running map with its whole interface: taps on map objects (on the first map
+/// through their own tap routing, on the second through the camera once it has panned there), presses on
+/// the buttons of the views they open, the ad stand-in watched to its end, and breaks away from the game
+/// whose offline earnings are collected on return.
 /// </summary>
 internal sealed class PlayerHands
 {
     /// <summary>How long a rewarded ad of the desktop stand-in takes, with its answer.</summary>
     private const float WholeAdSeconds = 6f;
 
-    public PlayerHands(MapFixture map)
+    public PlayerHands(IPlayedMap map)
     {
         Map = map;
         var graph = NavigationGraph.Find(MapInterface.GraphName) ?? throw new InvalidOperationException("the map has no interface");
@@ -34,7 +37,12 @@ internal sealed class PlayerHands
         Graph = graph;
     }
 
-    public MapFixture Map { get; }
+    public IPlayedMap Map { get; }
+
+    /// <summary>Taps on the second map that opened nothing, or the view of something else: what a player would have seen go wrong.</summary>
+    public List<string> MissedTaps { get; } = new();
+
+    private static bool SecondMap => GameConfigNew.CurSceneIndex == 2;
 
     public SceneObject Canvas { get; }
 
@@ -118,19 +126,53 @@ internal sealed class PlayerHands
         Run(0.5f);
     }
 
+    /// <summary>
+    /// Pans the camera over a second-map object and taps the middle of its tap pad through the camera;
+    /// false when the pad is switched off (a site that cannot be tapped yet) or the tap opened nothing.
+    /// </summary>
+    public bool TapThroughCamera(SceneObject root)
+    {
+        var pad = root.GetComponentsInChildren<BoxCollider>(true).FirstOrDefault(c => c.enabled && c.gameObject.activeInHierarchy);
+        if (pad == null)
+        {
+            MissedTaps.Add(root.transform.GetPath() + ": has no pad that takes taps");
+            return false;
+        }
+        var at = pad.bounds.center;
+        World<HubCity.Presentation.Cameras.CameraRig>(_ => true).PanTo(at);
+        Run(0.3f);
+        PlayerTaps.TapAt(Map.Runner, at);
+        Run(0.6f);
+        if (Graph.currentNodeName != MapInterface.MainMenuNode) return true;
+        MissedTaps.Add(root.transform.GetPath() + ": opened nothing");
+        return false;
+    }
+
     /// <summary>The page of facility <paramref name="id"/>, opened by a tap on the facility; null when it cannot be opened.</summary>
     public LvUpFacilityChildView? FacilityPage(int id)
     {
         Home();
-        if (!TapWorld(World<FacilityCom>(f => f.ConfigID == id))) return null;
-        return View<LvUpFacilityView>().currentPage;
+        bool opened = SecondMap
+            ? TapThroughCamera(World<FacilityComNew>(f => f.ConfigID == id).gameObject)
+            : TapWorld(World<FacilityCom>(f => f.ConfigID == id));
+        if (!opened) return null;
+        var page = View<LvUpFacilityView>().currentPage;
+        if (SecondMap && page?.facilityId != id)
+        {
+            MissedTaps.Add($"facility {id}: opened the page of facility {page?.facilityId}");
+            return null;
+        }
+        return page;
     }
 
     /// <summary>The car park's page, opened by a tap on the car park.</summary>
     public LvUpParkChildView? CarParkPage()
     {
         Home();
-        if (!TapWorld(World<FacilityCom>(f => f.ConfigID == 0))) return null;
+        bool opened = SecondMap
+            ? TapThroughCamera(World<FacilityComNew>(f => f.ConfigID == 0).gameObject)
+            : TapWorld(World<FacilityCom>(f => f.ConfigID == 0));
+        if (!opened) return null;
         return Graph.currentNodeName == LvUpParkChildView.NodeName ? View<LvUpParkChildView>() : null;
     }
 
@@ -138,9 +180,14 @@ internal sealed class PlayerHands
     public LvUpBuildingView? BuildingView(int id)
     {
         Home();
-        if (!TapWorld(World<BuildingCom>(b => b.ConfigID == id))) return null;
+        bool opened = SecondMap
+            ? TapThroughCamera(World<BuildingComNew>(b => b.ConfigID == id).gameObject)
+            : TapWorld(World<BuildingCom>(b => b.ConfigID == id));
+        if (!opened) return null;
         var view = View<LvUpBuildingView>();
-        return view._id == id ? view : null;
+        if (view._id == id) return view;
+        if (SecondMap) MissedTaps.Add($"building {id}: opened the view of building {view._id}");
+        return null;
     }
 
     public ManagementView Management(string message)

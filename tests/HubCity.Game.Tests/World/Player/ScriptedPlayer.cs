@@ -1,8 +1,8 @@
 using System.Numerics;
 using HubCity.Core;
+using HubCity.Data;
 using HubCity.Data.Tables;
 using HubCity.Engine.UI;
-using HubCity.Game.Tests.World.Visitors;
 using HubCity.UI.Buildings;
 using HubCity.UI.Common;
 using HubCity.UI.Rewards;
@@ -35,9 +35,9 @@ internal sealed class ScriptedPlayer
     private const float VisitorSeconds = 180f;
 
     private readonly PlayerHands hands;
-    private readonly VisitorPlayer? visitors;
+    private readonly FreeMoneyPlayer? visitors;
 
-    public ScriptedPlayer(PlayerHands hands, VisitorPlayer? visitors = null)
+    public ScriptedPlayer(PlayerHands hands, FreeMoneyPlayer? visitors = null)
     {
         this.hands = hands;
         this.visitors = visitors;
@@ -81,7 +81,7 @@ internal sealed class ScriptedPlayer
                 if (data.Domain.completedNewTaskIds.Contains(record.id)) ClaimedGoals.Add(record.id);
                 continue;
             }
-            if (WorkAt(record)) continue;
+            if (WorkAt(record, () => data.Domain.newTask.value >= record.taskValue)) continue;
             if (++breaksForGoal > breaksPerGoal) return record;
             BreaksForGoal[record.id] = breaksForGoal;
             if (record.targetType == 6) Invest();
@@ -99,7 +99,7 @@ internal sealed class ScriptedPlayer
             ClaimTasks();
             if (data.Domain.completedTaskIds.Contains(id)) return true;
             var record = GameConfigManager.instance.GetTaskById(id);
-            for (int move = 0; move < MaxMovesPerGoal && !IsDone(id, record) && WorkAt(record); move++)
+            for (int move = 0; move < MaxMovesPerGoal && !IsDone(id, record) && WorkAt(record, () => IsDone(id, record)); move++)
             {
             }
             ClaimTasks();
@@ -111,7 +111,8 @@ internal sealed class ScriptedPlayer
 
     /// <summary>
     /// Saving for a facility, the player puts small change (a twentieth of its money a press) into the first
-    /// level row of each facility it has: more income, so the dearer facilities late in the chain come within reach.
+    /// level row of each facility it has, and into its seats and speed once that row is at its top: more
+    /// income, so the dearer facilities late in the chain come within reach.
     /// </summary>
     private void Invest()
     {
@@ -119,9 +120,40 @@ internal sealed class ScriptedPlayer
         foreach (int id in GameConfigManager.instance.Config.FacilityConfig.Select(f => f.id).Where(id => id != 0))
         {
             if (hands.Data.IsLockFacilityById(id)) continue;
-            var row = hands.FacilityPage(id)?.lvUpItems[0];
-            for (int press = 0; row != null && press < MaxInvestPresses && row._cost * SmallChange <= hands.Data.GetMoney() && hands.Press(row.price); press++)
+            var rows = hands.FacilityPage(id)?.lvUpItems;
+            if (rows == null) continue;
+            foreach (var row in rows)
             {
+                for (int press = 0; press < MaxInvestPresses && row._cost * SmallChange <= hands.Data.GetMoney() && hands.Press(row.price); press++)
+                {
+                }
+                if (!row.IsAtMax()) break;
+            }
+        }
+        if (GameConfigNew.CurSceneIndex == 2) BuyExtras();
+    }
+
+    /// <summary>
+    /// The second map sells side stations and extra platforms that no goal names; they earn like the rest,
+    /// so small change buys each one the list or its station's page offers now.
+    /// </summary>
+    private void BuyExtras()
+    {
+        for (bool bought = true; bought;)
+        {
+            var list = hands.Management(MessageNames.GoToFacility).facilityView!;
+            var row = list.ItemList.FirstOrDefault(i => i.isSelect && i._cost * SmallChange <= hands.Data.GetMoney());
+            bought = row != null && Pay(row.price) && !hands.Data.IsLockFacilityById(row._id);
+        }
+        foreach (var family in new[] { PlatformFamilies.busIds, PlatformFamilies.trainIds, PlatformFamilies.planeIds, PlatformFamilies.shipIds })
+        {
+            for (int i = 1; i < family.Length && !hands.Data.IsLockFacilityById(family[i - 1]); i++)
+            {
+                if (!hands.Data.IsLockFacilityById(family[i])) continue;
+                var price = BigInteger.Parse(GameConfigManager.instance.GetFacilityById(family[i]).newCost);
+                if (price * SmallChange > hands.Data.GetMoney()) break;
+                var unlock = hands.FacilityPage(family[i])?.lvUpItems[0];
+                if (unlock == null || !Pay(unlock.price) || hands.Data.IsLockFacilityById(family[i])) break;
             }
         }
     }
@@ -149,13 +181,16 @@ internal sealed class ScriptedPlayer
         hands.Home();
     }
 
-    /// <summary>One move towards <paramref name="record"/>; false when nothing could be done now (money short, or waiting).</summary>
-    private bool WorkAt(TaskData record) => (record.targetType, record.taskType) switch
+    /// <summary>
+    /// One move towards <paramref name="record"/>, a goal of the chain or the task list that <paramref name="reached"/>
+    /// measures; false when nothing could be done now (money short, or waiting).
+    /// </summary>
+    private bool WorkAt(TaskData record, Func<bool> reached) => (record.targetType, record.taskType) switch
     {
         (0, 0) when record.targetId == 0 => ParkLevel(0),
-        (0, 0) => FacilityLevel(record.targetId, 0),
-        (0, 3) => FacilityLevel(record.targetId, 1),
-        (0, 10) => FacilityLevel(record.targetId, 2),
+        (0, 0) => StationLevel(record.targetId, 0),
+        (0, 3) => StationLevel(record.targetId, 1),
+        (0, 10) => StationLevel(record.targetId, 2),
         (0, 5) => ParkLevel(1),
         (0, 6) => ParkLevel(2),
         (0, 1) => Serve(record.targetId),
@@ -165,16 +200,16 @@ internal sealed class ScriptedPlayer
         (4, 8) => Campaign(),
         (5, 9) => DoubleEarnings(),
         (6, _) => Unlock(record.targetId),
-        (2, 2) => TapVisitors(record),
+        (2, 2) => TapVisitors(reached),
         _ => false,
     };
 
     /// <summary>Vending coins and couriers come by themselves; the player taps each one from the main menu.</summary>
-    private bool TapVisitors(TaskData record)
+    private bool TapVisitors(Func<bool> reached)
     {
         if (visitors == null) return false;
         hands.Home();
-        return visitors.PlayUntil(() => hands.Data.Domain.newTask.value >= record.taskValue, VisitorSeconds);
+        return visitors.PlayUntil(reached, VisitorSeconds);
     }
 
     private bool ParkLevel(int row)
@@ -189,6 +224,24 @@ internal sealed class ScriptedPlayer
         var page = hands.FacilityPage(id);
         if (page == null || row >= page.lvUpItems.Length) return false;
         return hands.Press(page.lvUpItems[row].price);
+    }
+
+    /// <summary>
+    /// On the second map a station's goal totals its platforms: the player raises the first platform that
+    /// can still go up and, once every bought one is at its top, buys the next platform.
+    /// </summary>
+    private bool StationLevel(int id, int row)
+    {
+        var family = GameConfigNew.CurSceneIndex == 2 ? PlatformFamilies.FamilyOf(id) : null;
+        if (family == null) return FacilityLevel(id, row);
+        foreach (int platform in family)
+        {
+            if (hands.Data.IsLockFacilityById(platform)) return Unlock(platform);
+            var item = hands.FacilityPage(platform)?.lvUpItems[row];
+            if (item == null || item.IsAtMax()) continue;
+            return hands.Press(item.price);
+        }
+        return false;
     }
 
     /// <summary>Served passengers come by themselves; the player helps with ticket prices (more income) and waits.</summary>
@@ -219,6 +272,8 @@ internal sealed class ScriptedPlayer
     {
         var view = hands.BuildingView(building);
         if (view != null) return view;
+        // The second map's buildings open with their first machine, bought in their own view.
+        if (GameConfigNew.CurSceneIndex == 2) return null;
         int opensWith = HubCity.Nodesim.Facilities.BuildingCom.OpensWith(building);
         if (opensWith >= 0 && hands.Data.IsLockFacilityById(opensWith)) Unlock(opensWith);
         return null;
@@ -227,6 +282,7 @@ internal sealed class ScriptedPlayer
     private bool Unlock(int id)
     {
         if (!hands.Data.IsLockFacilityById(id)) return false;
+        if (IsExtraPlatform(id)) return UnlockPlatform(id);
         var list = hands.Management(MessageNames.GoToFacility).facilityView!;
         var row = list.ItemList.FirstOrDefault(i => i._id == id);
         if (row == null || !row.isSelect)
@@ -235,6 +291,20 @@ internal sealed class ScriptedPlayer
             var first = list.ItemList.FirstOrDefault(i => i.isSelect);
             return first != null && first._id != id && Pay(first.price);
         }
+        return Pay(row.price) && !hands.Data.IsLockFacilityById(id);
+    }
+
+    /// <summary>The second map's extra platforms are not in the facility list: they are bought on their own tab of the station's page.</summary>
+    private static bool IsExtraPlatform(int id) => PlatformFamilies.FamilyOf(id) is { } family && family[0] != id;
+
+    private bool UnlockPlatform(int id)
+    {
+        var family = PlatformFamilies.FamilyOf(id)!;
+        int previous = family[Array.IndexOf(family, id) - 1];
+        // Each platform comes after the one before it, the second after its station.
+        if (hands.Data.IsLockFacilityById(previous)) return Unlock(previous);
+        var row = hands.FacilityPage(id)?.lvUpItems[0];
+        if (row == null || !row._isLock || row._upLevelIsLock) return false;
         return Pay(row.price) && !hands.Data.IsLockFacilityById(id);
     }
 

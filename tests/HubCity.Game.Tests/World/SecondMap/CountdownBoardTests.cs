@@ -1,6 +1,7 @@
 using HubCity.Engine.Mathematics;
 using HubCity.Engine.Rendering;
 using HubCity.Engine.UI;
+using HubCity.UI.WorldLabels;
 using Kelvo;
 
 namespace HubCity.Game.Tests.World.SecondMap;
@@ -33,7 +34,7 @@ public class CountdownBoardTests
     }
 
     [Fact]
-    public void Zoomed_right_out_every_board_is_still_drawn_large_enough_to_read()
+    public void Zoomed_right_out_every_board_and_every_name_that_shows_is_still_drawn_large_enough_to_read()
     {
         using var map = new SecondMapFixture(data =>
         {
@@ -46,6 +47,14 @@ public class CountdownBoardTests
         {
             var r = ScreenRect(camera, board!);
             Assert.True(r.height >= ApproximateTextMeasurer.Instance.LineHeight(14f), $"{board!.transform.GetPath()} is drawn {r.height:0.#} px high");
+        }
+        var names = map.All<NameSign>().Select(s => s.label).Concat(map.All<UnlockText3D>().Select(u => u.Name))
+            .Where(l => l is { isVisible: true, gameObject.activeInHierarchy: true }).ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+        {
+            var r = ScreenRect(camera, name!);
+            Assert.True(r.height == 0f || r.height >= ApproximateTextMeasurer.Instance.LineHeight(11f), $"\"{name!.text}\" is drawn {r.height:0.#} px high");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HubCity.Engine.Hosting;
 using HubCity.Scenes;
 using Kelvo;
 
@@ -54,6 +55,19 @@ internal sealed class CrowdWatch
         Passengers = seen.Count;
     }
 
+    /// <summary>Plays a simulated minute, looking at the crowd every five seconds.</summary>
+    public void PlayMinute(HeadlessRunner runner)
+    {
+        for (int s = 0; s < 60; s += 5)
+        {
+            runner.RunFor(5f);
+            Sample(5f);
+        }
+    }
+
     /// <summary>Every mover out, passengers and vehicles.</summary>
     public static int Movers() => FullMap2Scenario.CountMovers().Values.Sum();
+
+    /// <summary>Objects the pools hold, out on the map or waiting to be taken.</summary>
+    public static int Pooled() => KelPool.Instance.PooledObjects.Values.Sum(members => members.Count);
 }

@@ -24,11 +24,7 @@ public class FullBoardingLineTests
         var passengers = new List<int>();
         for (int minute = 0; minute < 20; minute++)
         {
-            for (int s = 0; s < 60; s += 5)
-            {
-                map.Runner.RunFor(5f);
-                watch.Sample(5f);
-            }
+            watch.PlayMinute(map.Runner);
             passengers.Add(watch.Passengers);
         }
 

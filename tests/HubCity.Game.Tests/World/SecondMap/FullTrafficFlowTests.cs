@@ -16,20 +16,26 @@ public class FullTrafficFlowTests(ITestOutputHelper output)
         map.Runner.RunFor(1f);
         var paid = map.TallyPayments();
         var start = map.Data.curMoney;
+        // Every boarding line of the map, and how many board from it.
+        var boarded = new Dictionary<TargetEnum, int>();
+        foreach (var line in map.All<LinkGetOnWaiting>())
+        {
+            var type = line.Target!.Group!.TargetType;
+            boarded[type] = 0;
+            line.NextAction.Add(() => boarded[type]++);
+        }
         var watch = new CrowdWatch();
         var movers = new List<int>();
+        var pooled = new List<int>();
         // Everyone a vehicle lets off who would walk home without a car: the stations' arrivals.
         var arrivals = SpawnTally.Of(map, map.All<AIPoolBase>().Where(p => p.GiveUpTargetGroup != TargetEnum.None));
         int askedBefore = 0, askedLastMinutes = 0, arrivedBefore = 0, arrivedLastMinutes = 0;
         const int minutes = 35, lastMinutes = 10;
         for (int minute = 1; minute <= minutes; minute++)
         {
-            for (int s = 0; s < 60; s += 5)
-            {
-                map.Runner.RunFor(5f);
-                watch.Sample(5f);
-            }
+            watch.PlayMinute(map.Runner);
             movers.Add(CrowdWatch.Movers());
+            pooled.Add(CrowdWatch.Pooled());
             // The pair group logs "===" each time an arrival finds no car to fetch.
             int asked = map.Runner.LogLines.Lines.Count(l => l.Message == "===");
             if (minute > minutes - lastMinutes)
@@ -40,16 +46,21 @@ public class FullTrafficFlowTests(ITestOutputHelper output)
             askedBefore = asked;
             arrivedBefore = arrivals.Count;
         }
-        output.WriteLine($"asks {askedLastMinutes} by {arrivedLastMinutes} arrivals; movers, minute by minute: {string.Join(" ", movers)}; longest standing {watch.LongestStill:0} s ({watch.LongestStillAt})");
+        output.WriteLine($"asks {askedLastMinutes} by {arrivedLastMinutes} arrivals; movers, minute by minute: {string.Join(" ", movers)}; pooled objects {string.Join(" ", pooled)}; longest standing {watch.LongestStill:0} s ({watch.LongestStillAt})");
 
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
         // The crowd of the last quarter hour is no larger than the one the map had built up after ten minutes.
         int early = movers.Skip(9).Take(10).Max(), late = movers.Skip(minutes - 15).Max();
         Assert.True(late <= early * 1.15 + 10, $"movers rose from at most {early} (minutes 10-19) to {late} (last 15 minutes)");
+        // The pools hold what the busiest moment needed: after twenty minutes they hardly grow any more.
+        Assert.True(pooled[^1] <= pooled[19] * 1.05 + 10, $"pooled objects grew from {pooled[19]} after 20 minutes to {pooled[^1]}");
         // Nobody stands on one spot longer than a ferry's wait at the head of its line.
         Assert.True(watch.LongestStill <= 120f, $"a passenger stood {watch.LongestStill:0} s: {watch.LongestStillAt}");
         // Arrivals with no car ask once and walk home: no more asks than people let off, rather than one a second each.
         Assert.True(askedLastMinutes <= arrivedLastMinutes, $"{askedLastMinutes} asks for a car by {arrivedLastMinutes} arrivals in the last {lastMinutes} minutes");
         Assert.Equal(start + paid(), map.Data.curMoney);
+        // Between departures most lines stand empty; every station still gets its share, the last bought too.
+        Assert.True(boarded.Count >= 20, $"{boarded.Count} boarding lines");
+        Assert.All(boarded, b => Assert.True(b.Value >= 60, $"{b.Key} boarded {b.Value} in {minutes} minutes"));
     }
 }

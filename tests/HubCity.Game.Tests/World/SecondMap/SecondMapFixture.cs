@@ -1,13 +1,14 @@
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Hosting;
+using HubCity.Game.Tests.World.Player;
 using HubCity.Scenes;
 using Kelvo;
 
 namespace HubCity.Game.Tests.World.SecondMap;
 
 /// <summary>The second map on the headless runner, in a fresh data folder, with the shipped tables.</summary>
-internal sealed class SecondMapFixture : IDisposable
+internal sealed class SecondMapFixture : IPlayedMap, IDisposable
 {
     /// <summary>The map with the shipped tables, or with <paramref name="config2"/> in place of the second map's table.</summary>
     public SecondMapFixture(Action<GameDataManager>? before = null, string? config2 = null)

@@ -68,4 +68,23 @@ public sealed class SecondMapPlotLabelTests
         Assert.True(nextSign.label!.priority > map.All<UnlockText3D>().First(p => data.IsLockFacilityById(p.ConfigID)).Name!.priority,
             "a built facility's name outranks a locked site's");
     }
+
+    [Fact]
+    public void A_platform_site_names_the_platform_before_it_and_is_ready_once_that_one_is_built()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1);
+        UnlockText3D Plot(int id) => map.All<UnlockText3D>().Single(p => p.ConfigID == id);
+
+        // The coach station is open from the start, so its second bay can be bought at once.
+        Assert.True(Shown(Plot(27).EnableText));
+        Assert.False(Shown(Plot(27).UnEnableText));
+        Assert.Equal("Unlock first: Coach Station, Bay 2", Plot(28).UnEnableText!.text);
+        Assert.Equal("Unlock first: Sand Sea Airfield, Stand 1", Plot(21).UnEnableText!.text);
+
+        UpgradeUi.UnlockFacility(Plot(27).gameObject, 27);
+        map.Runner.RunFor(1);
+        Assert.True(Shown(Plot(28).EnableText));
+        Assert.False(Shown(Plot(28).UnEnableText));
+    }
 }

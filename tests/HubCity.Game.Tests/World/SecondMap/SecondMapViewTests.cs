@@ -101,4 +101,40 @@ public class SecondMapViewTests
         map.Runner.Step(2);
         Assert.False(icon.activeSelf);
     }
+
+    [Fact]
+    public void The_building_view_shows_the_line_at_each_ticket_machine_as_it_grows()
+    {
+        using var map = new SecondMapFixture();
+        map.Runner.RunFor(1f);
+        var hands = new HubCity.Game.Tests.World.Player.PlayerHands(map);
+        var view = hands.BuildingView(0);
+        Assert.True(view != null, string.Join("; ", hands.MissedTaps));
+        var bar = view.items[0].rankPro!;
+
+        Assert.True(map.Runner.RunUntil(() => bar.value > 0, 120 * 60), "the queue bar of the first ticket machine never moved");
+        Assert.Equal(HubCity.Core.Loop.GameManager.instance!.buildQueueDic[0][0], (int)bar.value);
+    }
+
+    [Fact]
+    public void The_goal_card_of_a_platform_to_build_opens_its_tab_where_it_is_bought()
+    {
+        using var map = new SecondMapFixture(before: data =>
+        {
+            // The guided goal "build the coach station's second bay", with the money for it.
+            data.Domain.newTask = new HubCity.Data.Save.TaskDomain(5);
+            data.AddMoney(BigInteger.Pow(10, 12), false, false);
+        });
+        map.Runner.RunFor(2f);
+        Assert.Equal((6, 27), (HubCity.Data.Tables.GameConfigManager.instance.GetNewTaskById(5).targetType, HubCity.Data.Tables.GameConfigManager.instance.GetNewTaskById(5).targetId));
+        var hands = new HubCity.Game.Tests.World.Player.PlayerHands(map);
+
+        hands.PressGoalCard();
+        var page = map.All<LvUpFacilityView>().Single().currentPage!;
+        Assert.Equal(LvUpFacilityView.NodeName, hands.Graph.currentNodeName);
+        Assert.Equal((27, 1), (page.facilityId, page.curTabIndex));
+        Assert.True(hands.Press(page.lvUpItems[0].price));
+        Assert.False(map.Data.IsLockFacilityById(27));
+        Assert.Equal(1, map.Data.Domain.newTask.value);
+    }
 }

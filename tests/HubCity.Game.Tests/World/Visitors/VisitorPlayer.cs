@@ -1,23 +1,20 @@
 using System.Numerics;
-using HubCity.Engine.UI;
+using HubCity.Game.Tests.World.Player;
 using HubCity.Movement.NodeVisitors;
-using HubCity.UI.Rewards;
 
 namespace HubCity.Game.Tests.World.Visitors;
 
 /// <summary>
 /// A player who looks after the free money: every moment a coin shows over a vending machine or a courier
-/// waits at its stop, it taps them on the map as a player would, and it closes the gift that follows an
-/// interstitial so the next popups can come.
+/// waits at its stop, it taps them on the map as a player would.
 /// </summary>
-internal sealed class VisitorPlayer
+internal sealed class VisitorPlayer : FreeMoneyPlayer
 {
-    private const float LookEvery = 0.5f;
     private readonly VisitorMap map;
     private readonly List<VendingMachine> machines;
     private readonly CourierCar couriers;
 
-    public VisitorPlayer(VisitorMap map)
+    public VisitorPlayer(VisitorMap map) : base(map)
     {
         this.map = map;
         machines = map.All<VendingMachine>();
@@ -28,21 +25,8 @@ internal sealed class VisitorPlayer
 
     public int CouriersTapped { get; private set; }
 
-    /// <summary>Plays until <paramref name="done"/> holds; false when it did not within <paramref name="seconds"/>.</summary>
-    public bool PlayUntil(Func<bool> done, float seconds)
+    protected override void Look()
     {
-        for (float played = 0f; played < seconds; played += LookEvery)
-        {
-            if (done()) return true;
-            Look();
-            map.Run(LookEvery);
-        }
-        return done();
-    }
-
-    private void Look()
-    {
-        if (PopupManager.Current.visible?.GetComponent<InterReward>() is { } gift) gift.OnClose();
         foreach (var machine in machines)
         {
             if (!machine.isCoinShown) continue;

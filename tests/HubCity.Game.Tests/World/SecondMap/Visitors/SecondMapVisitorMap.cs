@@ -13,12 +13,13 @@ namespace HubCity.Game.Tests.World.SecondMap.Visitors;
 /// </summary>
 internal sealed class SecondMapVisitorMap : AdMap
 {
-    public SecondMapVisitorMap(bool adsFail = false, bool debug = false)
+    public SecondMapVisitorMap(bool adsFail = false, bool debug = false, Action<HubCity.Data.Manager.GameDataManager>? before = null)
     {
-        Map = new SecondMapFixture(before: _ =>
+        Map = new SecondMapFixture(before: data =>
         {
             Config.DEBUG = debug;
             StartAds(adsFail);
+            before?.Invoke(data);
         });
     }
 
