@@ -26,6 +26,35 @@ public static class GroupChoice
     public static TargetGroupBase? WithRoom(IReadOnlyList<TargetGroupBase> groups, Skip skip, bool average) =>
         average ? LeastAverage(groups, skip, true) : LeastLoad(groups, skip, true);
 
+    /// <summary>
+    /// The weighted least load among the groups with room, an equal load shared at random instead of always
+    /// going to the first group listed; none when every group is full.
+    /// </summary>
+    public static TargetGroupBase? LeastLoadShared(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    {
+        TargetGroupBase? min = null;
+        float minLoad = 0f;
+        int equal = 0;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var candidate = groups[i];
+            if (Skipped(candidate, skip) || candidate.IsFull) continue;
+            float load = candidate.TotalAICount / candidate.Weight;
+            if (min == null || load < minLoad)
+            {
+                min = candidate;
+                minLoad = load;
+                equal = 1;
+            }
+            // Each of the equally loaded groups seen so far is kept with the same chance.
+            else if (load == minLoad && HubCity.Engine.Core.GameRandom.Range(0, ++equal) == 0)
+            {
+                min = candidate;
+            }
+        }
+        return min;
+    }
+
     private static TargetGroupBase? LeastLoad(IReadOnlyList<TargetGroupBase> groups, Skip skip, bool roomOnly)
     {
         TargetGroupBase? min = null;

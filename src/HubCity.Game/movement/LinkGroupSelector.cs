@@ -23,6 +23,13 @@ public class LinkGroupSelector : LinkBase
     /// </summary>
     public bool PreferGroupsWithRoom;
 
+    /// <summary>
+    /// Among equally loaded groups with room the customer picks one at random. The least-load rule gives a tie
+    /// to the first group listed: where lines stand nearly empty, as a busy hub's boarding lines do between
+    /// departures, the first stations listed would take nearly every passenger and the last none.
+    /// </summary>
+    public bool ShareEqualLoads;
+
     public float addTime;
 
     public bool isReached;
@@ -89,7 +96,8 @@ public class LinkGroupSelector : LinkBase
             minGroup = isAverage
                 ? GroupChoice.LeastAverage(groups, GroupChoice.Skip.OffOrEmptyGroup)
                 : GroupChoice.LeastLoad(groups, GroupChoice.Skip.OffOrEmptyGroup);
-            if (PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
+            if (ShareEqualLoads) minGroup = GroupChoice.LeastLoadShared(groups, GroupChoice.Skip.OffOrEmptyGroup) ?? minGroup;
+            else if (PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
                 minGroup = GroupChoice.WithRoom(groups, GroupChoice.Skip.OffOrEmptyGroup, isAverage) ?? minGroup;
         }
         if (minGroup == null)

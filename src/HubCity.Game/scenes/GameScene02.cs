@@ -262,6 +262,7 @@ public static partial class GameScene02
         {
             var (wc, wcLines) = traffic.Counters(3, TargetEnum.WC, TargetEnum.WCMP, buildings[3].transform.position, 6);
             buildings[3].TargetList.AddRange(wcLines);
+            GameScene02Traffic.ShareBoardingLines(wcLines);
             // Every boarding line is laid by now, the side stations' too.
             traffic.TurnAwayWhenFull(traffic.BayLines);
             GameScene02Traffic.Then(wc, traffic.BayLines);

@@ -368,7 +368,17 @@ internal sealed class GameScene02Traffic
             lines.Add(line);
         }
         AfterCheck.Add(group);
+        ShareBoardingLines(lines);
         return (group, lines);
+    }
+
+    /// <summary>
+    /// Counters whose customers go on to the boarding lines share them out: between departures most lines
+    /// stand empty, and the least load alone would send every customer to the first empty station listed.
+    /// </summary>
+    public static void ShareBoardingLines(IEnumerable<TargetBase> counters)
+    {
+        foreach (var counter in counters) counter.GetComponent<LinkGroupSelector>()!.ShareEqualLoads = true;
     }
 
     /// <summary>Walkers from the road: they join the queue at ticket sales like the car passengers.</summary>

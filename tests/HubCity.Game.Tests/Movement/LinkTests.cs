@@ -244,5 +244,38 @@ public class LinkTests
         Assert.True(world.RunUntil(() => selector.isReached, 5));
         Assert.Equal(new[] { TargetEnum.Shop1, expected }, ai.TargetGroupList);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_selector_that_shares_equal_loads_spreads_customers_over_every_empty_line_instead_of_the_first(bool share)
+    {
+        LinkGroupSelector selector = null!;
+        var lines = new List<TargetGroup>();
+        using var world = Load(w =>
+        {
+            foreach (var type in new[] { TargetEnum.Bus1, TargetEnum.Bus2, TargetEnum.Bus3 })
+            {
+                var group = TargetGroup<TargetGroup>(w.PathsObject, type);
+                Line(group, At(20, 5 * lines.Count), TargetDirectionEnum.XP, 5);
+                lines.Add(group);
+            }
+            var counter = TargetGroup<TargetGroup>(w.PathsObject, TargetEnum.Shop1);
+            MustPass(counter, MustPassPhaseEnum.Middle, false, lines.ToArray());
+            selector = Selector(Point(counter, At(5, 0)), 1f);
+            selector.ShareEqualLoads = share;
+        });
+        // The lines stay empty: each choice meets the same three equal loads, as between two departures.
+        var ai = world.Mover(At(0, 0), AIEnum.Passenger, TargetEnum.Shop1);
+        var chosen = new Dictionary<TargetEnum, int>();
+        for (int i = 0; i < 60; i++)
+        {
+            ai.TargetGroupList.Clear();
+            selector.RunWithoutBase(ai);
+            chosen[ai.TargetGroupList[0]] = chosen.GetValueOrDefault(ai.TargetGroupList[0]) + 1;
+        }
+        if (share) Assert.All(lines, g => Assert.InRange(chosen.GetValueOrDefault(g.TargetType), 10, 40));
+        else Assert.Equal(60, chosen.GetValueOrDefault(TargetEnum.Bus1));
+    }
 }
 

@@ -16,6 +16,14 @@ public class FullTrafficFlowTests(ITestOutputHelper output)
         map.Runner.RunFor(1f);
         var paid = map.TallyPayments();
         var start = map.Data.curMoney;
+        // Every boarding line of the map, and how many board from it.
+        var boarded = new Dictionary<TargetEnum, int>();
+        foreach (var line in map.All<LinkGetOnWaiting>())
+        {
+            var type = line.Target!.Group!.TargetType;
+            boarded[type] = 0;
+            line.NextAction.Add(() => boarded[type]++);
+        }
         var watch = new CrowdWatch();
         var movers = new List<int>();
         var pooled = new List<int>();
@@ -51,5 +59,8 @@ public class FullTrafficFlowTests(ITestOutputHelper output)
         // Arrivals with no car ask once and walk home: no more asks than people let off, rather than one a second each.
         Assert.True(askedLastMinutes <= arrivedLastMinutes, $"{askedLastMinutes} asks for a car by {arrivedLastMinutes} arrivals in the last {lastMinutes} minutes");
         Assert.Equal(start + paid(), map.Data.curMoney);
+        // Between departures most lines stand empty; every station still gets its share, the last bought too.
+        Assert.True(boarded.Count >= 20, $"{boarded.Count} boarding lines");
+        Assert.All(boarded, b => Assert.True(b.Value >= 60, $"{b.Key} boarded {b.Value} in {minutes} minutes"));
     }
 }
