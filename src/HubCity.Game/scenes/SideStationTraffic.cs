@@ -10,8 +10,8 @@ namespace HubCity.Scenes;
 /// <summary>
 /// The paths of the second map's small stations. Each has a line where its passengers wait, a stop
 /// where its vehicle stands and a door where a passenger is aboard; the fare is paid on the way to it.
-/// Every vehicle first stops at its unloading point, where its arrivals get off and walk to the car
-/// park like the big stations' arrivals. The courier depot's vans and the yacht club's yachts are
+/// Every vehicle first stops at its unloading point, where its arrivals get off and walk to a parked
+/// car, or home on foot when none is left, like the big stations' arrivals. The courier depot's vans and the yacht club's yachts are
 /// movers that come, let off, board and leave; the steam train, the air taxi, the balloon and the
 /// cable car run on a timetable of their own. The groups, which have no names of their own among the
 /// group types, borrow free ones:
@@ -42,8 +42,8 @@ internal sealed class SideStationTraffic
         paths = traffic.PathTree;
     }
 
-    /// <summary>A station's line and the stop where its vehicle stands, each with its group, and where its arrivals get off.</summary>
-    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetGroupBase StopGroup, TargetPointBase Stop, TargetPointBase Unloading);
+    /// <summary>A station's line and the stop where its vehicle stands, each with its group.</summary>
+    public sealed record Station(TargetGroupBase LineGroup, TargetQueueBase Line, TargetGroupBase StopGroup, TargetPointBase Stop);
 
     /// <summary>The groups of a timetabled station: its passengers' line, its vehicle's stop, the door, and where its arrivals get off.</summary>
     public readonly record struct Groups(TargetEnum Line, TargetEnum Stop, TargetEnum Door, TargetEnum Unloading);
@@ -63,13 +63,13 @@ internal sealed class SideStationTraffic
         MoverTemplates.RegisterFamily(templateRoot, AIEnum.Ship, 9f, look => SideStationModels.Yacht(Math.Min(look - 1, 4)), YachtFamily);
     }
 
-    /// <summary>The courier depot: vans drive in from the road, take on their passengers and drive off east.</summary>
+    /// <summary>The courier depot: vans drive in from the road, let their arrivals off, take on their passengers and drive off east.</summary>
     public (Station station, AIPoolAuto vans) Depot(Vector3 stop, SceneObject spawnerParent)
     {
         // A van lets its arrivals off a van's length before the stop, then draws up to it.
-        var unloading = Unloading(6, TargetEnum.BusCS1, stop + new Vector3(-7, 0, 0), 90);
+        Unloading(6, TargetEnum.BusCS1, stop + new Vector3(-7, 0, 0), 90);
         var station = Board(6, TargetEnum.Bus5, TargetEnum.BusWait5, TargetEnum.BusJS5,
-            stop + new Vector3(-7, 0, 4.5f), TargetDirectionEnum.XP, stop, stop + new Vector3(0.5f, 0, 2.2f), VanBoarding, unloading, oneVehicleAtATime: true);
+            stop + new Vector3(-7, 0, 4.5f), TargetDirectionEnum.XP, stop, stop + new Vector3(0.5f, 0, 2.2f), VanBoarding, oneVehicleAtATime: true);
         station.Stop.transform.rotation = Engine.Mathematics.Mathf.Euler(0, 90, 0);
         var exit = TargetGroup<TargetGroup>(paths, TargetEnum.BusExit2);
         Exit(Point(exit, new Vector3(116, 0, GameScene02Traffic.RoadZ + 2)), 0.3f);
@@ -82,13 +82,13 @@ internal sealed class SideStationTraffic
         return (station, vans);
     }
 
-    /// <summary>The yacht club: yachts sail in over the salt flats, take on their crews at the slipway and sail off.</summary>
+    /// <summary>The yacht club: yachts sail in over the salt flats, put their crews ashore, take on the next at the slipway and sail off.</summary>
     public (Station station, AIPoolAuto yachts) YachtClub(Vector3 slipway, SceneObject spawnerParent)
     {
         // A yacht runs up on the flats east of the slipway to let its crews ashore, then sails round to the slipway.
-        var unloading = Unloading(18, TargetEnum.BusCS2, slipway + new Vector3(9, 0, 0), -90);
+        Unloading(18, TargetEnum.BusCS2, slipway + new Vector3(9, 0, 0), -90);
         var station = Board(18, TargetEnum.PaOnShip, TargetEnum.PaOnShip2, TargetEnum.PaOnShip3,
-            slipway + new Vector3(-9, 0, -7), TargetDirectionEnum.XP, slipway, slipway + new Vector3(0, 0, -2.5f), YachtBoarding, unloading, oneVehicleAtATime: true);
+            slipway + new Vector3(-9, 0, -7), TargetDirectionEnum.XP, slipway, slipway + new Vector3(0, 0, -2.5f), YachtBoarding, oneVehicleAtATime: true);
         var exit = TargetGroup<TargetGroup>(paths, TargetEnum.PaOnShip4);
         Exit(Point(exit, new Vector3(16, 0, 100)), 0.3f);
         var spawner = Obj("YachtSpawn", spawnerParent, new Vector3(16, 0, 106), yawDegrees: -90);
@@ -109,7 +109,7 @@ internal sealed class SideStationTraffic
     {
         var unloading = Unloading(id, groups.Unloading, run.Unload, run.Yaw);
         if (run.ArrivalsAt is { } step) unloading.GetComponent<AIPoolBase>()!.SpawnPoint = Obj(name + "ArrivalsDoor", parent, step);
-        var station = Board(id, groups.Line, groups.Stop, groups.Door, lineEntry, lineDirection, stop, door, TimetableBoarding, unloading);
+        var station = Board(id, groups.Line, groups.Stop, groups.Door, lineEntry, lineDirection, stop, door, TimetableBoarding);
         var obj = Obj(name, parent, run.Home, yawDegrees: run.Yaw);
         var vehicle = obj.AddComponent<KelAIPoint_GetOnNotify>();
         vehicle.ConfigID = id;
@@ -139,7 +139,7 @@ internal sealed class SideStationTraffic
     // The line, the stop and the door: the head of the line is called when a vehicle stands at the stop,
     // pays the fare as it walks to the door, and is aboard there.
     private Station Board(int id, TargetEnum lineType, TargetEnum stopType, TargetEnum doorType,
-        Vector3 lineEntry, TargetDirectionEnum lineDirection, Vector3 stop, Vector3 door, float limitTime, TargetPointBase unloading, bool oneVehicleAtATime = false)
+        Vector3 lineEntry, TargetDirectionEnum lineDirection, Vector3 stop, Vector3 door, float limitTime, bool oneVehicleAtATime = false)
     {
         var lineGroup = TargetGroup<TargetGroup>(paths, lineType);
         var line = Line(lineGroup, lineEntry, lineDirection, 8, 1.2f, places: 8);
@@ -151,6 +151,6 @@ internal sealed class SideStationTraffic
         // The seats come from the station's table when its controller runs.
         Boarding(stopPoint, line, doorPoint, 10, limitTime).HoldsOneVehicle = oneVehicleAtATime;
         GameScene02Traffic.BoardingFare(line);
-        return new Station(lineGroup, line, stopGroup, stopPoint, unloading);
+        return new Station(lineGroup, line, stopGroup, stopPoint);
     }
 }

@@ -22,7 +22,7 @@ public class FuelStationTests
         var line = paths.GetTargetGroup(TargetEnum.GasStation)!;
         var pumps = paths.GetTargetGroup(TargetEnum.GasStationPD)!;
         Assert.Equal(2, pumps.TargetList.Count);
-        int filled = 0, left = 0, mostWaiting = 0, mostAtPumps = 0;
+        int filled = 0, left = 0, mostWaiting = 0, mostAtPumps = 0, mostComing = 0;
         var paid = map.TallyPayments();
         foreach (var pump in pumps.TargetList)
         {
@@ -39,10 +39,13 @@ public class FuelStationTests
             map.Runner.RunFor(0.25f);
             mostWaiting = Math.Max(mostWaiting, line.TotalAICount);
             mostAtPumps = Math.Max(mostAtPumps, GameManager.instance!.CarJiaYouCount);
+            mostComing = Math.Max(mostComing, CarsComing());
         }
 
         // The pumps are the bottleneck, so the line fills to its limit and holds it.
         Assert.Equal(FuelStationTraffic.Admitted, mostWaiting);
+        // Counted car by car, not by the line's own tally: no more are ever heading for the pumps.
+        Assert.InRange(mostComing, 1, FuelStationTraffic.Admitted);
         Assert.InRange(mostAtPumps, 1, 2);
         // Both pumps busy all the time: nearly their whole capacity over the ten minutes.
         double capacity = 2 * 600 / Global.FacilityInterval(15);
@@ -50,4 +53,11 @@ public class FuelStationTests
         Assert.Equal(start + paid(), map.Data.curMoney);
         Assert.Empty(map.Runner.LogLines.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
     }
+
+    // Cars out on the map whose next stop is still the forecourt: on their way to it, or waiting in it.
+    private static int CarsComing() => KelPool.Instance.PooledObjects.Values.SelectMany(l => l)
+        .Select(m => m.poolObject).Where(o => o is { activeInHierarchy: true })
+        .Select(o => o!.GetComponent<KelAILerp>())
+        .Count(a => a is { AIEnum: AIEnum.Car } && a.TargetGroupList.Count > 0 && a.TargetGroupList[0] == TargetEnum.GasStation
+            && (a.curTargetGroup == null || a.curTargetGroup.TargetType == TargetEnum.GasStation));
 }
