@@ -348,6 +348,8 @@ public static partial class GameScene02
             var fuelAt = new Vector3(74, 0, -42);
             var (fuel, fuelBuilt) = Facility(15, "加油站", fuelAt, 22, 30);
             Models(fuel, fuelBuilt, new Vector3(74, 0, -34), 1, _ => WorldModels.FuelStation(Color.FromHex("#D9534F")));
+            // Cars drive onto a paved forecourt, not across the open sand.
+            Obj("Forecourt", fuelBuilt, fuelAt, WorldModels.Slab(WorldModels.Paving, 21, 29, 0.03f));
             var pumps = new List<Vector3>();
             for (int i = 0; i < 5; i++)
             {
