@@ -16,7 +16,7 @@ public static class FullMap2Run
         WallClock.Current = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         // As in the window: the autosave's disk work is done on the save writer's thread.
         HubCity.Data.Save.SaveWriter.Current.InBackground = true;
-        FullMap2Scenario.RaiseLevels();
+        FullMap2Scenario.RaiseToTheHeaviest();
         GameScenes.RegisterAll(runner.Runtime.Scenes);
         runner.Runtime.Scenes.LoadScene(FullMap2Scenario.SceneName);
         runner.Step();

@@ -27,7 +27,7 @@ public sealed class BenchMapScenario
     public static BenchMapScenario? For(int map) => map switch
     {
         1 => new(FullMapScenario.SceneName, FullMapScenario.RaiseLevels, FullMapScenario.FillTheMap, FullMapScenario.BuildUp, FullMapScenario.Describe),
-        2 => new(FullMap2Scenario.SceneName, FullMap2Scenario.RaiseLevels, FullMap2Scenario.Ready, FullMap2Scenario.BuildUp, FullMap2Scenario.Describe),
+        2 => new(FullMap2Scenario.SceneName, FullMap2Scenario.RaiseToTheHeaviest, FullMap2Scenario.Ready, FullMap2Scenario.BuildUp, FullMap2Scenario.Describe),
         _ => null,
     };
 

@@ -7,17 +7,23 @@ namespace HubCity.Engine.Logging;
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> globalSinks = new();
+    // PERF: a new array whenever a sink comes or goes, so writing a line (on any thread) reads the
+    // current array as it stands instead of copying the list under a lock for every line.
+    private static volatile ILogSink[] globalSinks = Array.Empty<ILogSink>();
     private static readonly object gate = new();
 
     public static void AddGlobalSink(ILogSink sink)
     {
-        lock (gate) { globalSinks.Add(sink); }
+        lock (gate) { globalSinks = [.. globalSinks, sink]; }
     }
 
     public static void RemoveGlobalSink(ILogSink sink)
     {
-        lock (gate) { globalSinks.Remove(sink); }
+        lock (gate)
+        {
+            int i = Array.IndexOf(globalSinks, sink);
+            if (i >= 0) globalSinks = [.. globalSinks[..i], .. globalSinks[(i + 1)..]];
+        }
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -34,12 +40,6 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         Core.Runtime.CurrentOrNull?.LogSink?.Write(level, message);
-        ILogSink[] sinks;
-        lock (gate)
-        {
-            if (globalSinks.Count == 0) return;
-            sinks = globalSinks.ToArray();
-        }
-        foreach (var sink in sinks) sink.Write(level, message);
+        foreach (var sink in globalSinks) sink.Write(level, message);
     }
 }

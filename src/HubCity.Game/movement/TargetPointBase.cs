@@ -1,5 +1,3 @@
-using System.Collections;
-using HubCity.Engine.Timing;
 
 namespace Kelvo;
 
@@ -9,7 +7,9 @@ public class TargetPointBase : TargetBase
     /// <summary>Run on every arrival, after the links.</summary>
     public List<Action<KelAILerp>> OnReachedAction = new();
 
-    private readonly WaitForSeconds waitOneSecond = new(1f);
+    // PERF: a mover with nowhere to go asks again every second by a timed call, not a timed task.
+    private const float RetrySeconds = 1f;
+    private Action<KelAILerp> retryStep = null!;
 
     public override float Weight => 1f;
 
@@ -19,6 +19,12 @@ public class TargetPointBase : TargetBase
 
     public override void Init()
     {
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        retryStep = WaitForEmptyTarget;
     }
 
     public override void OnReached(KelAILerp ai)
@@ -45,7 +51,7 @@ public class TargetPointBase : TargetBase
         }
         // Nowhere to go yet: the mover keeps the point and asks again every second.
         ai.EnableUpDownMoving = false;
-        StartCoroutine(WaitForEmptyTarget(ai));
+        CallLater(RetrySeconds, retryStep, ai);
     }
 
     public override void CallBackForDestroyFirstAI(KelAILerp ai)
@@ -60,13 +66,13 @@ public class TargetPointBase : TargetBase
         IsBinded = false;
     }
 
-    private IEnumerator WaitForEmptyTarget(KelAILerp ai)
+    private void WaitForEmptyTarget(KelAILerp ai)
     {
-        while (true)
+        ai.MoveToNextTarget(false);
+        if (ai.AIState != AIStateEnum.ToTarget)
         {
-            yield return waitOneSecond;
-            ai.MoveToNextTarget(false);
-            if (ai.AIState == AIStateEnum.ToTarget) break;
+            CallLater(RetrySeconds, retryStep, ai);
+            return;
         }
         ai.EnableUpDownMoving = true;
         Free();

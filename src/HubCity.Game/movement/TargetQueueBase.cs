@@ -34,8 +34,10 @@ public class TargetQueueBase : TargetBase
     /// <summary>The vehicle stop this line boards, when it is a boarding line; upgrades set its seats through it.</summary>
     public LinkGetOnNotify? LinkGetOn;
 
-    private readonly WaitForSeconds angryRetry = new(1f);
-    private readonly WaitForSeconds emptyTargetRetry = new(1f);
+    // PERF: the retries below wait by timed calls: in a crowded hub hundreds of movers retry every second.
+    private const float RetrySeconds = 1f;
+    private Action<KelAILerp> angryStep = null!;
+    private Action<KelAILerp> emptyTargetStep = null!;
     private Vector3 direction;
 
     public override float Weight => LimitCount;
@@ -65,7 +67,11 @@ public class TargetQueueBase : TargetBase
     protected override void Awake()
     {
         base.Awake();
+        angryStep = AngryWait;
+        emptyTargetStep = EmptyTargetWait;
         BuildStandingPlaces();
+        // PERF: room for a full line from the start, so the line does not grow the first time it fills.
+        AIQueue.EnsureCapacity(MaxQueuePosCount);
         var waiting = GetComponent<LinkGetOnWaiting>();
         LinkGetOn = waiting?.WaitingTarget?.GetComponent<LinkGetOnNotify>();
     }
@@ -126,7 +132,7 @@ public class TargetQueueBase : TargetBase
                 ai.AngryTargetGroupList.Add(angry.TargetType);
             }
             ai.MoveToAngryTarget();
-            if (ai.AIState == AIStateEnum.Waiting) StartCoroutine(AngryWait(ai));
+            if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, angryStep, ai);
             else if (ai.AIState == AIStateEnum.ToTarget) AngryFace(ai);
         }
         // The walker's reservation ends on arrival, whether it found a place or not.
@@ -152,7 +158,7 @@ public class TargetQueueBase : TargetBase
             {
                 ai.EnableUpDownMoving = false;
                 if (waitingAction != null) waitingAction();
-                else StartCoroutine(EmptyTargetWait(ai));
+                else CallLater(RetrySeconds, emptyTargetStep, ai);
             }
             else if (ai.AIState == AIStateEnum.ToTarget)
             {
@@ -256,24 +262,20 @@ public class TargetQueueBase : TargetBase
     }
 
     /// <summary>The line was full on arrival and the angry place too: the mover retries its own route every second.</summary>
-    private IEnumerator AngryWait(KelAILerp ai)
+    private void AngryWait(KelAILerp ai)
     {
-        while (true)
-        {
-            yield return angryRetry;
-            ai.MoveToNextTarget(false);
-            if (ai.AIState == AIStateEnum.ToTarget) yield break;
-        }
+        ai.MoveToNextTarget(false);
+        if (ai.AIState != AIStateEnum.ToTarget) CallLater(RetrySeconds, angryStep, ai);
     }
 
     /// <summary>The head has nowhere to go yet: it keeps its place and asks again every second.</summary>
-    private IEnumerator EmptyTargetWait(KelAILerp ai)
+    private void EmptyTargetWait(KelAILerp ai)
     {
-        while (true)
+        ai.MoveToNextTarget(false);
+        if (ai.AIState != AIStateEnum.ToTarget)
         {
-            yield return emptyTargetRetry;
-            ai.MoveToNextTarget(false);
-            if (ai.AIState == AIStateEnum.ToTarget) break;
+            CallLater(RetrySeconds, emptyTargetStep, ai);
+            return;
         }
         RemoveHead();
         NotifyAIQueueCallBack();

@@ -1,5 +1,6 @@
 using HubCity.Data;
 using HubCity.Data.Manager;
+using HubCity.Data.Tables;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
 using HubCity.Engine.Rendering;
@@ -11,8 +12,9 @@ namespace HubCity.Scenes;
 /// <summary>
 /// The heaviest second map a player can reach, for the window's <c>--bench map2</c> and the headless
 /// benchmark: every facility built at its last stage with the highest seats and speed, every building with
-/// all its machines, so every spawner and every timetabled vehicle runs at its fastest. Runs in a throwaway
-/// data folder: the raised levels must never reach a player's save.
+/// all its machines, so every spawner and every timetabled vehicle runs at its fastest; for the figures also
+/// every legendary upgrade at its top level and the strongest campaign running. Runs in a throwaway data
+/// folder: the raised levels must never reach a player's save.
 /// </summary>
 public static class FullMap2Scenario
 {
@@ -52,6 +54,27 @@ public static class FullMap2Scenario
             for (int i = 0; i < Config.Building_Machine_Max; i++) b.childrenlevels.Add(50);
         }
     }
+
+    /// <summary>
+    /// <see cref="RaiseLevels"/>, and on top every legendary upgrade at its top level and the strongest
+    /// advertising campaign kept running: the benchmarks' map, with the most visitors a player can bring.
+    /// </summary>
+    public static void RaiseToTheHeaviest()
+    {
+        RaiseLevels();
+        var domain = GameDataManager.instance.Domain;
+        var tables = GameConfigManager.instance.Config;
+        foreach (var l in domain.legendaries) l.lv = tables.LegendaryConfig.FirstOrDefault(r => r.id == l.id)?.maxLv ?? l.lv;
+        // The campaign that brings the most visitors, bought again whenever it ends: it outlasts the build-up and the measuring.
+        if (tables.PropagandaConfig.Length > 0)
+        {
+            domain.propaganda.id = tables.PropagandaConfig.MaxBy(p => p.add)!.id;
+            domain.propaganda.timeLeft = MaxBuildUpSeconds + CampaignSecondsMeasured;
+        }
+    }
+
+    /// <summary>Seconds of play after the build-up that the campaign still runs for.</summary>
+    public const float CampaignSecondsMeasured = 4 * 3600f;
 
     /// <summary>True once the map is up and its movers are out.</summary>
     public static bool Ready(Runtime runtime) =>

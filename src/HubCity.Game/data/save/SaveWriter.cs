@@ -110,8 +110,10 @@ public sealed class SaveWriter
                 Monitor.PulseAll(gate);
             }
             string? failure = null;
+            // Whatever goes wrong is reported like a refused disk: the thread must never end with a write
+            // marked as under way, or the next save would wait for it for ever.
             try { SaveLoadManager.WriteSafely(paths, writingBytes.AsSpan(0, length)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+            catch (Exception e) { failure = e.Message; }
             lock (gate)
             {
                 writing = false;
