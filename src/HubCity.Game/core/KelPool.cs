@@ -62,6 +62,18 @@ public class KelPool : KelComponentSingleton<KelPool>
         return CreatePooledObject(registration);
     }
 
+    /// <summary>True when the pool has a member switched off, ready to hand out without growing.</summary>
+    public bool HasFreeMember(string poolName)
+    {
+        if (!PooledObjects.TryGetValue(poolName, out var members)) return false;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i].poolObject;
+            if (member != null && !member.isDestroyed && !member.activeInHierarchy) return true;
+        }
+        return false;
+    }
+
     /// <summary>Gives a member back by switching it off.</summary>
     public void Destory(SceneObject? gameObject)
     {

@@ -201,7 +201,7 @@ public class AIPoolBase : Component
     {
         int look = SpawnType is AIEnum.Bus or AIEnum.Ship
             ? GameDataManager.instance.GetFacilityCurrentStageId(ConfigID) + 1
-            : GameRandom.Range(1, AICount + 1);
+            : DrawLook();
         var ai = Take(look);
         if (ai == null) return null;
         ai.TargetGroupList.AddRange(route);
@@ -211,11 +211,28 @@ public class AIPoolBase : Component
     /// <summary>Spawns one mover at once with the route of one group; <paramref name="skinIndex"/> −1 draws a look.</summary>
     public KelAILerp? CreateOneWithTargetGroup(TargetEnum targetEnum, int skinIndex)
     {
-        int look = skinIndex == -1 ? GameRandom.Range(1, AICount + 1) : skinIndex;
+        int look = skinIndex == -1 ? DrawLook() : skinIndex;
         var ai = Take(look);
         if (ai == null) return null;
         ai.TargetGroupList.Add(targetEnum);
         return Send(ai);
+    }
+
+    /// <summary>
+    /// A look drawn at random; when its pool has no free member, the next look that has one. Each look keeps
+    /// a pool of its own: drawing blindly, every pool would grow to its own busiest moment, and together they
+    /// would keep growing long after the crowd has stopped, each time one look happens to be out more than ever.
+    /// </summary>
+    private int DrawLook()
+    {
+        int drawn = GameRandom.Range(1, AICount + 1);
+        var pool = KelPool.Instance;
+        for (int k = 0; k < AICount; k++)
+        {
+            int look = (drawn - 1 + k) % AICount + 1;
+            if (look < poolNames.Length && poolNames[look].Length > 0 && pool.HasFreeMember(poolNames[look])) return look;
+        }
+        return drawn;
     }
 
     private KelAILerp? Take(int look)

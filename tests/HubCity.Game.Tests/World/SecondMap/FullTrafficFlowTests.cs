@@ -52,8 +52,9 @@ public class FullTrafficFlowTests(ITestOutputHelper output)
         // The crowd of the last quarter hour is no larger than the one the map had built up after ten minutes.
         int early = movers.Skip(9).Take(10).Max(), late = movers.Skip(minutes - 15).Max();
         Assert.True(late <= early * 1.15 + 10, $"movers rose from at most {early} (minutes 10-19) to {late} (last 15 minutes)");
-        // The pools hold what the busiest moment needed: after twenty minutes they hardly grow any more.
-        Assert.True(pooled[^1] <= pooled[19] * 1.05 + 10, $"pooled objects grew from {pooled[19]} after 20 minutes to {pooled[^1]}");
+        // The pools hold what the busiest moment needed: after ten minutes they hardly grow any more, though
+        // each of a dozen looks of passenger has a pool of its own.
+        Assert.True(pooled[^1] <= pooled[9] * 1.04 + 5, $"pooled objects grew from {pooled[9]} after 10 minutes to {pooled[^1]}");
         // Nobody stands on one spot longer than a ferry's wait at the head of its line.
         Assert.True(watch.LongestStill <= 120f, $"a passenger stood {watch.LongestStill:0} s: {watch.LongestStillAt}");
         // Arrivals with no car ask once and walk home: no more asks than people let off, rather than one a second each.
