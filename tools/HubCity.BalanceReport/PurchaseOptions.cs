@@ -167,7 +167,8 @@ public sealed class PurchaseOptions
         double served = rates.Building(id);
         double capacity = BuildingCapacity(id);
         // A full building holds back everyone behind it: each extra passenger it lets through pays the whole trip.
-        double behind = served >= Busy * capacity ? perPassenger : 0;
+        // Its lines tell as well as its rate: a crowd at the machines slows them below what they could serve.
+        double behind = served >= Busy * capacity || BackedUp(id, machines.Count) ? perPassenger : 0;
         double price = (double)Global.BuildingPrice(id);
         if (machines.Count == 0)
         {
@@ -197,6 +198,20 @@ public sealed class PurchaseOptions
             machines.RemoveAt(machines.Count - 1);
             list.Add(new Purchase(PurchaseKind.NewMachine, id, machines.Count, NewBuildItem.NextMachinePrice(machines.Count), gain));
         }
+    }
+
+    /// <summary>
+    /// True when, on the second map, the building's lines hold two or more passengers a machine on
+    /// average. There a crowd that waits for a hall slows its machines below what they could serve,
+    /// so the rate alone would call a choking hall idle and the player would never relieve it. (The
+    /// first map's node world serves at its machines' rate; its tables are balanced on the rate.)
+    /// </summary>
+    private bool BackedUp(int id, int machines)
+    {
+        if (hub.Map != 2) return false;
+        var lines = GameManager.instance?.buildQueueDic;
+        if (lines == null || machines == 0 || !lines.TryGetValue(id, out var waiting)) return false;
+        return waiting.Sum() >= 2 * machines;
     }
 
     private double FormulaGainOfUnlock(int id)

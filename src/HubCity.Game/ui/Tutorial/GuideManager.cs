@@ -222,10 +222,13 @@ public partial class GuideManager : Component
             return;
         }
         _timer += Time.deltaTime;
-        if (_timer <= _delayTime) return;
-        if (TurnTowards()) return;
-        if (cameraState == CameraState.Run) BuildEffect();
-        cameraState = CameraState.Stop;
+        if (_timer > _delayTime && !TurnTowards())
+        {
+            if (cameraState == CameraState.Run) BuildEffect();
+            cameraState = CameraState.Stop;
+        }
+        // While the camera flies to what was just bought, the build-here icon already moves on to the next plot.
+        if (GameConfigNew.CurSceneIndex > 1) IconHint(data);
     }
 
     private static bool CanAffordSecondPart(GameDataManager data) =>

@@ -22,6 +22,9 @@ public class SecondMapBalanceReportTests
         // The café comes within minutes, after the first goals' rewards rather than bought with them.
         Assert.InRange(report.Hub.For(2)!.ActiveSeconds, 2 * 60, 4 * 60);
         Assert.DoesNotContain(report.Missed, m => m.Contains("s of income, not 30 s to 10 min", StringComparison.Ordinal));
+        // The player keeps the halls ahead of the crowd: a hall that chokes on its queue lets the
+        // income fall far below what the counters could earn.
+        Assert.All(report.Hub.Milestones, m => Assert.True(m.Ratio >= 0.4, $"facility {m.FacilityId}: ratio {m.Ratio:0.00}\n{text}"));
         Assert.DoesNotContain(report.Missed, m => m.Contains("paid back in under", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.Contains("reached its last stage", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Missed, m => m.StartsWith("campaign", StringComparison.Ordinal));

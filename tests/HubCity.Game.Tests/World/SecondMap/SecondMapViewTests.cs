@@ -137,4 +137,25 @@ public class SecondMapViewTests
         Assert.False(map.Data.IsLockFacilityById(27));
         Assert.Equal(1, map.Data.Domain.newTask.value);
     }
+
+    [Fact]
+    public void Once_the_marked_facility_is_bought_from_the_list_the_build_here_icon_moves_to_the_next_one()
+    {
+        using var map = new SecondMapFixture(before: data => data.AddMoney(BigInteger.Pow(10, 12), false, false));
+        map.Runner.RunFor(1f);
+        var icon = GameManagerNew.Instance!.IconBuild!;
+        Assert.True(icon.activeSelf);
+        Assert.Equal(map.Facility(2).transform.position.X, icon.transform.position.X, 0.01f);
+
+        var hands = new HubCity.Game.Tests.World.Player.PlayerHands(map);
+        var list = hands.Management(HubCity.Core.MessageNames.GoToFacility).facilityView!;
+        Assert.True(hands.Press(list.ItemList.Single(i => i._id == 2).price));
+        // The camera is still on its way to the café.
+        map.Runner.RunFor(0.5f);
+        Assert.NotEqual(HubCity.UI.Tutorial.GuideManager.CameraState.Stop, HubCity.UI.Tutorial.GuideManager.instance!.cameraState);
+
+        Assert.True(icon.activeSelf);
+        var next = map.Facility(3).transform.position;
+        Assert.Equal((next.X, next.Z), (icon.transform.position.X, icon.transform.position.Z));
+    }
 }
