@@ -30,7 +30,14 @@ public static class GroupChoice
     /// The weighted least load among the groups with room, an equal load shared at random instead of always
     /// going to the first group listed; none when every group is full.
     /// </summary>
-    public static TargetGroupBase? LeastLoadShared(IReadOnlyList<TargetGroupBase> groups, Skip skip)
+    public static TargetGroupBase? LeastLoadShared(IReadOnlyList<TargetGroupBase> groups, Skip skip) =>
+        LeastLoadShared(groups, skip, int.MaxValue);
+
+    /// <summary>
+    /// The same, but only the first <paramref name="sharing"/> groups listed share a tie among themselves: a
+    /// later group equally loaded loses it to them, as under the plain least-load rule.
+    /// </summary>
+    public static TargetGroupBase? LeastLoadShared(IReadOnlyList<TargetGroupBase> groups, Skip skip, int sharing)
     {
         TargetGroupBase? min = null;
         float minLoad = 0f;
@@ -47,7 +54,7 @@ public static class GroupChoice
                 equal = 1;
             }
             // Each of the equally loaded groups seen so far is kept with the same chance.
-            else if (load == minLoad && HubCity.Engine.Core.GameRandom.Range(0, ++equal) == 0)
+            else if (load == minLoad && i < sharing && HubCity.Engine.Core.GameRandom.Range(0, ++equal) == 0)
             {
                 min = candidate;
             }

@@ -30,6 +30,14 @@ public class LinkGroupSelector : LinkBase
     /// </summary>
     public bool ShareEqualLoads;
 
+    /// <summary>
+    /// With <see cref="ShareEqualLoads"/>, how many of the first groups listed share a tie; a tie with a later
+    /// group still goes to the earlier one. Ticket check lists the shops and the washroom before the boarding
+    /// lines: its passengers share themselves out over every shop and the washroom, and go straight to a
+    /// coach only when those are busier than the lines.
+    /// </summary>
+    public int ShareAmongFirst = int.MaxValue;
+
     public float addTime;
 
     public bool isReached;
@@ -96,7 +104,7 @@ public class LinkGroupSelector : LinkBase
             minGroup = isAverage
                 ? GroupChoice.LeastAverage(groups, GroupChoice.Skip.OffOrEmptyGroup)
                 : GroupChoice.LeastLoad(groups, GroupChoice.Skip.OffOrEmptyGroup);
-            if (ShareEqualLoads) minGroup = GroupChoice.LeastLoadShared(groups, GroupChoice.Skip.OffOrEmptyGroup) ?? minGroup;
+            if (ShareEqualLoads) minGroup = GroupChoice.LeastLoadShared(groups, GroupChoice.Skip.OffOrEmptyGroup, ShareAmongFirst) ?? minGroup;
             else if (PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
                 minGroup = GroupChoice.WithRoom(groups, GroupChoice.Skip.OffOrEmptyGroup, isAverage) ?? minGroup;
         }

@@ -270,6 +270,8 @@ public static partial class GameScene02
             var (check, checkLines) = traffic.Counters(2, TargetEnum.JP, TargetEnum.JPAngry, buildings[2].transform.position, 6);
             buildings[2].TargetList.AddRange(checkLines);
             GameScene02Traffic.Then(check, afterCheck);
+            // Ticket check shares its passengers over every shop and the washroom alike, not the first listed.
+            GameScene02Traffic.ShareShopsAndWashroom(checkLines, traffic.AfterCheck.Count + 1);
             var (security, securityLines) = traffic.Counters(1, TargetEnum.Security, TargetEnum.SecurityAngry, buildings[1].transform.position, 6);
             buildings[1].TargetList.AddRange(securityLines);
             // Until security and ticket check have a machine, their customers turn back home.

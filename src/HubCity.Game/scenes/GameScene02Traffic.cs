@@ -381,6 +381,21 @@ internal sealed class GameScene02Traffic
         foreach (var counter in counters) counter.GetComponent<LinkGroupSelector>()!.ShareEqualLoads = true;
     }
 
+    /// <summary>
+    /// Counters whose customers go on to the first <paramref name="places"/> groups listed (the shops and the
+    /// washroom) before the boarding lines share them out over those places; a boarding line no busier than the
+    /// least busy of them still comes second, so passengers visit the square before they board.
+    /// </summary>
+    public static void ShareShopsAndWashroom(IEnumerable<TargetBase> counters, int places)
+    {
+        foreach (var counter in counters)
+        {
+            var selector = counter.GetComponent<LinkGroupSelector>()!;
+            selector.ShareEqualLoads = true;
+            selector.ShareAmongFirst = places;
+        }
+    }
+
     /// <summary>Walkers from the road: they join the queue at ticket sales like the car passengers.</summary>
     public AIPoolAuto Walkers(SceneObject parent, Vector3 at, TargetGroupBase ticket) =>
         Spawner<AIPoolAuto>(Obj("WalkerSpawn", parent, at), AIEnum.Passenger, -1, 8f, 1f, ticket.TargetType);

@@ -128,6 +128,8 @@ public sealed class LvUpFacilityChildView : View
         if (id is int target)
         {
             var family = PlatformFamilies.FamilyOf(target);
+            // Shown in place of another station that has no page yet, a page keeps its own tabs and platform.
+            if (family != null && !ReferenceEquals(family, PlatformFamilies.FamilyOf(_id))) family = null;
             curTabIndex = family != null ? Array.IndexOf(family, target) : 0;
             if (family != null)
             {

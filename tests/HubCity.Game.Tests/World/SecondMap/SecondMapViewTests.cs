@@ -158,4 +158,22 @@ public class SecondMapViewTests
         var next = map.Facility(3).transform.position;
         Assert.Equal((next.X, next.Z), (icon.transform.position.X, icon.transform.position.Z));
     }
+
+    [Fact]
+    public void A_goal_card_naming_a_station_not_built_yet_shows_the_first_page_with_its_own_tabs()
+    {
+        using var map = new SecondMapFixture(before: data =>
+        {
+            // A level goal on the airfield while only the coach station is built.
+            var airfield = HubCity.Data.Tables.GameConfigManager.instance.Config.NewTaskConfig.First(t => (t.targetType, t.targetId, t.taskType) == (0, 13, 0));
+            data.Domain.newTask = new HubCity.Data.Save.TaskDomain(airfield.id);
+        });
+        map.Runner.RunFor(2f);
+        var hands = new HubCity.Game.Tests.World.Player.PlayerHands(map);
+
+        hands.PressGoalCard();
+        var page = map.All<LvUpFacilityView>().Single().currentPage!;
+        Assert.Equal((1, 0), (page.facilityId, page.curTabIndex));
+        Assert.Equal(new[] { "Bay 1", "Bay 2", "Bay 3", "Bay 4" }, page.tabTexts.Select(t => t.text));
+    }
 }
