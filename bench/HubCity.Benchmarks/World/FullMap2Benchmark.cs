@@ -10,8 +10,10 @@ namespace HubCity.Benchmarks.World;
 
 /// <summary>
 /// The second map at full size: every facility at its last stage with the highest seats and speed, every
-/// building with six machines, at least 500 passengers and every kind of vehicle on the move, the camera
-/// widened over the whole map so every mover steps every frame. Measures one whole frame of the map, path
+/// building with six machines, every legendary upgrade and the strongest campaign, so the most passengers a
+/// player can bring and every kind of vehicle are on the move (the set-up prints the crowd, and the build-up
+/// warns when it stays under 500 passengers), the camera widened over the whole map so every mover steps
+/// every frame. Measures one whole frame of the map, path
 /// requests included (target: at most 0.5 ms). Each invocation is one frame and no slow frame is dropped
 /// as an outlier, so the median, the 99th percentile and the worst are those of single frames.
 /// </summary>

@@ -4,6 +4,7 @@ using HubCity.Data;
 using HubCity.Data.Manager;
 using HubCity.Engine.Core;
 using HubCity.Engine.Logging;
+using HubCity.Engine.Messaging;
 using HubCity.Engine.Timing;
 using HubCity.Movement.NodeVisitors;
 using HubCity.Presentation.Input;
@@ -43,10 +44,17 @@ public class GetFreeMoney : Component, IFreeMoneySource
     /// <summary>The courier's stop, set by its free-money action while the courier stands there.</summary>
     public LinkGroupSelector? selector;
 
-    private readonly MessageSubscriptions subscriptions = new();
+    // PERF: a bubble rides pooled vehicles that come and go all the time, so it keeps one subscription to
+    // its number while it exists instead of making and undoing one (a name, a handler, the bus's lists) on
+    // every trip; a tap heard while it is switched off is ignored, as if it were not listening.
+    private Action<GameMessage> tapped = null!;
+    private MessageBus? heardOn;
+    private string? heardName;
+    private int heardId = -1;
 
     protected override void Awake()
     {
+        tapped = OnTappedMessage;
         CloseMoney();
         var registry = GameManagerNew.Instance;
         if (registry == null)
@@ -59,9 +67,30 @@ public class GetFreeMoney : Component, IFreeMoneySource
         registry.FreeMoneyID++;
     }
 
-    protected override void OnEnable() => subscriptions.Name(MessageNames.GetFreeMoney(configID), _ => OnTapped());
+    protected override void OnEnable()
+    {
+        // Heard by the number it has now: a number changed while it was away is listened to afresh.
+        if (heardName != null && heardId == configID) return;
+        StopListening();
+        heardOn = MessageBus.Current;
+        heardId = configID;
+        heardName = MessageNames.GetFreeMoney(configID);
+        heardOn.Subscribe(heardName, tapped);
+    }
 
-    protected override void OnDisable() => subscriptions.Clear();
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (heardName != null) heardOn?.Unsubscribe(heardName, tapped);
+        heardName = null;
+        heardOn = null;
+    }
+
+    private void OnTappedMessage(GameMessage _)
+    {
+        if (isActiveAndEnabled) OnTapped();
+    }
 
     protected override void Update()
     {

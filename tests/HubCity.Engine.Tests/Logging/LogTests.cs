@@ -4,28 +4,41 @@ namespace HubCity.Engine.Tests.Logging;
 
 public class LogTests
 {
-    private sealed class CountingSink : ILogSink
+    // Global sinks hear every thread: tests running beside this one log too, so only this test's line counts.
+    private sealed class CountingSink(string counted) : ILogSink
     {
         public int lines;
 
-        public void Write(LogLevel level, string message) => lines++;
+        public void Write(LogLevel level, string message)
+        {
+            if (ReferenceEquals(message, counted)) Interlocked.Increment(ref lines);
+        }
     }
 
     [Fact]
     public void A_line_reaches_each_global_sink_until_it_is_removed_and_writing_it_allocates_nothing()
     {
-        var first = new CountingSink();
-        var second = new CountingSink();
+        string line = "the hub opened " + Guid.NewGuid().ToString("N");
+        var first = new CountingSink(line);
+        var second = new CountingSink(line);
         Log.AddGlobalSink(first);
         Log.AddGlobalSink(second);
         try
         {
-            Log.Info("warm");
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++) Log.Info("the hub opened");
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.Info(line);
+            // On a thread of its own, where no test's runtime (and its in-memory log) is current.
+            long allocated = -1;
+            var writer = new Thread(() =>
+            {
+                Log.Info(line);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 99; i++) Log.Info(line);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            writer.Start();
+            writer.Join();
             Log.RemoveGlobalSink(first);
-            Log.Info("after");
+            Log.Info(line);
             Assert.Equal(0, allocated);
             Assert.Equal((101, 102), (first.lines, second.lines));
         }
