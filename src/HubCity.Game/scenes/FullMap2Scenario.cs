@@ -90,20 +90,45 @@ public static class FullMap2Scenario
         camera.gameObject.GetComponent<CameraRig>()?.PanTo(GameScene02.MapCentre);
     }
 
-    /// <summary>Plays the map undrawn at 60 steps a simulated second until it is full.</summary>
+    /// <summary>
+    /// How many times as often the road's walkers come during the build-up's rush hour. The map's own flows
+    /// keep the crowd near two hundred: the halls serve them as fast as they come. The rush brings more
+    /// than ticket sales can serve, so its lines and the waiting place beside it fill, through the map's
+    /// own spawner and routes, and the stress test has its crowd.
+    /// </summary>
+    public const float RushHourFactor = 3f;
+
+    /// <summary>The rush hour ends once this many passengers are out, a margin above <see cref="MinCrowd"/> for the measuring.</summary>
+    public const int RushHourCrowd = MinCrowd + MinCrowd / 5;
+
+    /// <summary>
+    /// Plays the map undrawn at 60 steps a simulated second until it is full: the road's walkers come in a
+    /// rush hour until the crowd is there, then at the map's own rate again for the measuring.
+    /// </summary>
     public static void BuildUp(Runtime runtime)
     {
         FrameWholeMap();
+        var walkers = Walkers(runtime);
+        var ownRates = walkers.Select(w => w.SpawnTime).ToArray();
+        foreach (var w in walkers) w.SpawnTime /= RushHourFactor;
         float played = 0f;
-        while (played < BuildUpSeconds || (played < MaxBuildUpSeconds && Passengers() < MinCrowd))
+        while (played < BuildUpSeconds || (played < MaxBuildUpSeconds && Passengers() < RushHourCrowd))
         {
             for (int i = 0; i < 600; i++) runtime.Step(1f / 60f);
             played += 10f;
         }
+        for (int i = 0; i < walkers.Count; i++) walkers[i].SpawnTime = ownRates[i];
         // A changed map that no longer fills up must not pass for a full one in the figures.
         if (Passengers() < MinCrowd) Log.Warning($"The full second map holds fewer than {MinCrowd} passengers after {played:0} simulated seconds: {Describe()}");
         else Log.Info($"Full second map built up in {played:0} simulated seconds: {Describe()}");
     }
+
+    /// <summary>The spawners that let walkers in from the road, on their own timer.</summary>
+    private static List<AIPoolAuto> Walkers(Runtime runtime) =>
+        runtime.Scenes.activeScene.rootObjects
+            .SelectMany(r => r.GetComponentsInChildren<AIPoolAuto>(true))
+            .Where(p => p.SpawnType == AIEnum.Passenger)
+            .ToList();
 
     /// <summary>Passengers out on the map.</summary>
     public static int Passengers() => CountMovers().GetValueOrDefault(AIEnum.Passenger);
