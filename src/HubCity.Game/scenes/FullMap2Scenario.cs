@@ -98,7 +98,7 @@ public static class FullMap2Scenario
     /// </summary>
     public const float RushHourFactor = 3f;
 
-    /// <summary>The rush hour ends once this many passengers are out, a margin above <see cref="MinCrowd"/> for the measuring.</summary>
+    /// <summary>The rush hour holds off while this many passengers are out, a margin above <see cref="MinCrowd"/> for the measuring.</summary>
     public const int RushHourCrowd = MinCrowd + MinCrowd / 5;
 
     /// <summary>
@@ -110,10 +110,12 @@ public static class FullMap2Scenario
         FrameWholeMap();
         var walkers = Walkers(runtime);
         var ownRates = walkers.Select(w => w.SpawnTime).ToArray();
-        foreach (var w in walkers) w.SpawnTime /= RushHourFactor;
         float played = 0f;
-        while (played < BuildUpSeconds || (played < MaxBuildUpSeconds && Passengers() < RushHourCrowd))
+        while (played < BuildUpSeconds || (played < MaxBuildUpSeconds && Passengers() < MinCrowd))
         {
+            // The rush comes and goes with the crowd, so it holds near its mark rather than piling up for the whole build-up.
+            bool rush = Passengers() < RushHourCrowd;
+            for (int i = 0; i < walkers.Count; i++) walkers[i].SpawnTime = rush ? ownRates[i] / RushHourFactor : ownRates[i];
             for (int i = 0; i < 600; i++) runtime.Step(1f / 60f);
             played += 10f;
         }

@@ -37,7 +37,11 @@ internal sealed class ServedRates
         foreach (var key in now.Keys.OrderBy(k => k.Item1).ThenBy(k => k.Item2))
         {
             float rate = (now[key] - start.GetValueOrDefault(key)) / seconds;
-            string table = key.Item1 == BuildingEnum.facility ? Global.FacilitySeatPerS(key.Item2).ToString("0.00") : "-";
+            // A building's machines serve so many a minute each.
+            float perSecond = key.Item1 == BuildingEnum.facility
+                ? Global.FacilitySeatPerS(key.Item2)
+                : HubCity.Data.Manager.GameDataManager.instance.GetBuildingTotalService(key.Item2) / 60f;
+            string table = perSecond.ToString("0.00");
             lines.Add($"{key.Item1,-9} {key.Item2,3}  {rate,8:0.00}  {table,7}");
         }
         return string.Join(Environment.NewLine, lines);
