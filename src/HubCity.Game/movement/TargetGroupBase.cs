@@ -31,6 +31,13 @@ public abstract class TargetGroupBase : Component
     /// <summary>Where movers go when this group cannot take them.</summary>
     public TargetGroupBase? AngryTarget;
 
+    /// <summary>
+    /// Where a mover goes that finds this group's line full and <see cref="AngryTarget"/> full too; none
+    /// keeps it retrying its route every second. A hall that more people reach than its machines serve
+    /// sends the overflow home instead of gathering an ever larger crowd.
+    /// </summary>
+    public TargetGroupBase? OverflowTarget;
+
     public List<TargetBase> TargetList = new();
 
     public LinkGroupMustPass? linkGroupMustPass;

@@ -132,6 +132,12 @@ public class TargetQueueBase : TargetBase
                 ai.AngryTargetGroupList.Add(angry.TargetType);
             }
             ai.MoveToAngryTarget();
+            if (ai.AIState == AIStateEnum.Waiting && Group?.OverflowTarget is { } overflow)
+            {
+                ai.AngryTargetGroupList.Clear();
+                ai.AngryTargetGroupList.Add(overflow.TargetType);
+                ai.MoveToAngryTarget();
+            }
             if (ai.AIState == AIStateEnum.Waiting) CallLater(RetrySeconds, angryStep, ai);
             else if (ai.AIState == AIStateEnum.ToTarget) AngryFace(ai);
         }

@@ -91,11 +91,15 @@ internal sealed class GameScene02Traffic
     /// </summary>
     public const float ArrivalPatience = 0f;
 
+    private const int WayHomeLanes = 3;
+
     // A line, not points: a point is held from the moment a walker chooses it, which would let few leave at once.
     private TargetGroupBase WayHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge)
     {
         var home = TargetGroup<TargetGroup>(paths.gameObject, type, name);
-        Exit(Line(home, entry, towardsEdge, 12, 1.2f), 0.3f);
+        // Three lanes side by side: at a busy hour arrivals, turned-away passengers and the overflow of a
+        // full hall together leave faster than one file could.
+        for (int lane = 0; lane < WayHomeLanes; lane++) Exit(Line(home, entry + new Vector3(0, 0, 1.5f * (lane - 1)), towardsEdge, 12, 1.2f), 0.3f);
         return home;
     }
 
@@ -336,6 +340,7 @@ internal sealed class GameScene02Traffic
         for (int i = 0; i < 3; i++) Link<LinkAutoGo>(Point(angry, hall + new Vector3(16, 0, -4 + 2f * i)), 1.5f);
         var group = TargetGroup<TargetGroup>(paths.gameObject, type);
         group.AngryTarget = angry;
+        group.OverflowTarget = WayHomeFrom(hall);
         Identify(group, BuildingEnum.Building, building);
         var lines = new List<TargetBase>();
         for (int i = 0; i < places; i++)
