@@ -53,8 +53,8 @@ internal sealed class GameScene02Traffic
         var coachesOut = TargetGroup<TargetGroup>(paths.gameObject, TargetEnum.BusExit1);
         ExitLine(coachesOut, new Vector3(40, 0, CoachLaneZ), 4, 10f);
         // Trains run to a timetable and need no exit of their own, so their exit names are free for these.
-        WayHomeWest = WayHome(TargetEnum.TrainExit1, "WayHomeWest", new Vector3(-103, 0, CoachLaneZ - 3.7f), TargetDirectionEnum.XN);
-        WayHomeEast = WayHome(TargetEnum.TrainExit2, "WayHomeEast", new Vector3(104, 0, 60), TargetDirectionEnum.XP);
+        WayHomeWest = WayHome(TargetEnum.TrainExit1, "WayHomeWest", new Vector3(-103, 0, CoachLaneZ - 3.7f), TargetDirectionEnum.XN, lanes: 1);
+        WayHomeEast = WayHome(TargetEnum.TrainExit2, "WayHomeEast", new Vector3(104, 0, 58.5f), TargetDirectionEnum.XP, lanes: 3);
     }
 
     /// <summary>
@@ -91,15 +91,14 @@ internal sealed class GameScene02Traffic
     /// </summary>
     public const float ArrivalPatience = 0f;
 
-    private const int WayHomeLanes = 3;
-
     // A line, not points: a point is held from the moment a walker chooses it, which would let few leave at once.
-    private TargetGroupBase WayHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge)
+    // The west way squeezes between the mesa and the coach lane, so it has one lane; the east has room for three.
+    private TargetGroupBase WayHome(TargetEnum type, string name, Vector3 entry, TargetDirectionEnum towardsEdge, int lanes)
     {
         var home = TargetGroup<TargetGroup>(paths.gameObject, type, name);
-        // Three lanes side by side: at a busy hour arrivals, turned-away passengers and the overflow of a
-        // full hall together leave faster than one file could.
-        for (int lane = 0; lane < WayHomeLanes; lane++) Exit(Line(home, entry + new Vector3(0, 0, 1.5f * (lane - 1)), towardsEdge, 12, 1.2f), 0.3f);
+        // Lanes side by side: at a busy hour arrivals, turned-away passengers and the overflow of a full
+        // hall together leave faster than one file could.
+        for (int lane = 0; lane < lanes; lane++) Exit(Line(home, entry + new Vector3(0, 0, 1.5f * lane), towardsEdge, 12, 1.2f), 0.3f);
         return home;
     }
 
