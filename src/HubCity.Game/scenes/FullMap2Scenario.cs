@@ -108,6 +108,10 @@ public static class FullMap2Scenario
     public static void BuildUp(Runtime runtime)
     {
         FrameWholeMap();
+        // A hall sends its overflow home once its lines and waiting place are full; the stress test keeps
+        // the overflow there instead, so the rush jams ticket sales and the measuring has its crowd.
+        foreach (var hall in runtime.Scenes.activeScene.rootObjects.SelectMany(r => r.GetComponentsInChildren<TargetGroupBase>(true)))
+            hall.OverflowTarget = null;
         var walkers = Walkers(runtime);
         var ownRates = walkers.Select(w => w.SpawnTime).ToArray();
         float played = 0f;
