@@ -101,11 +101,12 @@ public class LinkGroupSelector : LinkBase
         if (linkGroupMustPass != null)
         {
             var groups = linkGroupMustPass.NextTargetGroupList;
-            minGroup = isAverage
+            // The shared choice looks only at groups with room; when all are full, the plain rule decides.
+            if (ShareEqualLoads) minGroup = GroupChoice.LeastLoadShared(groups, GroupChoice.Skip.OffOrEmptyGroup, ShareAmongFirst);
+            minGroup ??= isAverage
                 ? GroupChoice.LeastAverage(groups, GroupChoice.Skip.OffOrEmptyGroup)
                 : GroupChoice.LeastLoad(groups, GroupChoice.Skip.OffOrEmptyGroup);
-            if (ShareEqualLoads) minGroup = GroupChoice.LeastLoadShared(groups, GroupChoice.Skip.OffOrEmptyGroup, ShareAmongFirst) ?? minGroup;
-            else if (PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
+            if (!ShareEqualLoads && PreferGroupsWithRoom && minGroup != null && minGroup.IsFull)
                 minGroup = GroupChoice.WithRoom(groups, GroupChoice.Skip.OffOrEmptyGroup, isAverage) ?? minGroup;
         }
         if (minGroup == null)
